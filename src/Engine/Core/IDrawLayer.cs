@@ -1,0 +1,9 @@
+namespace HeavyHaul.Engine;
+
+/// <summary>Something the window host draws in frame step 9; lower orders draw first (world, UI, overlays).</summary>
+public interface IDrawLayer
+{
+    int Order { get; }
+
+    void Draw(Runtime runtime);
+}

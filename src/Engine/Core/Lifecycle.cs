@@ -1,0 +1,238 @@
+namespace HeavyHaul.Engine;
+
+/// <summary>
+/// Runs the creation, activation, start, every-frame and destroy steps of all components, guarded.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly Runtime _rt;
+    private readonly List<Component> _live = new();
+    private List<Component> _pendingStarts = new();
+    private List<Component> _startBuffer = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private int _building;
+    private bool _liveHasDead;
+
+    internal Lifecycle(Runtime rt) => _rt = rt;
+
+    /// <summary>Components that have had their creation step and are not destroyed.</summary>
+    public int LiveCount => _live.Count;
+
+    internal bool IsBuilding => _building > 0;
+
+    internal void BeginBuild() => _building++;
+
+    /// <summary>Ends a scene build: creation and activation steps for everything active, depth first.</summary>
+    internal void EndBuild(Scene scene)
+    {
+        _building--;
+        if (_building > 0) return;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) CreatePass(roots[i]);
+        // Objects the builder kept alive have already moved to the survivors.
+        var kept = _rt.Scenes.Survivors.Roots;
+        for (int i = 0; i < kept.Count; i++) CreatePass(kept[i]);
+    }
+
+    private void CreatePass(SceneObject o)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].Created && !comps[i].IsDestroyed) Create(comps[i]);
+        for (int i = 0; i < o.ChildCount; i++) CreatePass(o.GetChild(i));
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (IsBuilding) return;
+        if (c.Owner.ActiveInHierarchy) Create(c);
+    }
+
+    internal void OnObjectActivated(Component c)
+    {
+        if (IsBuilding || c.IsDestroyed) return;
+        if (!c.Created) Create(c);
+        else if (c.Enabled && !c.Activated) Activate(c);
+    }
+
+    internal void OnObjectDeactivated(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Activated) Deactivate(c);
+        _rt.Sequences.StopAll(c);
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Created || c.IsDestroyed) return;
+        if (c.Enabled && c.Owner.ActiveInHierarchy && !c.Activated) Activate(c);
+        else if (!c.Enabled && c.Activated) Deactivate(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        c.LiveIndex = _live.Count;
+        _live.Add(c);
+        try { c.OnCreate(); }
+        catch (Exception e) { _rt.ReportException(e, c, "creation"); }
+        if (c.IsActiveAndEnabled && !c.Activated) Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        c.Activated = true;
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStarts.Add(c);
+        }
+        try { c.OnActivate(); }
+        catch (Exception e) { _rt.ReportException(e, c, "activation"); }
+    }
+
+    private void Deactivate(Component c)
+    {
+        c.Activated = false;
+        try { c.OnDeactivate(); }
+        catch (Exception e) { _rt.ReportException(e, c, "deactivation"); }
+    }
+
+    /// <summary>Frame step 3: start steps until none is pending (starts may activate more objects).</summary>
+    internal void RunStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            (_pendingStarts, _startBuffer) = (_startBuffer, _pendingStarts);
+            for (int i = 0; i < _startBuffer.Count; i++)
+            {
+                var c = _startBuffer[i];
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                try { c.OnStart(); }
+                catch (Exception e) { _rt.ReportException(e, c, "start"); }
+            }
+            _startBuffer.Clear();
+        }
+    }
+
+    internal bool HasPendingStarts => _pendingStarts.Count > 0;
+
+    internal void RunFixedSteps()
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnFixedStep(); }
+            catch (Exception e) { _rt.ReportException(e, c, "fixed step"); }
+        }
+    }
+
+    internal void RunFrameSteps()
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnFrame(); }
+            catch (Exception e) { _rt.ReportException(e, c, "every-frame step"); }
+        }
+    }
+
+    internal void RunAfterFrameSteps()
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnAfterFrame(); }
+            catch (Exception e) { _rt.ReportException(e, c, "after-frame step"); }
+        }
+    }
+
+    internal void RequestDestroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.DestroyRequested) return;
+        o.DestroyRequested = true;
+        _destroyObjects.Add(o);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>End of frame: carries out the destroys asked for during the frame.</summary>
+    internal void ProcessDestroys()
+    {
+        for (int i = 0; i < _destroyComponents.Count; i++)
+        {
+            var c = _destroyComponents[i];
+            if (c.IsDestroyed) continue;
+            DestroyComponentNow(c);
+            c.Owner.RemoveComponent(c);
+        }
+        _destroyComponents.Clear();
+        for (int i = 0; i < _destroyObjects.Count; i++)
+        {
+            var o = _destroyObjects[i];
+            if (!o.IsDestroyed) DestroyNow(o);
+        }
+        _destroyObjects.Clear();
+        CompactLive();
+    }
+
+    /// <summary>Destroys an object and its subtree at once (scene unloads and end-of-frame destroys).</summary>
+    internal void DestroyNow(SceneObject o)
+    {
+        o.DetachForDestroy();
+        DestroySubtree(o);
+    }
+
+    private void DestroySubtree(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        for (int i = o.ChildCount - 1; i >= 0; i--) DestroySubtree(o.GetChild(i));
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i]);
+        o.IsDestroyed = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Activated) Deactivate(c);
+        _rt.Sequences.StopAll(c);
+        _rt.DelayedCalls.CancelAll(c);
+        if (c.Created)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception e) { _rt.ReportException(e, c, "destroy"); }
+        }
+        c.IsDestroyed = true;
+        _liveHasDead = true;
+    }
+
+    internal void CompactLive()
+    {
+        if (!_liveHasDead) return;
+        int w = 0;
+        for (int r = 0; r < _live.Count; r++)
+        {
+            var c = _live[r];
+            if (c.IsDestroyed) { c.LiveIndex = -1; continue; }
+            c.LiveIndex = w;
+            _live[w++] = c;
+        }
+        _live.RemoveRange(w, _live.Count - w);
+        _liveHasDead = false;
+    }
+}

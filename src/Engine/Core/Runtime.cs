@@ -1,0 +1,156 @@
+namespace HeavyHaul.Engine;
+
+/// <summary>
+/// One running game: scenes, clocks, the frame loop and the engine's facilities. Hosts (headless or
+/// window) call <see cref="RunFrame"/> once per frame with the host time of that frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 8;
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IDrawLayer> _drawLayers = new();
+    private double _fixedAccumulator;
+    private bool _inCrashReporter;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new Clock();
+        Trace = new TraceLog(() => Clock.Time);
+        Log = new DebugLog(Trace) { EchoToStandardError = options.EchoLog };
+        App = new ApplicationControl(Log) { Headless = options.Headless };
+        if (options.DataDirectory is not null)
+        {
+            App.DataDirectory = options.DataDirectory;
+            if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "heavyhaul.log"));
+        }
+        Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace);
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCallRunner(this);
+        MainThread = new MainThreadQueue(this);
+        Scenes = new SceneManager(this);
+        Device = new DeviceInfo(Log);
+        if (options.MemoryMb is int mb) Device.MemoryMb = mb;
+        Quality = new QualitySettings();
+        Audio = new AudioSystem();
+        Screen = new ScreenSettings();
+        Input = new InputState();
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public Clock Clock { get; }
+    public TraceLog Trace { get; }
+    public DebugLog Log { get; }
+    public ApplicationControl App { get; }
+    public PreferencesStore Prefs { get; }
+    public Lifecycle Lifecycle { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCallRunner DelayedCalls { get; }
+    public MainThreadQueue MainThread { get; }
+    public SceneManager Scenes { get; }
+    public DeviceInfo Device { get; }
+    public QualitySettings Quality { get; }
+    public AudioSystem Audio { get; }
+    public ScreenSettings Screen { get; }
+    public InputState Input { get; }
+    public ServiceRegistry Services { get; } = new();
+
+    public int MainThreadId { get; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    /// <summary>Receives every exception that a guarded callback caught (the crash reporter).</summary>
+    public Action<Exception>? CrashReporter { get; set; }
+
+    /// <summary>Raised at the very end of each frame, after scene loads and the preferences flush.</summary>
+    public event Action? FrameEnded;
+
+    public IReadOnlyList<IDrawLayer> DrawLayers => _drawLayers;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    public void AddDrawLayer(IDrawLayer layer)
+    {
+        _drawLayers.Add(layer);
+        _drawLayers.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveDrawLayer(IDrawLayer layer) => _drawLayers.Remove(layer);
+
+    /// <summary>Builds the first scene at once, before the first frame.</summary>
+    public void Boot(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+
+    public void Boot(string sceneName) => Scenes.LoadNow(sceneName);
+
+    /// <summary>Runs one frame at the given host time.</summary>
+    /// <param name="draw">Whether to run the draw layers (window host only).</param>
+    public void RunFrame(double hostTime, bool draw = false)
+    {
+        Clock.Advance(hostTime);
+        MainThread.RunPending();
+        Input.BeginFrame();
+        if (!Clock.Frozen)
+        {
+            Lifecycle.RunStarts();
+            RunFixedSteps();
+            Lifecycle.RunFrameSteps();
+            Sequences.Tick();
+            DelayedCalls.Tick();
+            Lifecycle.RunAfterFrameSteps();
+        }
+        if (draw)
+        {
+            for (int i = 0; i < _drawLayers.Count; i++)
+            {
+                try { _drawLayers[i].Draw(this); }
+                catch (Exception e) { ReportException(e, null, "drawing"); }
+            }
+        }
+        Lifecycle.ProcessDestroys();
+        Scenes.CarryOutRequest();
+        Prefs.FlushIfDirty();
+        FrameEnded?.Invoke();
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Clock.FixedDeltaTime;
+        _fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= step - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Lifecycle.RunFixedSteps();
+            for (int i = 0; i < _fixedSystems.Count; i++)
+            {
+                try { _fixedSystems[i].FixedStep(step); }
+                catch (Exception e) { ReportException(e, null, "physics step"); }
+            }
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0; // too far behind: drop time
+        Clock.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / step), 0f, 1f);
+    }
+
+    /// <summary>Logs a caught exception with its stack and hands it to the crash reporter.</summary>
+    public void ReportException(Exception e, Component? where, string step)
+    {
+        string context = where is null ? step : $"{step} of {where.GetType().Name} on {where.Owner?.Name}";
+        Log.Exception(e, context);
+        if (CrashReporter is null || _inCrashReporter) return;
+        _inCrashReporter = true;
+        try { CrashReporter(e); }
+        catch (Exception inner) { Log.Exception(inner, "crash reporter"); }
+        finally { _inCrashReporter = false; }
+    }
+
+    /// <summary>Writes the preferences at quit.</summary>
+    public void Shutdown()
+    {
+        Prefs.Flush();
+        Log.Dispose();
+    }
+
+    public void Dispose() => Log.Dispose();
+}

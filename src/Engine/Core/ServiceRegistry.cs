@@ -1,0 +1,14 @@
+namespace HeavyHaul.Engine;
+
+/// <summary>Engine systems and host services by type, set once at start-up and looked up by components.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = new();
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not set up in this runtime");
+}

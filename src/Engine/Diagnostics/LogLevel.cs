@@ -1,0 +1,8 @@
+namespace HeavyHaul.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,88 @@
+namespace HeavyHaul.Engine;
+
+/// <summary>Quitting, opening outside pages and where the game keeps its files.</summary>
+public sealed class ApplicationControl
+{
+    private readonly DebugLog _log;
+
+    internal ApplicationControl(DebugLog log) => _log = log;
+
+    /// <summary>Folder for preferences, logs and the services' own files.</summary>
+    public string DataDirectory { get; set; } = Path.Combine(Path.GetTempPath(), "HeavyHaul");
+
+    /// <summary>The folder the game ships in; pages that ship with it live under it.</summary>
+    public string GameDirectory { get; set; } = AppContext.BaseDirectory;
+
+    /// <summary>No window: addresses are logged, never opened.</summary>
+    public bool Headless { get; set; } = true;
+
+    /// <summary>What actually opens addresses in the window build.</summary>
+    public IUrlOpener Opener { get; set; } = new SystemUrlOpener();
+
+    public bool QuitRequested { get; private set; }
+
+    public event Action? Quitting;
+
+    /// <summary>The addresses handed on so far (tests read them).</summary>
+    public List<string> OpenedAddresses { get; } = new();
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        _log.Info("Quit requested");
+        Quitting?.Invoke();
+    }
+
+    /// <summary>
+    /// Opens an http or https address, or a page that ships with the game (a relative path inside the
+    /// game's folder). Anything else is refused with a log line, so no other scheme or file is handed on.
+    /// </summary>
+    public bool OpenUrl(string address)
+    {
+        string? target = Resolve(address, out string why);
+        if (target is null)
+        {
+            _log.Warning($"Refused to open \"{address}\": {why}");
+            return false;
+        }
+        OpenedAddresses.Add(target);
+        if (Headless)
+        {
+            _log.Info($"Open URL {target}");
+            return true;
+        }
+        try
+        {
+            Opener.Open(target);
+            _log.Info($"Open URL {target}");
+            return true;
+        }
+        catch (Exception e)
+        {
+            _log.Warning($"Could not open {target}: {e.Message}");
+            return false;
+        }
+    }
+
+    internal string? Resolve(string address, out string why)
+    {
+        why = "";
+        if (string.IsNullOrWhiteSpace(address)) { why = "empty address"; return null; }
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && !IsWindowsDrivePath(address))
+        {
+            if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) return uri.AbsoluteUri;
+            why = $"scheme {uri.Scheme} is not allowed";
+            return null;
+        }
+        if (Path.IsPathRooted(address)) { why = "only pages inside the game's folder may be opened"; return null; }
+        string root = Path.GetFullPath(GameDirectory);
+        string full = Path.GetFullPath(Path.Combine(root, address));
+        string rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSep, StringComparison.Ordinal)) { why = "the path leaves the game's folder"; return null; }
+        if (!File.Exists(full)) { why = "no such page ships with the game"; return null; }
+        return new Uri(full).AbsoluteUri;
+    }
+
+    private static bool IsWindowsDrivePath(string s) => s.Length >= 2 && char.IsLetter(s[0]) && s[1] == ':';
+}

@@ -1,0 +1,13 @@
+namespace HeavyHaul.Engine.Scenario;
+
+/// <summary>A scenario line that cannot be read; names the line.</summary>
+public sealed class ScenarioSyntaxException : Exception
+{
+    public ScenarioSyntaxException(int line, string text, string why)
+        : base($"scenario line {line}: {why}: {text}")
+    {
+        Line = line;
+    }
+
+    public int Line { get; }
+}

@@ -1,0 +1,8 @@
+namespace HeavyHaul.Engine.Scenario;
+
+public enum StepState
+{
+    Done,
+    Waiting,
+    Failed,
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace HeavyHaul.Engine;
+
+/// <summary>A running timed sequence of one component.</summary>
+public sealed class TimedSequence
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal double WaitBegan;
+    internal double WaitSeconds;
+    internal bool WaitUnscaled;
+    internal Func<bool>? WaitUntil;
+    internal TimedSequence? WaitFor;
+    internal long ResumeFrame;
+
+    internal TimedSequence(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True once it has run to its end or was stopped.</summary>
+    public bool IsFinished { get; internal set; }
+}

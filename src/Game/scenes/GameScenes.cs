@@ -1,0 +1,17 @@
+using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
+
+namespace HeavyHaul.Game.scenes;
+
+/// <summary>Registers the game's scenes in build order.</summary>
+public static class GameScenes
+{
+    public static void Register(Runtime rt)
+    {
+        rt.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
+        // Built by their own scene builders as they arrive; until then a load logs an error and stays.
+        rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, null);
+        rt.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, null);
+        rt.Scenes.Register(SceneNames.Mode2, SceneNames.Mode2Index, null);
+    }
+}

@@ -1,0 +1,28 @@
+namespace HeavyHaul.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public bool Headless { get; init; }
+    public double? FixedDt { get; init; }
+    public string? DataDir { get; init; }
+    public string? Prefs { get; init; }
+    public int? MemoryMb { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? Script { get; init; }
+    public string? Trace { get; init; }
+    public double? MaxSeconds { get; init; }
+    public bool Autopilot { get; init; }
+    public bool Mobile { get; init; }
+    public bool CrashTest { get; init; }
+    public string? Screenshot { get; init; }
+    public double? ScreenshotAt { get; init; }
+    public bool FpsReport { get; init; }
+    public string? Ads { get; init; }
+    public string? Consent { get; init; }
+    public string? Analytics { get; init; }
+
+    /// <summary>True for the <c>bench</c> command.</summary>
+    public bool Bench { get; init; }
+}

@@ -1,0 +1,93 @@
+using HeavyHaul.CommandLine;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Hosting;
+using HeavyHaul.Engine.Scenario;
+using HeavyHaul.Game.scenes;
+using HeavyHaul.Game.shell;
+
+namespace HeavyHaul.Hosting;
+
+/// <summary>The composition root: builds the runtime and the game from the options and runs a host.</summary>
+public static class GameLauncher
+{
+    public static string DefaultDataDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "HeavyHaul");
+
+    /// <summary>Creates the runtime with the game registered and its first scene built.</summary>
+    public static Runtime CreateRuntime(GameOptions o, bool echoLog = true)
+    {
+        string dataDir = Path.GetFullPath(o.DataDir ?? DefaultDataDirectory());
+        Directory.CreateDirectory(dataDir);
+        var rt = new Runtime(new RuntimeOptions
+        {
+            Headless = o.Headless,
+            DataDirectory = dataDir,
+            PreferencesPath = Path.GetFullPath(o.Prefs ?? Path.Combine(dataDir, "prefs.json")),
+            MemoryMb = o.MemoryMb,
+            EchoLog = echoLog,
+        });
+        rt.Trace.SetPrinted(o.Trace);
+        rt.Device.IsMobilePlatform = o.Mobile;
+        GameScenes.Register(rt);
+        return rt;
+    }
+
+    /// <summary>Runs the game as the options say and returns the process exit code.</summary>
+    public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
+    {
+        if (!o.Headless)
+        {
+            stderr.WriteLine("heavyhaul: the window host is not part of this build yet; run with --headless");
+            return 2;
+        }
+        ScenarioScript? script = null;
+        if (o.Script is not null)
+        {
+            try
+            {
+                script = ScenarioScript.Parse(File.ReadAllText(o.Script), Path.GetFileName(o.Script), CreateGrammar());
+            }
+            catch (ScenarioSyntaxException e)
+            {
+                stderr.WriteLine($"heavyhaul: {o.Script}: {e.Message}");
+                return 2;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"heavyhaul: cannot read the scenario {o.Script}: {e.Message}");
+                return 2;
+            }
+        }
+
+        using var rt = CreateRuntime(o);
+        rt.Trace.Output = stdout;
+        if (o.Scene is not null && !rt.Scenes.IsRegistered(o.Scene))
+        {
+            stderr.WriteLine($"heavyhaul: --scene {o.Scene}: no scene of that name");
+            return 2;
+        }
+        if (o.Level is int level)
+        {
+            string? why = LaunchLevel.Validate(o.Scene!, level);
+            if (why is not null) { stderr.WriteLine($"heavyhaul: {why}"); return 2; }
+            LaunchLevel.Select(o.Scene!, level);
+        }
+
+        rt.Boot(SceneNames.SplashIndex);
+        if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
+
+        var host = new HeadlessHost(rt, o.FixedDt ?? 1.0 / 60.0) { MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity };
+        if (script is not null) host.Scenario = new ScenarioRunner(rt, script);
+        int code = host.Run();
+        rt.Shutdown();
+        if (host.Scenario is { } runner)
+        {
+            if (runner.State == StepState.Done) stdout.WriteLine($"scenario {script!.Name} passed");
+            else stderr.WriteLine($"scenario failed at {runner.Failure}");
+        }
+        return code;
+    }
+
+    /// <summary>The scenario steps and conditions this build understands.</summary>
+    public static ScenarioGrammar CreateGrammar() => ScenarioGrammar.CreateDefault();
+}

@@ -1,0 +1,22 @@
+using HeavyHaul.Bench;
+using HeavyHaul.CommandLine;
+using HeavyHaul.Hosting;
+
+namespace HeavyHaul;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length is 1 && args[0] is "--help" or "-h" or "-?" or "--version")
+            return new System.CommandLine.RootCommand().Parse(args).Invoke();
+        var options = GameCommandLine.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"heavyhaul: {error}");
+            return 2;
+        }
+        if (options.Bench) return SceneBench.Run(Console.Out);
+        return GameLauncher.Run(options, Console.Out, Console.Error);
+    }
+}

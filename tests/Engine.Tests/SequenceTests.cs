@@ -1,0 +1,103 @@
+using System.Collections;
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Engine.Tests;
+
+public class SequenceTests
+{
+    [Fact]
+    public void A_sequence_runs_to_its_first_wait_at_once_and_stops_when_its_object_is_deactivated()
+    {
+        var journal = new List<string>();
+        Recorder? r = null;
+        using var game = new TestGame(s => r = s.CreateObject("x").AddComponent(new Recorder { Journal = journal, Label = "x" }));
+        game.Step();
+        journal.Clear();
+        var seq = r!.StartSequence(r.WaitThenNote(1, "w"));
+        Assert.Equal(new[] { "x:w-begin@0.000" }, journal);
+        r.Owner.SetActive(false);
+        Assert.True(seq.IsFinished);
+        r.Owner.SetActive(true);
+        game.Step(120);
+        Assert.DoesNotContain(journal, j => j.StartsWith("x:w@"));
+    }
+
+    [Theory]
+    [InlineData(1.0, 2.0, 2.0)]
+    [InlineData(0.5, 2.0, 4.0)]
+    [InlineData(2.0, 2.0, 1.0)]
+    public void Waits_count_scaled_game_time(double scale, double wait, double hostSecondsExpected)
+    {
+        Recorder? r = null;
+        var journal = new List<string>();
+        using var game = new TestGame(s => r = s.CreateObject("x").AddComponent(new Recorder { Journal = journal, Label = "x" }));
+        game.Runtime.Clock.TimeScale = scale;
+        game.Step();
+        r!.StartSequence(r.WaitThenNote(wait, "w"));
+        double startHost = game.Runtime.Clock.UnscaledTime;
+        while (!journal.Exists(j => j.StartsWith("x:w@"))) game.Step();
+        Assert.Equal(hostSecondsExpected, game.Runtime.Clock.UnscaledTime - startHost, 6);
+    }
+
+    [Fact]
+    public void Reloading_the_active_scene_destroys_waiting_sequences_and_delayed_calls()
+    {
+        var journal = new List<string>();
+        int builds = 0;
+        using var game = new TestGame(s =>
+        {
+            var r = s.CreateObject("x").AddComponent(new Recorder { Journal = journal, Label = $"x{++builds}" });
+            r.OnStartDo = self =>
+            {
+                self.StartSequence(self.WaitThenNote(0.5, "w"));
+                self.CallLater(nameof(Recorder.Ping), 0.5);
+            };
+        });
+        game.Step();
+        game.Runtime.Scenes.Reload();
+        game.Step(60);
+        Assert.DoesNotContain(journal, j => j.StartsWith("x1:w@") || j.StartsWith("x1:ping"));
+        Assert.Contains(journal, j => j.StartsWith("x2:w@")); // the new scene's copy runs its own
+    }
+
+    [Fact]
+    public void Nested_sequences_and_waiting_on_another_sequence()
+    {
+        var journal = new List<string>();
+        Recorder? r = null;
+        using var game = new TestGame(s => r = s.CreateObject("x").AddComponent(new Recorder { Journal = journal, Label = "x" }));
+        game.Step();
+        IEnumerator Outer()
+        {
+            yield return r!.WaitThenNote(0.5, "inner");
+            var other = r.StartSequence(r.WaitThenNote(0.25, "other"));
+            yield return other;
+            journal.Add($"outer-done@{r.Clock.Time:F3}");
+        }
+        r!.StartSequence(Outer());
+        game.Step(60);
+        Assert.Contains("x:inner@0.500", journal);
+        Assert.Contains("outer-done@0.767", journal);
+    }
+
+    [Fact]
+    public void Delayed_calls_by_name_run_once_repeat_and_cancel()
+    {
+        var journal = new List<string>();
+        Recorder? once = null, rep = null;
+        using var game = new TestGame(s =>
+        {
+            once = s.CreateObject("once").AddComponent(new Recorder { Journal = journal, Label = "once" });
+            rep = s.CreateObject("rep").AddComponent(new Recorder { Journal = journal, Label = "rep" });
+        });
+        once!.CallLater(nameof(Recorder.Ping), 0.5);
+        rep!.CallRepeating(nameof(Recorder.Ping), 0.25, 0.5);
+        Assert.True(rep.IsCallPending(nameof(Recorder.Ping)));
+        game.Step(61); // t = 0 .. 1.0
+        rep.CancelCall(nameof(Recorder.Ping));
+        game.Step(60);
+        Assert.Equal(new[] { "rep:ping@0.250", "once:ping@0.500", "rep:ping@0.750" },
+            journal.Where(j => j.Contains("ping")).ToArray());
+        Assert.False(rep.IsCallPending(nameof(Recorder.Ping)));
+    }
+}

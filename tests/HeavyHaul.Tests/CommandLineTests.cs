@@ -1,0 +1,34 @@
+using HeavyHaul.CommandLine;
+
+namespace HeavyHaul.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless --fixed-dt abc", "--fixed-dt")]
+    [InlineData("--headless --fixed-dt -1", "--fixed-dt")]
+    [InlineData("--headless --max-seconds 0", "--max-seconds")]
+    [InlineData("--headless --memory-mb lots", "--memory-mb")]
+    [InlineData("--headless --level 3", "--level")]
+    [InlineData("--screenshot a.png", "--screenshot")]
+    public void A_wrong_option_is_named_in_one_line(string args, string named)
+    {
+        Assert.Null(GameCommandLine.Parse(args.Split(' '), out string? error));
+        Assert.Contains(named, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Fact]
+    public void Options_are_read_in_the_invariant_culture()
+    {
+        var o = GameCommandLine.Parse("--headless --fixed-dt 0.02 --memory-mb 2047 --scene GamePlay --level 2 --trace scene,pref --max-seconds 1.5".Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(0.02, o!.FixedDt);
+        Assert.Equal(2047, o.MemoryMb);
+        Assert.Equal("GamePlay", o.Scene);
+        Assert.Equal(2, o.Level);
+        Assert.Equal(1.5, o.MaxSeconds);
+        Assert.True(GameCommandLine.Parse(new[] { "bench" }, out _)!.Bench);
+    }
+}
