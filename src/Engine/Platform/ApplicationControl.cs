@@ -23,6 +23,22 @@ public sealed class ApplicationControl
 
     public event Action? Quitting;
 
+    /// <summary>
+    /// Raised on the main thread when the app goes to the background (false) or comes back to the
+    /// foreground (true): the window losing or regaining focus, or being minimised and restored.
+    /// </summary>
+    public event Action<bool>? ForegroundChanged;
+
+    public bool InForeground { get; private set; } = true;
+
+    /// <summary>The host reports focus changes here; repeats of the same state are ignored.</summary>
+    public void ReportForeground(bool foreground)
+    {
+        if (foreground == InForeground) return;
+        InForeground = foreground;
+        ForegroundChanged?.Invoke(foreground);
+    }
+
     /// <summary>The addresses handed on so far (tests read them).</summary>
     public List<string> OpenedAddresses { get; } = new();
 
