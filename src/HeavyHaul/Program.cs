@@ -8,8 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length is 1 && args[0] is "--help" or "-h" or "-?" or "--version")
-            return new System.CommandLine.RootCommand().Parse(args).Invoke();
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return GameCommandLine.PrintHelp(args);
         var options = GameCommandLine.Parse(args, out string? error);
         if (options is null)
         {

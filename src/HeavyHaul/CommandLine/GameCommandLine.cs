@@ -11,7 +11,16 @@ public static class GameCommandLine
         "--autopilot", "--mobile", "--crash-test", "--screenshot", "--at", "--fps-report", "--ads", "--consent", "--analytics",
     };
 
-    public static GameOptions? Parse(string[] args, out string? error)
+    /// <summary>Prints the usage of every option (for --help).</summary>
+    public static int PrintHelp(string[] args)
+    {
+        Parse(args, out _, out var root);
+        return root.Parse(args).Invoke();
+    }
+
+    public static GameOptions? Parse(string[] args, out string? error) => Parse(args, out error, out _);
+
+    private static GameOptions? Parse(string[] args, out string? error, out RootCommand root)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; fixed time step, frames as fast as possible." };
         var fixedDt = new Option<double?>("--fixed-dt") { Description = "Frame time step in seconds (headless default 1/60).", HelpName = "S" };
@@ -33,7 +42,7 @@ public static class GameCommandLine
         var consent = new Option<string?>("--consent") { Description = "Simulated consent service state.", HelpName = "STATE" };
         var analytics = new Option<string?>("--analytics") { Description = "Simulated analytics: available or an unavailable status.", HelpName = "STATE" };
 
-        var root = new RootCommand("Heavy Haul: drive a heavy truck through short missions.");
+        root = new RootCommand("Heavy Haul: drive a heavy truck through short missions.");
         Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, fps, ads, consent, analytics };
         foreach (var o in all) root.Options.Add(o);
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks.");
