@@ -69,7 +69,7 @@ public sealed class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's pause key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(TargetFps);
+            Raylib.SetTargetFPS(Math.Max(0, TargetFps));
             _rt.App.Headless = false;
             _rt.Audio.OpenDevice(_rt.Log);
             _rt.AddDrawLayer(World);
