@@ -99,6 +99,8 @@ public sealed class Runtime : IDisposable
             DelayedCalls.Tick();
             Lifecycle.RunAfterFrameSteps();
         }
+        // Sound keeps playing while an overlay freezes game time.
+        Audio.Update(Clock.UnscaledDeltaTime);
         if (draw)
         {
             for (int i = 0; i < _drawLayers.Count; i++)

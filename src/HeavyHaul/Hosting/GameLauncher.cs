@@ -1,7 +1,9 @@
+using HeavyHaul.Bench;
 using HeavyHaul.CommandLine;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Scenario;
+using HeavyHaul.Game.art;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
 
@@ -28,18 +30,15 @@ public static class GameLauncher
         });
         rt.Trace.SetPrinted(o.Trace);
         rt.Device.IsMobilePlatform = o.Mobile;
+        GameArt.Load();
         GameScenes.Register(rt);
+        RenderTestScene.Register(rt);
         return rt;
     }
 
     /// <summary>Runs the game as the options say and returns the process exit code.</summary>
     public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
     {
-        if (!o.Headless)
-        {
-            stderr.WriteLine("heavyhaul: the window host is not part of this build yet; run with --headless");
-            return 2;
-        }
         ScenarioScript? script = null;
         if (o.Script is not null)
         {
@@ -55,6 +54,18 @@ public static class GameLauncher
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 stderr.WriteLine($"heavyhaul: cannot read the scenario {o.Script}: {e.Message}");
+                return 2;
+            }
+        }
+
+        string? screenshot = null;
+        if (o.Screenshot is not null)
+        {
+            screenshot = Path.GetFullPath(o.Screenshot);
+            string? folder = Path.GetDirectoryName(screenshot);
+            if (folder is null || !Directory.Exists(folder))
+            {
+                stderr.WriteLine($"heavyhaul: --screenshot {o.Screenshot}: the folder {folder} does not exist");
                 return 2;
             }
         }
@@ -76,11 +87,27 @@ public static class GameLauncher
         rt.Boot(SceneNames.SplashIndex);
         if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
 
-        var host = new HeadlessHost(rt, o.FixedDt ?? 1.0 / 60.0) { MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity };
-        if (script is not null) host.Scenario = new ScenarioRunner(rt, script);
-        int code = host.Run();
+        var scenario = script is null ? null : new ScenarioRunner(rt, script);
+        int code;
+        if (o.Headless)
+        {
+            var host = new HeadlessHost(rt, o.FixedDt ?? 1.0 / 60.0) { MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity, Scenario = scenario };
+            code = host.Run();
+        }
+        else
+        {
+            var window = new WindowHost(rt)
+            {
+                MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity,
+                Scenario = scenario,
+                ScreenshotPath = screenshot,
+                ScreenshotAt = o.ScreenshotAt ?? 0,
+            };
+            code = window.Run(stderr);
+            if (o.FpsReport) stdout.WriteLine(window.Statistics.Report());
+        }
         rt.Shutdown();
-        if (host.Scenario is { } runner)
+        if (scenario is { } runner)
         {
             if (runner.State == StepState.Done) stdout.WriteLine($"scenario {script!.Name} passed");
             else stderr.WriteLine($"scenario failed at {runner.Failure}");

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace HeavyHaul.Engine.Rendering;
+
+/// <summary>The visible renderers of one mesh and material this frame: drawn in one instanced call when there are enough.</summary>
+public sealed class DrawBatch
+{
+    private Matrix4x4[] _world = new Matrix4x4[16];
+
+    internal DrawBatch(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public Mesh Mesh { get; }
+    public Material Material { get; }
+    public int Count { get; private set; }
+
+    /// <summary>World matrices of this frame's members (System.Numerics form).</summary>
+    public ReadOnlySpan<Matrix4x4> WorldMatrices => new(_world, 0, Count);
+
+    internal bool Listed;
+
+    internal void Clear() => Count = 0;
+
+    internal void Add(in Matrix4x4 world)
+    {
+        // Grows only while a scene fills up; once it has, drawing allocates nothing.
+        if (Count == _world.Length) Array.Resize(ref _world, _world.Length * 2);
+        _world[Count++] = world;
+    }
+}

@@ -1,0 +1,154 @@
+namespace HeavyHaul.Engine.Rendering;
+
+/// <summary>The GLSL 330 programs the world is drawn with: lit meshes (plain and instanced), shadow depth, sky.</summary>
+internal static class ShaderSources
+{
+    public const string InstancedDefine = "#define INSTANCED\n";
+
+    /// <summary>Inserts defines after the version line, which must stay first.</summary>
+    public static string WithDefines(string source, string defines)
+    {
+        int eol = source.IndexOf('\n');
+        return source[..(eol + 1)] + defines + source[(eol + 1)..];
+    }
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform vec2 uvScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragLightPos;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragLightPos = lightViewProj * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragLightPos;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform int flatShading;
+        uniform int unlit;
+        uniform int shadowsOn;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
+        out vec4 finalColor;
+
+        // Four taps around the point: soft enough edges for one extra texture read per tap.
+        float sunVisibility(float ndl)
+        {
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - ndl), 0.0012);
+            float lit = 0.0;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2( 0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2( 0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            vec2 e = abs(p.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.85, 1.0, max(e.x, e.y)));
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            if (albedo.a < 0.02) discard;
+            vec3 color = albedo.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = flatShading == 1 ? normalize(cross(dFdx(fragPosition), dFdy(fragPosition))) : normalize(fragNormal);
+                if (flatShading == 0 && !gl_FrontFacing) n = -n;
+                float ndl = max(dot(n, -sunDir), 0.0);
+                float sun = ndl;
+                if (shadowsOn == 1 && ndl > 0.0) sun *= mix(1.0, sunVisibility(ndl), shadowStrength);
+                float sky = 0.78 + 0.22 * n.y;
+                color = albedo.rgb * (ambientColor * sky + sunColor * sun);
+            }
+            float dist = length(fragPosition - viewPos);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, fog * (2.0 - fog));
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // The sky is worked out per pixel from the view ray, so the horizon stays put as the camera pitches.
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalfFov;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalfFov.x) + camUp * (ndc.y * tanHalfFov.y));
+            float e = dir.y;
+            vec3 c = e >= 0.0 ? mix(skyHorizon, skyTop, pow(min(e * 1.4, 1.0), 0.55))
+                              : mix(skyHorizon, skyGround, min(-e * 5.0, 1.0));
+            float s = max(dot(dir, -sunDir), 0.0);
+            c += sunColor * (smoothstep(0.9985, 0.9992, s) * 0.9 + pow(s, 24.0) * 0.18);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

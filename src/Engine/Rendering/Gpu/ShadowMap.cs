@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HeavyHaul.Engine.Rendering;
+
+/// <summary>
+/// Depth of the shadow casters as the sun sees them, in a box that follows the camera. Only casters
+/// near the camera are drawn into it, so it costs a few draw calls a frame.
+/// </summary>
+internal sealed unsafe class ShadowMap
+{
+    public const int Size = 2048;
+
+    private uint _fbo;
+    private uint _depth;
+    private Shader _shader;
+    private Raylib_cs.Material _material;
+
+    public uint DepthTexture => _depth;
+
+    public bool Ready { get; private set; }
+
+    /// <summary>A samplable depth texture on a framebuffer of its own; false (and no shadows) where the driver has none.</summary>
+    public bool Init(DebugLog log)
+    {
+        _fbo = Rlgl.LoadFramebuffer();
+        _depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        if (_fbo == 0 || _depth == 0)
+        {
+            log.Warning("Shadows are off: no depth texture could be made");
+            return false;
+        }
+        Rlgl.EnableFramebuffer(_fbo);
+        Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(_fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            log.Warning("Shadows are off: the shadow framebuffer is incomplete");
+            return false;
+        }
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        Ready = true;
+        return true;
+    }
+
+    /// <summary>Draws the casters and returns the sun's view-projection (raylib's layout) for the lit shader.</summary>
+    public Matrix4x4 Render(IReadOnlyList<MeshRenderer> casters, Vector3 focus, Vector3 sunDir, float reach, DebugLog log)
+    {
+        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
+        var lightUp = Vector3.Cross(right, sunDir);
+        // Snap the box to whole texels as it follows the camera, so shadow edges do not crawl.
+        float texel = reach * 2f / Size;
+        float r = Vector3.Dot(focus, right), u = Vector3.Dot(focus, lightUp);
+        focus += right * (MathF.Floor(r / texel) * texel - r) + lightUp * (MathF.Floor(u / texel) * texel - u);
+
+        var target = new RenderTexture2D
+        {
+            Id = _fbo,
+            Texture = new Texture2D { Id = 0, Width = Size, Height = Size },
+            Depth = new Texture2D { Id = _depth, Width = Size, Height = Size },
+        };
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        float back = reach * 3f;
+        Rlgl.SetClipPlanes(0.5, back + reach * 2f);
+        var cam = new Camera3D
+        {
+            Position = focus - sunDir * back,
+            Target = focus,
+            Up = up,
+            FovY = reach * 2f,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginMode3D(cam);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var c = casters[i];
+            if (c.Mesh is null || !GpuUpload.EnsureMesh(c.Mesh, log)) continue;
+            Raylib.DrawMesh(c.Mesh.Gpu, _material, Matrix4x4.Transpose(c.Transform.WorldMatrix));
+        }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return Raymath.MatrixMultiply(view, projection);
+    }
+}

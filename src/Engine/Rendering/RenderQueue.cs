@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace HeavyHaul.Engine.Rendering;
+
+/// <summary>
+/// Sorts out what a camera sees this frame: renderers whose bounding sphere is outside the view
+/// volume (or past the far clip) are dropped, the rest are grouped into batches by mesh and material,
+/// and shadow casters near the camera are listed for the shadow pass. Runs without a GPU.
+/// </summary>
+public sealed class RenderQueue
+{
+    private static readonly Material s_white = Material.Plain(Rgba.White);
+
+    private readonly Dictionary<long, DrawBatch> _byKey = new();
+    private readonly List<DrawBatch> _batches = new();
+    private readonly List<MeshRenderer> _casters = new();
+
+    public IReadOnlyList<DrawBatch> Batches => _batches;
+
+    /// <summary>Shadow casters within the shadow distance of the camera, visible or not.</summary>
+    public IReadOnlyList<MeshRenderer> ShadowCasters => _casters;
+
+    public int VisibleCount { get; private set; }
+
+    public int CulledCount { get; private set; }
+
+    /// <summary>Where the shadow box is centred: a little ahead of the camera, where the eye looks.</summary>
+    public Vector3 ShadowFocus { get; private set; }
+
+    public void Build(RenderWorld world, in CameraView view, long frame)
+    {
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Clear();
+            _batches[i].Listed = false;
+        }
+        _batches.Clear();
+        _casters.Clear();
+        VisibleCount = 0;
+        CulledCount = 0;
+
+        var lighting = world.Lighting;
+        bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
+        float shadowReach = MathF.Min(lighting.ShadowDistance, view.Far);
+        ShadowFocus = view.Position + view.Forward * (shadowReach * 0.4f);
+        var frustum = view.Frustum;
+
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || !r.Visible || mesh.TriangleCount == 0) continue;
+            var m = r.Transform.WorldMatrix;
+            var centre = Vector3.Transform(mesh.BoundsCenter, m);
+            float radius = mesh.BoundsRadius * MaxScale(m);
+
+            if (shadows && r.CastShadows && Vector3.Distance(centre, ShadowFocus) - radius <= shadowReach) _casters.Add(r);
+
+            if (!frustum.Intersects(centre, radius))
+            {
+                CulledCount++;
+                continue;
+            }
+            VisibleCount++;
+            r.LastDrawnFrame = frame;
+            var material = r.Material ?? s_white;
+            long key = ((long)mesh.Id << 32) | (uint)material.Id;
+            if (!_byKey.TryGetValue(key, out var batch))
+            {
+                batch = new DrawBatch(mesh, material);
+                _byKey.Add(key, batch);
+            }
+            if (!batch.Listed)
+            {
+                batch.Listed = true;
+                _batches.Add(batch);
+            }
+            batch.Add(m);
+        }
+    }
+
+    /// <summary>The largest axis scale of a world matrix, so a stretched object's sphere still covers it.</summary>
+    internal static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,11 @@
+namespace HeavyHaul.Game.art;
+
+/// <summary>Makes the game's packaged art at start-up: materials and sounds.</summary>
+public static class GameArt
+{
+    public static void Load()
+    {
+        GameMaterials.Load();
+        GameSounds.Load();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Engine.Scenario;
+using Raylib_cs;
+
+namespace HeavyHaul.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a desktop window: 1280x720, resizable, F11 for full screen, 60 frames a
+/// second. Host time comes from a stopwatch; the world is drawn through <see cref="WorldDrawLayer"/>.
+/// Losing focus or being minimised sends the game to the background.
+/// </summary>
+public sealed class WindowHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Heavy Haul";
+
+    private readonly Runtime _rt;
+    private bool _everFocused;
+
+    public WindowHost(Runtime runtime) => _rt = runtime;
+
+    /// <summary>Quit after this much host time.</summary>
+    public double MaxSeconds { get; set; } = double.PositiveInfinity;
+
+    public ScenarioRunner? Scenario { get; set; }
+
+    /// <summary>Full path of the PNG to save at game time <see cref="ScreenshotAt"/>, then quit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public double ScreenshotAt { get; set; }
+
+    public bool ScreenshotTaken { get; private set; }
+
+    /// <summary>Four-sample antialiasing: smooth edges, but software GL pays for it in every pixel.</summary>
+    public bool Antialiasing { get; set; }
+
+    public int TargetFps { get; set; } = 60;
+
+    public FrameStatistics Statistics { get; } = new();
+
+    public WorldDrawLayer World { get; } = new();
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>Called once the window is open and before the first frame (benchmarks add their layers here).</summary>
+    public Action? WindowOpened { get; set; }
+
+    /// <summary>Runs until the window closes, the game quits, the time limit, a screenshot or the end of the scenario.</summary>
+    public int Run(TextWriter stderr)
+    {
+        NativeMemoryTuning.Apply();
+        RaylibLogBridge.Install(_rt.Log);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("heavyhaul: no window could be opened (is there a display? try xvfb-run, or --headless)");
+            RaylibLogBridge.Uninstall();
+            return 1;
+        }
+        int code = 0;
+        try
+        {
+            Raylib.SetWindowMinSize(320, 180);
+            // Escape is the game's pause key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(Math.Max(0, TargetFps));
+            _rt.App.Headless = false;
+            _rt.Audio.OpenDevice(_rt.Log);
+            _rt.AddDrawLayer(World);
+            WindowOpened?.Invoke();
+            code = Loop(stderr);
+        }
+        finally
+        {
+            _rt.RemoveDrawLayer(World);
+            _rt.Audio.CloseDevice();
+            Raylib.CloseWindow();
+            RaylibLogBridge.Uninstall();
+        }
+        return code;
+    }
+
+    private int Loop(TextWriter stderr)
+    {
+        var clock = Stopwatch.StartNew();
+        double previous = 0;
+        Scenario?.Tick();
+        while (true)
+        {
+            if (Scenario is { IsFinished: true }) break;
+            if (Raylib.WindowShouldClose()) { _rt.App.Quit(); break; }
+            double hostTime = clock.Elapsed.TotalSeconds;
+            if (hostTime > MaxSeconds + 1e-9) break;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            ReportFocus();
+            _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+
+            Raylib.BeginDrawing();
+            var sky = RenderWorld.Of(_rt).Lighting.SkyHorizon;
+            Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
+            _rt.RunFrame(hostTime, draw: true);
+            bool shot = ScreenshotPath is not null && !ScreenshotTaken && _rt.Clock.Time >= ScreenshotAt - 1e-6;
+            if (shot && !SaveScreenshot(stderr)) return 1;
+            Raylib.EndDrawing();
+
+            FramesRun++;
+            if (FramesRun > 1) Statistics.Add((hostTime - previous) * 1000.0);
+            previous = hostTime;
+            Scenario?.Tick();
+            if (shot || _rt.App.QuitRequested) break;
+        }
+        if (Scenario is { IsFinished: false })
+            Scenario.FailUnfinished(_rt.App.QuitRequested ? "the game quit before the scenario ended" : "the window closed before the scenario ended");
+        if (ScreenshotPath is not null && !ScreenshotTaken)
+        {
+            stderr.WriteLine($"heavyhaul: the run ended at game time {_rt.Clock.Time:F3} before the screenshot at {ScreenshotAt}");
+            return 1;
+        }
+        return Scenario is null ? 0 : Scenario.State == StepState.Done ? 0 : 1;
+    }
+
+    // The window's first focus at launch is the game starting, not coming back to the foreground.
+    private void ReportFocus()
+    {
+        bool foreground = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (!_everFocused)
+        {
+            if (foreground) _everFocused = true;
+            return;
+        }
+        _rt.App.ReportForeground(foreground);
+    }
+
+    // Read back the frame just drawn, before the buffers swap; TakeScreenshot would write beside the working folder.
+    private bool SaveScreenshot(TextWriter stderr)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, ScreenshotPath!);
+        Raylib.UnloadImage(image);
+        ScreenshotTaken = ok;
+        if (!ok)
+        {
+            stderr.WriteLine($"heavyhaul: could not write the screenshot {ScreenshotPath}");
+            return false;
+        }
+        _rt.Log.Info($"Screenshot at game time {_rt.Clock.Time:F3} saved to {ScreenshotPath}");
+        return true;
+    }
+}
