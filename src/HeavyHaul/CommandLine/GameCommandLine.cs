@@ -8,7 +8,7 @@ public static class GameCommandLine
     /// <summary>Options whose features are not in this build yet; naming one is an error.</summary>
     internal static readonly HashSet<string> NotYetAvailable = new(StringComparer.Ordinal)
     {
-        "--autopilot", "--mobile", "--crash-test", "--screenshot", "--at", "--fps-report", "--ads", "--consent", "--analytics",
+        "--autopilot", "--crash-test", "--screenshot", "--at", "--fps-report", "--ads", "--consent", "--analytics",
     };
 
     public static GameOptions? Parse(string[] args, out string? error)
