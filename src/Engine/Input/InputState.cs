@@ -27,7 +27,7 @@ public sealed class InputState
     private readonly bool[] _padDown = new bool[PadButtons];
     private readonly bool[] _padUp = new bool[PadButtons];
     private readonly Queue<(Key Key, bool Down)> _injected = new();
-    private readonly Queue<(Vector2 Position, bool Down)> _injectedPointer = new();
+    private readonly Queue<(Vector2 Position, bool? Down)> _injectedPointer = new();
     private readonly Queue<string> _injectedText = new();
     private readonly List<IInputSource> _sources = new();
 
@@ -131,6 +131,9 @@ public sealed class InputState
     /// <summary>Queues a pointer press or release at a position; one change per frame.</summary>
     public void InjectPointer(Vector2 position, bool down) => _injectedPointer.Enqueue((position, down));
 
+    /// <summary>Queues a pointer move that keeps the pointer held or not as it is (drags).</summary>
+    public void InjectPointerMove(Vector2 position) => _injectedPointer.Enqueue((position, null));
+
     /// <summary>Queues typed text for the next frame.</summary>
     public void InjectText(string text)
     {
@@ -210,9 +213,10 @@ public sealed class InputState
         var (position, down) = _injectedPointer.Dequeue();
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
-        if (down) PointerWentDown = true;
-        else PointerWentUp = true;
-        PointerHeld = down;
+        if (down is not bool press) return;
+        if (press && !PointerHeld) PointerWentDown = true;
+        if (!press) PointerWentUp = true;
+        PointerHeld = press;
     }
 
     private static bool Valid(Key key) => (int)key > 0 && (int)key < KeySlots;
