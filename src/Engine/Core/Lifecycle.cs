@@ -157,6 +157,18 @@ public sealed class Lifecycle
         }
     }
 
+    internal void RunOverlayEvent(OverlayEvent e)
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (c is not IPointerOverlayHandler handler || !c.Started || !c.IsActiveAndEnabled) continue;
+            try { handler.OnOverlayEvent(e); }
+            catch (Exception ex) { _rt.ReportException(ex, c, "overlay event"); }
+        }
+    }
+
     internal void RequestDestroy(SceneObject o)
     {
         if (o.IsDestroyed || o.DestroyRequested) return;

@@ -9,6 +9,8 @@ public sealed class Runtime : IDisposable
     private const int MaxFixedStepsPerFrame = 8;
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IDrawLayer> _drawLayers = new();
+    private readonly List<IInputHandler> _inputHandlers = new();
+    private readonly OverlayEventDispatcher _overlayEvents;
     private double _fixedAccumulator;
     private bool _inCrashReporter;
 
@@ -37,6 +39,7 @@ public sealed class Runtime : IDisposable
         Screen = new ScreenSettings();
         Input = new InputState();
         MainThreadId = Environment.CurrentManagedThreadId;
+        _overlayEvents = new OverlayEventDispatcher(this);
     }
 
     public Clock Clock { get; }
@@ -78,6 +81,12 @@ public sealed class Runtime : IDisposable
 
     public void RemoveDrawLayer(IDrawLayer layer) => _drawLayers.Remove(layer);
 
+    /// <summary>Adds something that takes input at the end of step 2, before the game reads it (the UI).</summary>
+    public void AddInputHandler(IInputHandler handler)
+    {
+        if (!_inputHandlers.Contains(handler)) _inputHandlers.Add(handler);
+    }
+
     /// <summary>Builds the first scene at once, before the first frame.</summary>
     public void Boot(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
 
@@ -90,6 +99,11 @@ public sealed class Runtime : IDisposable
         Clock.Advance(hostTime);
         MainThread.RunPending();
         Input.BeginFrame();
+        for (int i = 0; i < _inputHandlers.Count; i++)
+        {
+            try { _inputHandlers[i].HandleInput(this); }
+            catch (Exception e) { ReportException(e, null, "input handling"); }
+        }
         if (!Clock.Frozen)
         {
             Lifecycle.RunStarts();
@@ -98,6 +112,7 @@ public sealed class Runtime : IDisposable
             Sequences.Tick();
             DelayedCalls.Tick();
             Lifecycle.RunAfterFrameSteps();
+            _overlayEvents.Dispatch();
         }
         // Sound keeps playing while an overlay freezes game time.
         Audio.Update(Clock.UnscaledDeltaTime);

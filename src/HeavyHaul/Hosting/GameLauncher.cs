@@ -4,6 +4,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Scenario;
 using HeavyHaul.Game.art;
+using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
 
@@ -116,5 +117,10 @@ public static class GameLauncher
     }
 
     /// <summary>The scenario steps and conditions this build understands.</summary>
-    public static ScenarioGrammar CreateGrammar() => ScenarioGrammar.CreateDefault();
+    public static ScenarioGrammar CreateGrammar()
+    {
+        var g = ScenarioGrammar.CreateDefault();
+        UiScenarioSteps.Register(g);
+        return g;
+    }
 }

@@ -1,0 +1,10 @@
+namespace HeavyHaul.Engine;
+
+/// <summary>
+/// Takes its share of the frame's input at the end of frame step 2, before the game sees it (the UI).
+/// Runs while the game is frozen too, so overlays stay usable.
+/// </summary>
+public interface IInputHandler
+{
+    void HandleInput(Runtime runtime);
+}

@@ -1,0 +1,8 @@
+namespace HeavyHaul.Engine;
+
+public enum OverlayEventType
+{
+    Press,
+    Drag,
+    Release,
+}

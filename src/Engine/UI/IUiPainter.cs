@@ -1,0 +1,26 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace HeavyHaul.Engine.UI;
+
+/// <summary>What UI elements draw with, in window pixels. The window's painter draws through raylib.</summary>
+public interface IUiPainter
+{
+    ITextMeasure Text { get; }
+
+    void FillRect(RectangleF r, Rgba color, float cornerRadius);
+
+    void FillGradient(RectangleF r, Rgba top, Rgba bottom);
+
+    void StrokeRect(RectangleF r, Rgba color, float cornerRadius, float width);
+
+    /// <summary>Draws the part <paramref name="source"/> (0 to 1 of the sprite) into <paramref name="r"/>.</summary>
+    void DrawSprite(Sprite sprite, RectangleF r, RectangleF source, Rgba tint);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Rgba color);
+
+    void PushClip(RectangleF r);
+
+    void PopClip();
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace HeavyHaul.Engine.UI;
+
+/// <summary>
+/// TrueType fonts for the window: DejaVu Sans (or another sans found in the system font folders)
+/// rasterised by raylib at a few sizes on first use, with Latin, Greek and Cyrillic letters. Without
+/// any font file it falls back to raylib's built-in font and says so in one log line.
+/// </summary>
+public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
+{
+    private static readonly int[] Sizes = { 20, 32, 48, 72, 112 };
+
+    private static readonly string[] Regular =
+        { "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "Arial.ttf", "arial.ttf", "segoeui.ttf", "Verdana.ttf" };
+
+    private static readonly string[] BoldNames =
+        { "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "Arial Bold.ttf", "arialbd.ttf", "segoeuib.ttf", "Verdana Bold.ttf" };
+
+    private readonly DebugLog _log;
+    private readonly Face?[] _faces = new Face?[Sizes.Length * 2];
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private Face? _fallback;
+
+    private sealed class Face
+    {
+        public Font Font;
+        public bool Builtin;
+        public int[] Lookup = Array.Empty<int>();
+        public Dictionary<int, int> Others = new();
+    }
+
+    public RaylibFontSet(DebugLog log)
+    {
+        _log = log;
+        _regularPath = FindFont(Regular);
+        _boldPath = FindFont(BoldNames) ?? _regularPath;
+        if (_regularPath is null) _log.Info("UI: no TrueType font found in the system font folders; using raylib's built-in font");
+    }
+
+    public string? FontPath => _regularPath;
+
+    /// <summary>The folders searched, in order, for the font files.</summary>
+    public static IEnumerable<string> FontFolders()
+    {
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 0)
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+        }
+        string win = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (win.Length > 0) yield return win;
+        yield return "/Library/Fonts";
+        yield return "/System/Library/Fonts/Supplemental";
+    }
+
+    private static string? FindFont(string[] names)
+    {
+        foreach (var name in names)
+            foreach (var folder in FontFolders())
+            {
+                if (!Directory.Exists(folder)) continue;
+                try
+                {
+                    var hit = Directory.EnumerateFiles(folder, name, SearchOption.AllDirectories).FirstOrDefault();
+                    if (hit is not null) return hit;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        return null;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        void Range(int a, int b) { for (int c = a; c <= b; c++) list.Add(c); }
+        Range(32, 126);
+        Range(160, 383);   // Latin-1 and Latin Extended-A
+        Range(880, 1023);  // Greek
+        Range(1024, 1119); // Cyrillic
+        Range(8211, 8212);
+        Range(8216, 8226);
+        list.Add(8230);
+        list.Add(8364);
+        list.Add(9733);    // star
+        return list.ToArray();
+    }
+
+    private Face Get(float sizePx, bool bold)
+    {
+        if (_regularPath is null) return _fallback ??= Load(null, 10);
+        int bucket = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= sizePx * 0.9f) { bucket = i; break; }
+        int slot = bucket * 2 + (bold ? 1 : 0);
+        return _faces[slot] ??= Load(bold ? _boldPath : _regularPath, Sizes[bucket]);
+    }
+
+    private Face Load(string? path, int size)
+    {
+        var face = new Face();
+        if (path is not null)
+        {
+            var cps = Codepoints();
+            face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length);
+            if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
+            {
+                _log.Warning($"UI: the font {path} could not be loaded; using raylib's built-in font");
+                face.Font = Raylib.GetFontDefault();
+                face.Builtin = true;
+            }
+            else Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            face.Font = Raylib.GetFontDefault();
+            face.Builtin = true;
+        }
+        // raylib looks glyphs up by a linear search; a table keeps a frame's text cheap.
+        face.Lookup = new int[1200];
+        Array.Fill(face.Lookup, -1);
+        int question = 0;
+        for (int i = 0; i < face.Font.GlyphCount; i++)
+        {
+            int v = face.Font.Glyphs[i].Value;
+            if (v == '?') question = i;
+            if (v >= 0 && v < face.Lookup.Length) face.Lookup[v] = i;
+            else face.Others[v] = i;
+        }
+        for (int i = 0; i < face.Lookup.Length; i++) if (face.Lookup[i] < 0) face.Lookup[i] = question;
+        face.Others[-1] = question;
+        return face;
+    }
+
+    private static int Index(Face f, int cp) =>
+        cp >= 0 && cp < f.Lookup.Length ? f.Lookup[cp] : f.Others.TryGetValue(cp, out int i) ? i : f.Others[-1];
+
+    private static float Spacing(Face f, float sizePx) => f.Builtin ? sizePx / 10f : 0f;
+
+    public float Measure(ReadOnlySpan<char> text, float sizePx, bool bold)
+    {
+        if (text.IsEmpty) return 0f;
+        var f = Get(sizePx, bold);
+        float k = sizePx / f.Font.BaseSize, spacing = Spacing(f, sizePx);
+        float w = 0f;
+        int n = 0;
+        foreach (var r in text.EnumerateRunes())
+        {
+            int i = Index(f, r.Value);
+            var g = f.Font.Glyphs[i];
+            w += (g.AdvanceX != 0 ? g.AdvanceX : f.Font.Recs[i].Width + g.OffsetX) * k;
+            n++;
+        }
+        return w + Math.Max(0, n - 1) * spacing;
+    }
+
+    public float LineHeight(float sizePx) => sizePx * 1.2f;
+
+    /// <summary>Draws one line glyph by glyph (no string conversion, nothing allocated).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Color color)
+    {
+        var f = Get(sizePx, bold);
+        var font = f.Font;
+        float k = sizePx / font.BaseSize, spacing = Spacing(f, sizePx);
+        float pad = font.GlyphPadding;
+        float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y + sizePx * 0.1f);
+        foreach (var r in text.EnumerateRunes())
+        {
+            int i = Index(f, r.Value);
+            var g = font.Glyphs[i];
+            var rec = font.Recs[i];
+            if (r.Value != ' ' && r.Value != '\t')
+            {
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(x + (g.OffsetX - pad) * k, y + (g.OffsetY - pad) * k, (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
+                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+            }
+            x += (g.AdvanceX != 0 ? g.AdvanceX : rec.Width + g.OffsetX) * k + spacing;
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _faces.Length; i++)
+        {
+            if (_faces[i] is { Builtin: false } f) Raylib.UnloadFont(f.Font);
+            _faces[i] = null;
+        }
+    }
+}

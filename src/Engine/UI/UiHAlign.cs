@@ -1,0 +1,8 @@
+namespace HeavyHaul.Engine.UI;
+
+public enum UiHAlign
+{
+    Left,
+    Center,
+    Right,
+}

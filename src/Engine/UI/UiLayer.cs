@@ -1,0 +1,30 @@
+namespace HeavyHaul.Engine.UI;
+
+/// <summary>
+/// Draws the UI above the world (draw order 100) in the window, in screen space: the host calls it
+/// outside its 3D mode. Creating it switches the UI to the window's font metrics and clipboard; fonts
+/// and textures load on first use, so it may be made right after the window opens.
+/// </summary>
+public sealed class UiLayer : IDrawLayer, IDisposable
+{
+    private readonly RaylibFontSet _fonts;
+    private readonly RaylibUiPainter _painter;
+
+    public UiLayer(Runtime runtime)
+    {
+        _fonts = new RaylibFontSet(runtime.Log);
+        _painter = new RaylibUiPainter(_fonts);
+        UiSystem.Of(runtime).TextMeasure = _fonts;
+        runtime.Services.Set<IClipboard>(new RaylibClipboard());
+    }
+
+    public int Order => 100;
+
+    public void Draw(Runtime runtime) => UiSystem.Of(runtime).Draw(_painter);
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _fonts.Dispose();
+    }
+}

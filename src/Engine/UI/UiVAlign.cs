@@ -1,0 +1,8 @@
+namespace HeavyHaul.Engine.UI;
+
+public enum UiVAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
