@@ -11,7 +11,7 @@ public class FrameBenchmarks
     private sealed class Spinner : Component
     {
         private float _angle;
-        protected override void OnFrame() => _angle += Clock.DeltaTime * 90f;
+        protected internal override void OnFrame() => _angle += Clock.DeltaTime * 90f;
     }
 
     private Runtime _empty = null!;

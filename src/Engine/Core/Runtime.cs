@@ -169,5 +169,9 @@ public sealed class Runtime : IDisposable
         Log.Dispose();
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Services.DisposeAll();
+        Log.Dispose();
+    }
 }

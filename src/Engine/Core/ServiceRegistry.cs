@@ -9,6 +9,13 @@ public sealed class ServiceRegistry
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Disposes the services that hold resources (the physics world's native memory).</summary>
+    public void DisposeAll()
+    {
+        foreach (var s in _services.Values)
+            if (s is IDisposable d) d.Dispose();
+    }
+
     public T Require<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not set up in this runtime");
 }
