@@ -28,8 +28,10 @@ public sealed class Lifecycle
     {
         _building--;
         if (_building > 0) return;
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) CreatePass(roots[i]);
+        // A creation step may keep its object alive, which moves it out of the scene's roots: walk a copy.
+        var roots = scene.Roots.ToArray();
+        for (int i = 0; i < roots.Length; i++)
+            if (!roots[i].SurvivesLoads) CreatePass(roots[i]);
         // Objects the builder kept alive have already moved to the survivors.
         var kept = _rt.Scenes.Survivors.Roots;
         for (int i = 0; i < kept.Count; i++) CreatePass(kept[i]);

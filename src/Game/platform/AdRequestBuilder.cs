@@ -1,0 +1,6 @@
+namespace HeavyHaul.Game.platform;
+
+public sealed class AdRequestBuilder
+{
+    public AdRequest Build() => new();
+}

@@ -1,0 +1,3 @@
+namespace HeavyHaul.Game.platform;
+
+public sealed record AdReward(string Type, double Amount);

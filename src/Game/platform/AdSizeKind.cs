@@ -1,0 +1,8 @@
+namespace HeavyHaul.Game.platform;
+
+public enum AdSizeKind
+{
+    Standard,
+    MediumRectangle,
+    AnchoredAdaptive,
+}

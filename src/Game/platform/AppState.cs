@@ -1,0 +1,7 @@
+namespace HeavyHaul.Game.platform;
+
+public enum AppState
+{
+    Background,
+    Foreground,
+}

@@ -1,0 +1,9 @@
+namespace HeavyHaul.Services.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+}

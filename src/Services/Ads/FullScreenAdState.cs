@@ -1,0 +1,11 @@
+namespace HeavyHaul.Services.Ads;
+
+public enum FullScreenAdState
+{
+    Ready,
+    ShowRequested,
+    OnScreen,
+    Closed,
+    ShowFailed,
+    Destroyed,
+}

@@ -1,0 +1,9 @@
+namespace HeavyHaul.Services.Consent;
+
+/// <summary>How the player answers the consent form.</summary>
+public enum ConsentChoice
+{
+    Agree,
+    Decline,
+    Dismiss,
+}

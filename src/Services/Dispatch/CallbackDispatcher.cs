@@ -1,0 +1,100 @@
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Services.Dispatch;
+
+/// <summary>
+/// The simulated services' callbacks, each due at a host time. At the end of a frame the due ones run in
+/// the order they became due (ties in the order they were scheduled), on the main thread or on the worker
+/// lane while the main thread waits.
+/// </summary>
+public sealed class CallbackDispatcher : IDisposable
+{
+    private readonly Runtime _rt;
+    private readonly List<Entry> _pending = new();
+    private readonly List<Entry> _due = new();
+    private readonly Lazy<WorkerLane> _worker;
+    private readonly object _gate = new();
+    private long _sequence;
+
+    /// <summary>Passes over the due callbacks per frame end; callbacks that keep scheduling more wait for the next frame.</summary>
+    private const int MaxPassesPerFrame = 16;
+
+    private readonly record struct Entry(double Due, long Sequence, bool OnWorker, Action Callback);
+
+    public CallbackDispatcher(Runtime runtime)
+    {
+        _rt = runtime;
+        _worker = new Lazy<WorkerLane>(() => new WorkerLane("service callbacks"));
+    }
+
+    public int PendingCount
+    {
+        get { lock (_gate) return _pending.Count; }
+    }
+
+    /// <summary>The worker thread's id (tests).</summary>
+    public int WorkerThreadId => _worker.Value.ManagedThreadId;
+
+    /// <summary>Runs <paramref name="callback"/> at the first frame end at least <paramref name="delay"/> host seconds from now.</summary>
+    public void Schedule(double delay, bool onWorker, Action callback)
+    {
+        lock (_gate)
+        {
+            var e = new Entry(_rt.Clock.UnscaledTime + Math.Max(0, delay), _sequence++, onWorker, callback);
+            int i = _pending.Count;
+            while (i > 0 && _pending[i - 1].Due > e.Due) i--;
+            _pending.Insert(i, e);
+        }
+    }
+
+    /// <summary>Frame end: runs every callback that is due.</summary>
+    public void RunDue()
+    {
+        double now = _rt.Clock.UnscaledTime + 1e-9;
+        for (int pass = 0; pass < MaxPassesPerFrame; pass++)
+        {
+            // Take what is due now; callbacks may schedule more, which the next pass picks up.
+            _due.Clear();
+            lock (_gate)
+            {
+                int n = 0;
+                while (n < _pending.Count && _pending[n].Due <= now) _due.Add(_pending[n++]);
+                _pending.RemoveRange(0, n);
+            }
+            if (_due.Count == 0) return;
+            int i = 0;
+            while (i < _due.Count)
+            {
+                if (!_due[i].OnWorker)
+                {
+                    Run(_due[i].Callback);
+                    i++;
+                    continue;
+                }
+                // A run of worker callbacks goes over in one hand-over, in order.
+                int from = i;
+                while (i < _due.Count && _due[i].OnWorker) i++;
+                var batch = _due.GetRange(from, i - from);
+                try { _worker.Value.RunAndWait(() => { foreach (var e in batch) RunOnWorker(e.Callback); }); }
+                catch (AggregateException e) { _rt.ReportException(e.InnerException ?? e, null, "service callback"); }
+            }
+        }
+    }
+
+    private void Run(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { _rt.ReportException(e, null, "service callback"); }
+    }
+
+    private void RunOnWorker(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { _rt.Log.Exception(e, "service callback on the worker thread"); }
+    }
+
+    public void Dispose()
+    {
+        if (_worker.IsValueCreated) _worker.Value.Dispose();
+    }
+}
