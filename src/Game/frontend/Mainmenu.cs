@@ -28,11 +28,14 @@ public sealed class Mainmenu : Component
     public SceneObject? flag_Select;
     public SceneObject? level_panel1;
 
+    // Per thread, as the ads manager's instance is: the game has one main thread, and test runtimes on
+    // parallel threads each keep their own selection.
+
     /// <summary>The selected Mode 1 level, 1 to 5; the gameplay scene reads it when it starts.</summary>
-    public static int levels;
+    [ThreadStatic] public static int levels;
 
     /// <summary>The selected Mode 2 level, 1 to 10.</summary>
-    public static int levels_Mode2;
+    [ThreadStatic] public static int levels_Mode2;
 
     public AudioSource? UI_Sound;
     public AudioSource? BG_Music;
@@ -43,7 +46,13 @@ public sealed class Mainmenu : Component
     public List<Sprite> flag_pic = new();
 
     /// <summary>Whether the menu opens on the mode panel; the Mode 1 controller owns the flag.</summary>
-    public static Func<bool> MenuModeSource { get; set; } = () => false;
+    [ThreadStatic] private static Func<bool>? s_menuMode;
+
+    public static Func<bool> MenuModeSource
+    {
+        get => s_menuMode ?? (() => false);
+        set => s_menuMode = value;
+    }
 
     private static AdsManager? Ads => AdsManager.instance;
 
