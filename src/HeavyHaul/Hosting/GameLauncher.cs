@@ -7,6 +7,8 @@ using HeavyHaul.Game.art;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Services.Hosting;
+using HeavyHaul.Services.Settings;
 
 namespace HeavyHaul.Hosting;
 
@@ -31,6 +33,10 @@ public static class GameLauncher
         });
         rt.Trace.SetPrinted(o.Trace);
         rt.Device.IsMobilePlatform = o.Mobile;
+        // The command line has checked these values; a runtime built without it gets the defaults.
+        SimulatedServices.Install(rt,
+            AdNetworkSettings.Parse(o.Ads, o.Headless, out _) ?? AdNetworkSettings.Defaults(o.Headless),
+            ServiceStates.ParseConsent(o.Consent, o.Headless, out _) ?? ConsentMode.NotRequired);
         GameArt.Load();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);
