@@ -3,6 +3,7 @@ using HeavyHaul.CommandLine;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Scenario;
+using HeavyHaul.Game.analytics;
 using HeavyHaul.Game.art;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.scenes;
@@ -34,9 +35,8 @@ public static class GameLauncher
         rt.Trace.SetPrinted(o.Trace);
         rt.Device.IsMobilePlatform = o.Mobile;
         // The command line has checked these values; a runtime built without it gets the defaults.
-        SimulatedServices.Install(rt,
-            AdNetworkSettings.Parse(o.Ads, o.Headless, out _) ?? AdNetworkSettings.Defaults(o.Headless),
-            ServiceStates.ParseConsent(o.Consent, o.Headless, out _) ?? ConsentMode.NotRequired);
+        SimulatedServices.Install(rt, ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out _) ?? ServiceOptions.Defaults(o.Headless));
+        if (o.CrashTest) rt.Services.Set(new CrashTestOption { Enabled = true });
         GameArt.Load();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);

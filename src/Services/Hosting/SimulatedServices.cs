@@ -1,6 +1,7 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Game.platform;
 using HeavyHaul.Services.Ads;
+using HeavyHaul.Services.Analytics;
 using HeavyHaul.Services.Consent;
 using HeavyHaul.Services.Dispatch;
 using HeavyHaul.Services.Settings;
@@ -15,12 +16,15 @@ public sealed class SimulatedServices : IDisposable
 {
     private readonly Runtime _rt;
 
-    private SimulatedServices(Runtime rt, AdNetworkSettings ads, ConsentMode consent)
+    private SimulatedServices(Runtime rt, ServiceOptions options)
     {
         _rt = rt;
+        string data = rt.App.DataDirectory;
         Dispatcher = new CallbackDispatcher(rt);
-        Ads = new SimulatedAdNetwork(rt, Dispatcher, ads);
-        Consent = new SimulatedConsentService(rt, Dispatcher, consent, new ConsentAnswerFile(rt.App.DataDirectory, rt.Log));
+        Ads = new SimulatedAdNetwork(rt, Dispatcher, options.Ads);
+        Consent = new SimulatedConsentService(rt, Dispatcher, options.Consent, new ConsentAnswerFile(data, rt.Log));
+        Analytics = new SimulatedAnalyticsService(rt, Dispatcher, options.Analytics, data, options.Ads.Threads != CallbackThreads.Main);
+        Crashes = new SimulatedCrashReporter(rt, data);
     }
 
     public CallbackDispatcher Dispatcher { get; }
@@ -29,13 +33,23 @@ public sealed class SimulatedServices : IDisposable
 
     public SimulatedConsentService Consent { get; }
 
+    public SimulatedAnalyticsService Analytics { get; }
+
+    public SimulatedCrashReporter Crashes { get; }
+
     /// <summary>Creates the services and registers them in the runtime under their game interfaces.</summary>
-    public static SimulatedServices Install(Runtime rt, AdNetworkSettings ads, ConsentMode consent)
+    public static SimulatedServices Install(Runtime rt, ServiceOptions options)
     {
-        var s = new SimulatedServices(rt, ads, consent);
+        var s = new SimulatedServices(rt, options);
         rt.Services.Set(s);
+        rt.Services.Set(s.Ads);
+        rt.Services.Set(s.Consent);
         rt.Services.Set<IAdNetwork>(s.Ads);
         rt.Services.Set<IConsentService>(s.Consent);
+        rt.Services.Set<IAnalyticsService>(s.Analytics);
+        rt.Services.Set<ICrashReporter>(s.Crashes);
+        // Uncaught exceptions are reported from the first frame on, not only once the game's start-up has run.
+        rt.CrashReporter = s.Crashes.ReportUncaughtException;
         rt.FrameEnded += s.OnFrameEnded;
         return s;
     }
