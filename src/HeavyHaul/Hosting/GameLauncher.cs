@@ -127,6 +127,7 @@ public static class GameLauncher
     {
         var g = ScenarioGrammar.CreateDefault();
         UiScenarioSteps.Register(g);
+        SimulatedServiceSteps.Register(g);
         return g;
     }
 }

@@ -4,6 +4,7 @@ using HeavyHaul.Services.Ads;
 using HeavyHaul.Services.Analytics;
 using HeavyHaul.Services.Consent;
 using HeavyHaul.Services.Dispatch;
+using HeavyHaul.Services.Presentation;
 using HeavyHaul.Services.Settings;
 
 namespace HeavyHaul.Services.Hosting;
@@ -25,6 +26,8 @@ public sealed class SimulatedServices : IDisposable
         Consent = new SimulatedConsentService(rt, Dispatcher, options.Consent, new ConsentAnswerFile(data, rt.Log));
         Analytics = new SimulatedAnalyticsService(rt, Dispatcher, options.Analytics, data, options.Ads.Threads != CallbackThreads.Main);
         Crashes = new SimulatedCrashReporter(rt, data);
+        Overlay = new ServiceOverlay(rt, Ads, Consent);
+        Layer = new ServiceOverlayLayer(Ads, Consent);
     }
 
     public CallbackDispatcher Dispatcher { get; }
@@ -36,6 +39,11 @@ public sealed class SimulatedServices : IDisposable
     public SimulatedAnalyticsService Analytics { get; }
 
     public SimulatedCrashReporter Crashes { get; }
+
+    /// <summary>The screen areas and input the services take.</summary>
+    public ServiceOverlay Overlay { get; }
+
+    public ServiceOverlayLayer Layer { get; }
 
     /// <summary>Creates the services and registers them in the runtime under their game interfaces.</summary>
     public static SimulatedServices Install(Runtime rt, ServiceOptions options)
@@ -51,6 +59,8 @@ public sealed class SimulatedServices : IDisposable
         // Uncaught exceptions are reported from the first frame on, not only once the game's start-up has run.
         rt.CrashReporter = s.Crashes.ReportUncaughtException;
         rt.FrameEnded += s.OnFrameEnded;
+        rt.AddInputHandler(s.Overlay);
+        rt.AddDrawLayer(s.Layer);
         return s;
     }
 
@@ -62,6 +72,7 @@ public sealed class SimulatedServices : IDisposable
             Ads.Update();
             Consent.Update();
             Dispatcher.RunDue();
+            Overlay.RefreshClaims();
         }
         catch (Exception e) { _rt.ReportException(e, null, "simulated services"); }
     }
@@ -69,6 +80,8 @@ public sealed class SimulatedServices : IDisposable
     public void Dispose()
     {
         _rt.FrameEnded -= OnFrameEnded;
+        _rt.RemoveDrawLayer(Layer);
+        Layer.Dispose();
         Dispatcher.Dispose();
     }
 }
