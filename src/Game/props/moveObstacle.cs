@@ -1,0 +1,10 @@
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Game.props;
+
+/// <summary>Spins an obstacle about its own vertical axis.</summary>
+public sealed class moveObstacle : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float speed = 5f;
+}
