@@ -1,5 +1,7 @@
+using System.Collections;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Audio;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
 
@@ -10,4 +12,23 @@ public sealed class CheckPointManagerTry : Component
     public AudioSource? coinsound;
 
     public GameManager? Game;
+
+    protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag != "checkpoint" || Game is null) return;
+        // Past the level's last marker there is nothing left to pass: no score, no effect.
+        if (!Game.HasCheckpointLeft) return;
+        Game.GoToNextCheckPoint();
+        Prefs.SetInt(PersistentKeys.Score, Prefs.GetInt(PersistentKeys.Score) + 100);
+        coinsound?.Play();
+        StartSequence(effect_all());
+    }
+
+    public IEnumerator effect_all()
+    {
+        yield return Wait.Seconds(0.8);
+        Game?.effect?.SetActive(false);
+    }
 }

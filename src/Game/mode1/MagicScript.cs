@@ -6,4 +6,9 @@ namespace HeavyHaul.Game.mode1;
 public sealed class MagicScript : Component
 {
     public SceneObject? magic;
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag == "Player") magic?.SetActive(true);
+    }
 }

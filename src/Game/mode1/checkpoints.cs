@@ -1,5 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Audio;
+using HeavyHaul.Game.shell;
 
 #pragma warning disable CS8981 // the game keeps its own lower-case class names
 
@@ -9,4 +10,13 @@ namespace HeavyHaul.Game.mode1;
 public sealed class checkpoints : Component
 {
     public AudioSource? coinsound;
+
+    protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag != "Player") return;
+        coinsound?.Play();
+        Owner.Destroy();
+    }
 }

@@ -11,4 +11,6 @@ public sealed class Rotation : Component
 
     /// <summary>Degrees per second about each chosen axis.</summary>
     public float speed;
+
+    protected override void OnFrame() => AxisTurns.Apply(Transform, x, y, z, speed * Clock.DeltaTime);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeavyHaul.Engine;
 
 namespace HeavyHaul.Game.props;
@@ -7,4 +8,6 @@ public sealed class moveObstacle : Component
 {
     /// <summary>Degrees per second.</summary>
     public float speed = 5f;
+
+    protected override void OnFrame() => Transform.Rotate(Vector3.UnitY, speed * Clock.DeltaTime);
 }

@@ -13,4 +13,6 @@ public sealed class wheelrotator : Component
     public bool x;
     public bool y;
     public bool z;
+
+    protected override void OnFrame() => AxisTurns.Apply(Transform, x, y, z, speed * Clock.DeltaTime);
 }
