@@ -9,8 +9,14 @@ namespace HeavyHaul.Game.mode1;
 /// </summary>
 public static class VehicleCameraMode
 {
+    [ThreadStatic] private static Action<SceneObject, CameraMode>? _apply;
+
     /// <summary>How a mode reaches the rig's camera component; the vehicle package's rig installs it.</summary>
-    public static Action<SceneObject, CameraMode>? Apply { get; set; }
+    public static Action<SceneObject, CameraMode>? Apply
+    {
+        get => _apply;
+        set => _apply = value;
+    }
 
     public static void Set(SceneObject? rig, CameraMode mode)
     {
