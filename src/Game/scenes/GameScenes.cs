@@ -13,5 +13,6 @@ public static class GameScenes
         rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, MainmenuScene.Build);
         rt.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, null);
         rt.Scenes.Register(SceneNames.Mode2, SceneNames.Mode2Index, null);
+        ProvingGroundScene.Register(rt);
     }
 }
