@@ -5,6 +5,7 @@ using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
@@ -45,15 +46,6 @@ public sealed class Mainmenu : Component
     public List<Sprite> Pictures = new();
     public List<Sprite> flag_pic = new();
 
-    /// <summary>Whether the menu opens on the mode panel; the Mode 1 controller owns the flag.</summary>
-    [ThreadStatic] private static Func<bool>? s_menuMode;
-
-    public static Func<bool> MenuModeSource
-    {
-        get => s_menuMode ?? (() => false);
-        set => s_menuMode = value;
-    }
-
     private static AdsManager? Ads => AdsManager.instance;
 
     protected override void OnStart()
@@ -84,7 +76,7 @@ public sealed class Mainmenu : Component
             Mainmenu_panel?.SetActive(true);
             Extra_panel?.SetActive(true);
         }
-        if (MenuModeSource())
+        if (GameManager.Menu_mode)
         {
             Mainmenu_panel?.SetActive(false);
             Mode_panel?.SetActive(true);

@@ -2,6 +2,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.platform;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
@@ -29,7 +30,7 @@ internal sealed class MenuRun : IDisposable
             Rt.FrameEnded += dispatcher.RunDue;
             Rt.Services.Set<IAdNetwork>(new SimulatedAdNetwork(Rt, dispatcher, AdNetworkSettings.Defaults(headless: true)));
         }
-        Mainmenu.MenuModeSource = () => menuMode;
+        GameManager.Menu_mode = menuMode;
         GameScenes.Register(Rt);
         prefs?.Invoke(Rt.Prefs);
         Rt.Boot(SceneNames.SplashIndex);
@@ -92,7 +93,7 @@ internal sealed class MenuRun : IDisposable
 
     public void Dispose()
     {
-        Mainmenu.MenuModeSource = () => false;
+        GameManager.Menu_mode = false;
         Rt.Dispose();
     }
 }
