@@ -43,6 +43,7 @@ public class TriggerTests
         var stray = f.Find("Stray checkpoint");
         f.Touch(f.Truck, stray);
         f.Touch(f.Truck, g.CkManagerChilds[first].Owner); // switched off: no contact at all
+        g.GoToNextCheckPoint();
         Assert.Equal(first + Mode1Level.MarkersPerLevel, g.count);
         Assert.Equal(100 * Mode1Level.MarkersPerLevel, Score(f));
         Assert.All(g.CkManagerChilds.Where((_, i) => i < first || i >= first + Mode1Level.MarkersPerLevel), m => Assert.True(m.Owner.ActiveSelf));
