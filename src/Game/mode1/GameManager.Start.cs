@@ -1,6 +1,7 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
@@ -29,8 +30,11 @@ public sealed partial class GameManager
             SelectedLevel.Mode1 = 1;
         }
         EngineSoundGate.Install();
+        Mainmenu.MenuModeSource = MenuModeIsSet;
         count = L - 1 < countcheckppoint.Length ? countcheckppoint[L - 1] : 0;
     }
+
+    private static bool MenuModeIsSet() => Menu_mode;
 
     protected override void OnStart()
     {

@@ -5,6 +5,7 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
+[Collection(nameof(Mode1Statics))]
 public class HudTests
 {
     private static List<string> SceneRequests(Mode1Level f) =>
@@ -148,6 +149,7 @@ public class HudTests
         int shows = f.Ads.InterstitialShows;
         f.Gm.Next();
         Assert.True(GameManager.Menu_mode);
+        Assert.True(HeavyHaul.Game.frontend.Mainmenu.MenuModeSource());
         Assert.Equal(5, SelectedLevel.Mode1);
         Assert.Equal(shows, f.Ads.InterstitialShows);
         Assert.Equal(new[] { ("Vehicle camera", CameraMode.ThirdPerson) }, f.CameraModes);
