@@ -61,9 +61,13 @@ public sealed class Wheel : Component
 
     public SceneObject? Ground { get; private set; }
 
+    /// <summary>Speed of the tyre along its heading in the last step, m/s (negative backwards).</summary>
+    public float RollSpeed { get; private set; }
+
     internal Vector3 MountLocal;
     private bool _mounted;
     private float _lastCompression;
+    private bool _primed;
 
     protected override void OnCreate() => Mount();
 
@@ -94,6 +98,7 @@ public sealed class Wheel : Component
             Ground = null;
             Load = 0;
             Compression = _lastCompression = 0;
+            RollSpeed = Vector3.Dot(body.Velocity, Vector3.Transform(-Vector3.UnitZ, rot));
             PlaceVisual(SuspensionTravel, dt, Vector3.Dot(body.Velocity, Vector3.Transform(-Vector3.UnitZ, rot)));
             return;
         }
@@ -102,9 +107,12 @@ public sealed class Wheel : Component
         ContactPoint = hit.Point;
         float spring = hit.Distance - Radius;
         Compression = Math.Clamp(SuspensionTravel - spring, 0f, SuspensionTravel);
-        float speedIn = (Compression - _lastCompression) / dt;
+        // The first touch after the wheel is placed has no history: no damper kick from it.
+        float speedIn = _primed ? (Compression - _lastCompression) / dt : 0f;
+        _primed = true;
         _lastCompression = Compression;
-        float force = Stiffness * Compression + Damping * speedIn;
+        float damper = Math.Clamp(Damping * speedIn, -Stiffness * SuspensionTravel, Stiffness * SuspensionTravel * 2f);
+        float force = Stiffness * Compression + damper;
         // Past the end of its travel the spring meets its bump stop.
         if (spring < 0) force += Stiffness * 10f * -spring;
         Load = MathF.Max(0f, force);
@@ -121,6 +129,7 @@ public sealed class Wheel : Component
         var v = body.GetPointVelocity(hit.Point);
         float vAlong = Vector3.Dot(v, along);
         float vAcross = Vector3.Dot(v, across);
+        RollSpeed = vAlong;
 
         float share = massShare / dt;
         float fAcross = -vAcross * share * SideGrip;

@@ -1,0 +1,240 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Physics;
+
+namespace HeavyHaul.Vehicle;
+
+/// <summary>
+/// Drives a truck: a rigid body on the same object with <see cref="Wheel"/>s under it. Each physics step
+/// it reads its drivers (while the controls object is on), chooses the gear, turns the engine's torque
+/// into a push at the driven wheels, brakes, steers less the faster it goes, and lets the wheels carry it.
+/// </summary>
+public sealed class TruckController : Component
+{
+    private readonly List<Wheel> _wheels = new();
+    private readonly List<IDriveInputSource> _sources = new();
+    private RigidBody? _body;
+    private float _steer;
+    private float _rpm;
+
+    /// <summary>Where the drive comes from: keyboard, gamepad and on-screen controls, summed.</summary>
+    public IList<IDriveInputSource> Sources => _sources;
+
+    /// <summary>When set, it alone drives (the autopilot); the player's sources are not read.</summary>
+    public IDriveInputSource? Override { get; set; }
+
+    /// <summary>
+    /// The driving controls (the game's on-screen controls object): drivers reach the truck only while it
+    /// is active in the hierarchy. With none set they always do.
+    /// </summary>
+    public SceneObject? Controls { get; set; }
+
+    public TorqueCurve Engine { get; set; } = TorqueCurve.HeavyDiesel();
+
+    public Gearbox Gearbox { get; set; } = new();
+
+    public float IdleRpm { get; set; } = 650f;
+
+    /// <summary>Share of the engine's torque that reaches the wheels.</summary>
+    public float DrivetrainEfficiency { get; set; } = 0.85f;
+
+    /// <summary>All brakes together, newtons.</summary>
+    public float BrakeForce { get; set; } = 90_000f;
+
+    /// <summary>The handbrake on the wheels marked for it, newtons.</summary>
+    public float HandbrakeForce { get; set; } = 80_000f;
+
+    /// <summary>The governor: no more drive beyond this, km/h.</summary>
+    public float TopSpeedKmh { get; set; } = 85f;
+
+    public float ReverseTopSpeedKmh { get; set; } = 14f;
+
+    /// <summary>Steering lock at walking pace, degrees.</summary>
+    public float MaxSteerAngle { get; set; } = 34f;
+
+    /// <summary>Steering lock never falls below this, degrees.</summary>
+    public float MinSteerAngle { get; set; } = 1.5f;
+
+    /// <summary>
+    /// The sideways pull, m/s², that full lock may ask for at speed; above walking pace the lock shrinks
+    /// to keep within it, so a loaded truck cannot be flicked over.
+    /// </summary>
+    public float MaxLateralAcceleration { get; set; } = 4.5f;
+
+    /// <summary>Distance from the steered axle to the middle of the driven ones (found from the wheels).</summary>
+    public float Wheelbase { get; private set; } = 4f;
+
+    /// <summary>How fast the wheels turn towards the wish, degrees a second.</summary>
+    public float SteerRate { get; set; } = 90f;
+
+    /// <summary>Layers the wheels stand on.</summary>
+    public int GroundMask { get; set; } = VehicleLayers.GroundMask;
+
+    /// <summary>The fifth wheel, in the truck's space: where a trailer's king pin hitches.</summary>
+    public Vector3 HitchPoint { get; set; } = new(0, 1.3f, 2.6f);
+
+    /// <summary>The driver's eye over the hood, in the truck's space (the hood camera).</summary>
+    public Vector3 HoodPoint { get; set; } = new(0, 2.6f, -2.6f);
+
+    /// <summary>The trailer hitched now, if any.</summary>
+    public Trailer? Trailer { get; internal set; }
+
+    public RigidBody? Body => _body is { IsDestroyed: false } b ? b : (_body = Owner?.GetComponent<RigidBody>());
+
+    public IReadOnlyList<Wheel> Wheels => _wheels;
+
+    /// <summary>What the drivers asked for in the last step (none while the controls are off).</summary>
+    public DriveInput LastInput { get; private set; }
+
+    /// <summary>Speed along the truck's heading, m/s (negative backwards).</summary>
+    public float ForwardSpeed { get; private set; }
+
+    public float SpeedKmh => MathF.Abs(ForwardSpeed) * 3.6f;
+
+    public float Rpm => _rpm;
+
+    public int Gear => Gearbox.Gear;
+
+    public float Throttle { get; private set; }
+
+    public float Brake { get; private set; }
+
+    /// <summary>Steering angle of the front wheels now, degrees (positive to the right).</summary>
+    public float SteerAngle => _steer;
+
+    public bool InputEnabled => Controls is null || Controls.ActiveInHierarchy;
+
+    protected override void OnCreate()
+    {
+        _rpm = IdleRpm;
+        FindWheels();
+    }
+
+    /// <summary>Collects the wheels under the truck again (after a builder adds some).</summary>
+    public void FindWheels()
+    {
+        _wheels.Clear();
+        Owner.GetComponentsInChildren(_wheels, includeInactive: true);
+        float front = 0, back = 0;
+        int nf = 0, nb = 0;
+        foreach (var w in _wheels)
+        {
+            w.Mount();
+            if (w.Steered) { front += w.Transform.LocalPosition.Z; nf++; }
+            else if (w.Driven) { back += w.Transform.LocalPosition.Z; nb++; }
+        }
+        if (nf > 0 && nb > 0) Wheelbase = MathF.Max(0.5f, MathF.Abs(back / nb - front / nf));
+    }
+
+    protected override void OnDeactivate()
+    {
+        Trailer?.Unhitch();
+        Throttle = Brake = 0;
+        LastInput = default;
+    }
+
+    protected override void OnFixedStep()
+    {
+        var body = Body;
+        if (body is null || !body.IsSimulated || body.IsKinematic) return;
+        var world = PhysicsWorld.Of(Runtime);
+        float dt = Clock.FixedDeltaTime;
+
+        var input = ReadInput();
+        LastInput = input;
+        ForwardSpeed = body.ForwardSpeed;
+        float speed = ForwardSpeed;
+
+        // Pedals: ahead drives forwards, or brakes while rolling back; back brakes, then reverses.
+        float throttle = 0, brake = 0;
+        float f = input.Forward;
+        if (Gearbox.Gear >= 0)
+        {
+            if (f > 0) { throttle = f; if (Gearbox.Gear == 0) Gearbox.Select(1); }
+            else if (f < 0)
+            {
+                if (speed > 0.6f) brake = -f;
+                else { Gearbox.Select(-1); throttle = -f; }
+            }
+        }
+        else
+        {
+            if (f < 0) throttle = -f;
+            else if (f > 0)
+            {
+                if (speed < -0.6f) brake = f;
+                else { Gearbox.Select(1); throttle = f; }
+            }
+        }
+        // Standing with nothing pressed, the brakes hold it (no creeping down a ramp).
+        bool holding = f == 0 && MathF.Abs(speed) < 0.4f;
+        Throttle = throttle;
+        Brake = brake;
+
+        float ratio = Gearbox.TotalRatio;
+        int driven = 0;
+        float wheelSpin = 0;
+        foreach (var w in _wheels)
+        {
+            if (!w.Driven) continue;
+            driven++;
+            wheelSpin += w.RollSpeed / w.Radius;
+        }
+        if (driven > 0) wheelSpin /= driven;
+        else wheelSpin = speed / 0.52f;
+
+        // Engine speed follows the wheels through the gear; below idle the clutch slips.
+        float geared = MathF.Abs(wheelSpin * ratio) * 60f / (2f * MathF.PI);
+        float target = Gearbox.Shifting || ratio == 0 ? IdleRpm + throttle * 900f : MathF.Max(IdleRpm, geared);
+        target = MathF.Min(target, Engine.MaxRpm);
+        _rpm = MathUtil.Lerp(_rpm, target, MathUtil.Damp(12f, dt));
+        Gearbox.Update(_rpm, throttle, dt);
+
+        float topSpeed = (Gearbox.Gear < 0 ? ReverseTopSpeedKmh : TopSpeedKmh) / 3.6f;
+        float governor = MathUtil.Clamp01((topSpeed - MathF.Abs(speed)) / 1.5f);
+        float torque = Gearbox.Shifting ? 0 : Engine.Evaluate(MathF.Max(IdleRpm, geared)) * throttle * governor;
+        float push = driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
+
+        // The faster it goes, the less the wheels turn: full lock keeps to the sideways pull allowed.
+        float v2 = speed * speed;
+        float lockAngle = v2 < 1e-3f ? MaxSteerAngle : MathF.Atan(Wheelbase * MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
+        lockAngle = Math.Clamp(lockAngle, MathF.Min(MinSteerAngle, MaxSteerAngle), MaxSteerAngle);
+        _steer = MathUtil.MoveTowards(_steer, input.Steer * lockAngle, SteerRate * dt);
+
+        int count = _wheels.Count;
+        float massShare = body.Mass / MathF.Max(1, count);
+        float brakeEach = count == 0 ? 0 : (brake * BrakeForce + (holding ? BrakeForce * 0.5f : 0)) / count;
+        int parking = 0;
+        foreach (var w in _wheels) if (w.Parking) parking++;
+        float handEach = input.Handbrake && parking > 0 ? HandbrakeForce / parking : 0;
+        foreach (var w in _wheels)
+        {
+            if (!w.Owner.ActiveInHierarchy) continue;
+            if (w.Steered) w.SteerAngle = _steer;
+            float drive = w.Driven ? push : 0;
+            float hold = brakeEach + (w.Parking ? handEach : 0);
+            if (w.Parking && input.Handbrake) drive = 0;
+            w.Step(body, world, GroundMask, drive, hold, massShare, dt);
+        }
+    }
+
+    private DriveInput ReadInput()
+    {
+        if (!InputEnabled) return DriveInput.None;
+        if (Override is { } pilot) return Safe(pilot);
+        var sum = DriveInput.None;
+        for (int i = 0; i < _sources.Count; i++) sum = sum.Plus(Safe(_sources[i]));
+        return sum;
+    }
+
+    // A driver that fails drives nothing this step; the truck goes on.
+    private DriveInput Safe(IDriveInputSource source)
+    {
+        try { return source.Read(this).Clamped(); }
+        catch (Exception e)
+        {
+            Runtime.ReportException(e, this, "drive input");
+            return DriveInput.None;
+        }
+    }
+}
