@@ -7,6 +7,7 @@ using HeavyHaul.Game.art;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Hosting;
 
@@ -87,6 +88,7 @@ public static class GameLauncher
 
         rt.Boot(SceneNames.SplashIndex);
         if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
+        if (o.Autopilot) AutopilotSwitch.Of(rt).TurnOn();
 
         var scenario = script is null ? null : new ScenarioRunner(rt, script);
         int code;
@@ -121,6 +123,7 @@ public static class GameLauncher
     {
         var g = ScenarioGrammar.CreateDefault();
         UiScenarioSteps.Register(g);
+        AutopilotScenarioSteps.Register(g);
         return g;
     }
 }
