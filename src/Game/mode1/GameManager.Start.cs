@@ -30,11 +30,8 @@ public sealed partial class GameManager
             SelectedLevel.Mode1 = 1;
         }
         EngineSoundGate.Install();
-        Mainmenu.MenuModeSource = MenuModeIsSet;
         count = L - 1 < countcheckppoint.Length ? countcheckppoint[L - 1] : 0;
     }
-
-    private static bool MenuModeIsSet() => Menu_mode;
 
     protected override void OnStart()
     {

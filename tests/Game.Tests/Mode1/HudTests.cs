@@ -149,7 +149,6 @@ public class HudTests
         int shows = f.Ads.InterstitialShows;
         f.Gm.Next();
         Assert.True(GameManager.Menu_mode);
-        Assert.True(HeavyHaul.Game.frontend.Mainmenu.MenuModeSource());
         Assert.Equal(5, SelectedLevel.Mode1);
         Assert.Equal(shows, f.Ads.InterstitialShows);
         Assert.Equal(new[] { ("Vehicle camera", CameraMode.ThirdPerson) }, f.CameraModes);
