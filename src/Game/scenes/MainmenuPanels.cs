@@ -48,6 +48,7 @@ public sealed class MainmenuPanels
     {
         var b = Button(panel, "Back", "BACK", UiAnchor.BottomLeft, new Vector2(28, -28), new Vector2(190, 70), Slate, _click, actions);
         Icon(b, MainmenuArt.BackArrow, 34);
+        b.Shortcut = Key.Escape;
         return b;
     }
 
@@ -88,6 +89,7 @@ public sealed class MainmenuPanels
         var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 132), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
         Icon(settings, MainmenuArt.Gear, 34, 12);
         var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 132), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
+        exit.Shortcut = Key.Escape;
         var edit = Button(main, "Edit profile", "EDIT PROFILE", UiAnchor.Left, new Vector2(64, 222), new Vector2(420, 60), Slate, _click,
             UiAction.Deactivate(main), UiAction.Run(OpenProfileForEditing, "open the profile"));
 
@@ -234,7 +236,7 @@ public sealed class MainmenuPanels
         view.WheelFace = wheel.Owner.GetComponent<UiImage>();
         view.ArrowsFace = arrows.Owner.GetComponent<UiImage>();
 
-        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk)));
+        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
     }
 
@@ -247,7 +249,7 @@ public sealed class MainmenuPanels
         Text(card, "Title", "QUIT GAME?", 50, UiAnchor.Top, new Vector2(0, 28), new Vector2(560, 60), color: Accent);
         Text(card, "Question", "Your progress is saved. Leave the road for now?", 26, UiAnchor.Top, new Vector2(0, 100), new Vector2(520, 80), bold: false);
         Button(card, "Yes", "YES", UiAnchor.Bottom, new Vector2(-130, -30), new Vector2(220, 76), Red, _click, Op(nameof(Mainmenu.Exit)));
-        Button(card, "No", "NO", UiAnchor.Bottom, new Vector2(130, -30), new Vector2(220, 76), Green, _click, Op(nameof(Mainmenu.No_exit)));
+        Button(card, "No", "NO", UiAnchor.Bottom, new Vector2(130, -30), new Vector2(220, 76), Green, _click, Op(nameof(Mainmenu.No_exit))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
     }
 
@@ -295,18 +297,26 @@ public sealed class MainmenuPanels
 
         Text(card, "Avatar label", "CHOOSE AVATAR", 28, UiAnchor.TopLeft, new Vector2(380, 226), new Vector2(300, 36), align: UiHAlign.Left);
         var grid = Node(card, "Avatars", UiAnchor.TopLeft, new Vector2(380, 268), new Vector2(560, 220));
+        SceneObject? picked = null;
         for (int i = 0; i < MainmenuArt.Avatars.Count; i++)
         {
             var at = new Vector2((i % 4) * 142, (i / 4) * 112);
-            var b = Button(grid, $"Avatar {i}", "", UiAnchor.TopLeft, at, new Vector2(102, 102), Slate, _click, ProfileOp(nameof(PROFILE.SelectProfile), i));
+            // The frame only shows which face was picked this visit; the choice itself is the profile's.
+            var b = Button(grid, $"Avatar {i}", "", UiAnchor.TopLeft, at, new Vector2(102, 102), Slate, _click, ProfileOp(nameof(PROFILE.SelectProfile), i),
+                UiAction.Run(() => { picked!.GetComponent<UiRect>()!.Offset = at - new Vector2(6, 6); picked.SetActive(true); }, "frame the picked avatar"));
             Picture(b.Owner, "Face", MainmenuArt.Avatars[i], UiAnchor.Center, Vector2.Zero, new Vector2(86, 86));
         }
+        // After the faces, so it is drawn over them.
+        picked = Node(grid, "Picked", UiAnchor.TopLeft, Vector2.Zero, new Vector2(114, 114));
+        picked.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 5, CornerRadius = 26, RaycastTarget = false });
+        picked.SetActive(false);
 
         var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
         _profile.savebtn = save.Owner;
         save.Owner.SetActive(false);
         var close = Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(64, 64), Red, _click,
             UiAction.Deactivate(panel), UiAction.Activate(_menu.Mainmenu_panel!));
+        close.Shortcut = Key.Escape;
         _profileClose = close.Owner;
         close.Owner.SetActive(false);
 
@@ -331,7 +341,7 @@ public sealed class MainmenuPanels
             Text(b.Owner, "Country", MainmenuArt.FlagNames[i], 17, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(154, 40));
             items.Add(b.Owner);
         }
-        Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(60, 60), Red, _click, UiAction.Deactivate(picker));
+        Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(60, 60), Red, _click, UiAction.Deactivate(picker)).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(picker, items, new Vector2(0, 50), 0.08f, 0.4f);
         picker.SetActive(false);
         opener.OnClick.Add(UiAction.Activate(picker));
