@@ -18,7 +18,7 @@ public static class SceneBench
 
     public static int Run(TextWriter output)
     {
-        foreach (var (name, index) in new[] { (SceneNames.Splash, SceneNames.SplashIndex) })
+        foreach (var (name, index) in new[] { (SceneNames.Splash, SceneNames.SplashIndex), (SceneNames.Mainmenu, SceneNames.MainmenuIndex) })
         {
             var r = Measure(index);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
