@@ -91,12 +91,16 @@ public sealed class ConsentAndAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void An_exception_in_a_guarded_callback_reaches_the_crash_reporter()
+    public void Exceptions_in_guarded_callbacks_and_in_service_callbacks_on_the_worker_reach_the_crash_reporter()
     {
         using var f = new ServicesFixture(dataDir: _dir);
         f.Rt.MainThread.Post(() => throw new InvalidOperationException("from a callback"));
+        f.S.Dispatcher.Schedule(0, onWorker: true, () => throw new InvalidOperationException("from the worker"));
+        f.S.Dispatcher.Schedule(0, onWorker: true, () => f.Rt.Trace.Write("probe", "the next callback still runs"));
         f.Step();
-        Assert.Equal(1, f.S.Crashes.ReportCount);
+        Assert.Equal(2, f.S.Crashes.ReportCount);
+        Assert.Contains(f.Rt.Trace.Snapshot(), l => l.EndsWith("crash nonfatal from the worker"));
+        Assert.Contains(f.Rt.Trace.Snapshot(), l => l.EndsWith("the next callback still runs"));
     }
 
     [Theory]
