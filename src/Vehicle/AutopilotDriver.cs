@@ -76,6 +76,14 @@ public sealed class AutopilotDriver
     /// <summary>The point the last step steered for.</summary>
     public Vector3 SteerTarget { get; private set; }
 
+    /// <summary>Drops the route; the driver holds the truck until it is given another.</summary>
+    public void Reset()
+    {
+        _path = null;
+        _next = 0;
+        Phase = AutopilotPhase.Finished;
+    }
+
     /// <summary>Starts on a route from its beginning.</summary>
     public void Begin(AutopilotPath path)
     {

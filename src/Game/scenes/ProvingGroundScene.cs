@@ -32,10 +32,18 @@ public static class ProvingGroundScene
         ParkingBoxLines(scene);
         Scenery(scene);
         Route(scene);
-        var cam = scene.CreateObject("Overview camera");
-        cam.AddComponent(new Camera { FarClip = 600f, FieldOfView = 60f });
-        cam.Transform.Position = new Vector3(-40, 60, 40);
-        cam.Transform.LookAt(new Vector3(80, 0, -120));
+        var truck = Vehicles(scene);
+        var cam = scene.CreateObject("Chase camera");
+        cam.AddComponent(new Camera { FarClip = 500f, FieldOfView = 60f });
+        cam.AddComponent(new ProvingGroundChaseView { Target = truck.Owner });
+    }
+
+    /// <summary>The tractor unit standing in the start yard facing north, the oil tanker behind it ready to hitch.</summary>
+    private static TruckController Vehicles(Scene scene)
+    {
+        var truck = TruckBuilder.BuildTruck(scene, "Truck", Start + new Vector3(0, TruckBuilder.TruckRideHeight, 0), Quaternion.Identity);
+        TruckBuilder.BuildTanker(scene, "Tanker", truck);
+        return truck;
     }
 
     /// <summary>The grass the whole place stands on, and the navigation mesh of the course.</summary>

@@ -9,7 +9,6 @@ public static class GameCommandLine
     /// <summary>Options whose features are not in this build yet; naming one is an error.</summary>
     internal static readonly HashSet<string> NotYetAvailable = new(StringComparer.Ordinal)
     {
-        "--autopilot",
     };
 
     /// <summary>Prints the usage of every option (for --help).</summary>

@@ -10,6 +10,7 @@ using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Services.Hosting;
 using HeavyHaul.Services.Settings;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Hosting;
 
@@ -94,6 +95,7 @@ public static class GameLauncher
 
         rt.Boot(SceneNames.SplashIndex);
         if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
+        if (o.Autopilot) AutopilotSwitch.Of(rt).TurnOn();
 
         var scenario = script is null ? null : new ScenarioRunner(rt, script);
         int code;
@@ -129,6 +131,7 @@ public static class GameLauncher
         var g = ScenarioGrammar.CreateDefault();
         UiScenarioSteps.Register(g);
         SimulatedServiceSteps.Register(g);
+        AutopilotScenarioSteps.Register(g);
         return g;
     }
 }
