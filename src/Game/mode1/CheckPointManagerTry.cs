@@ -1,0 +1,34 @@
+using System.Collections;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Audio;
+using HeavyHaul.Game.shell;
+
+namespace HeavyHaul.Game.mode1;
+
+/// <summary>On the Mode 1 truck: clears the next route marker at each "checkpoint" volume.</summary>
+public sealed class CheckPointManagerTry : Component
+{
+    /// <summary>The checkpoint sound.</summary>
+    public AudioSource? coinsound;
+
+    public GameManager? Game;
+
+    protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag != "checkpoint" || Game is null) return;
+        // Past the level's last marker there is nothing left to pass: no score, no effect.
+        if (!Game.HasCheckpointLeft) return;
+        Game.GoToNextCheckPoint();
+        Prefs.SetInt(PersistentKeys.Score, Prefs.GetInt(PersistentKeys.Score) + 100);
+        coinsound?.Play();
+        StartSequence(effect_all());
+    }
+
+    public IEnumerator effect_all()
+    {
+        yield return Wait.Seconds(0.8);
+        Game?.effect?.SetActive(false);
+    }
+}

@@ -1,0 +1,11 @@
+using HeavyHaul.Vehicle;
+
+namespace HeavyHaul.Game.mode1;
+
+/// <summary>Lets the vehicle package hear the engine only once the player has started it.</summary>
+public static class EngineSoundGate
+{
+    public static void Install() => VehicleSettings.EngineSoundGate = IsOpen;
+
+    public static bool IsOpen() => GameManager.Enginesund;
+}

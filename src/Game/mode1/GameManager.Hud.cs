@@ -1,0 +1,162 @@
+using System.Collections;
+using HeavyHaul.Engine;
+using HeavyHaul.Game.ads;
+using HeavyHaul.Game.shell;
+using HeavyHaul.Vehicle;
+
+namespace HeavyHaul.Game.mode1;
+
+// The HUD buttons and the sequences they start.
+public sealed partial class GameManager
+{
+    public void engin_strt()
+    {
+        BTN.SetActive(0, false);
+        Enginesund = true;
+        BG_Music?.Play();
+        if (L == 2) instruction.SetActive(0, false);
+    }
+
+    public void seat_belt()
+    {
+        BTN.SetActive(2, false);
+        Game_controller?.SetActive(true);
+        SetTruckDrag(GameConventions.FreeDrag);
+        Runtime.Device.Vibrate();
+        StartSequence(anima_cam());
+    }
+
+    /// <summary>Clears the marker at <see cref="count"/>; a contact after the level's last marker is ignored.</summary>
+    public void GoToNextCheckPoint()
+    {
+        if (!HasCheckpointLeft) return;
+        CkManagerChilds[count]?.Owner.SetActive(false);
+        effect?.SetActive(true);
+        count++;
+    }
+
+    /// <summary>True while <see cref="count"/> points at a marker of the running level.</summary>
+    internal bool HasCheckpointLeft
+    {
+        get
+        {
+            int end = L < countcheckppoint.Length ? countcheckppoint[L] : CkManagerChilds.Length;
+            return count >= 0 && count < Math.Min(end, CkManagerChilds.Length);
+        }
+    }
+
+    public void Pause()
+    {
+        Game_controller?.SetActive(false);
+        SetTruckDrag(GameConventions.HoldDrag);
+        GameConventions.Mute(Runtime);
+        Loading_Panel?.SetActive(true);
+        StartSequence(loading());
+    }
+
+    public void Resume()
+    {
+        HideTopAndBottomLeftBanners();
+        Game_controller?.SetActive(true);
+        Pause_panel?.SetActive(false);
+        SetTruckDrag(GameConventions.FreeDrag);
+        GameConventions.Unmute(Runtime);
+    }
+
+    public void Restart()
+    {
+        HideTopAndBottomLeftBanners();
+        VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+        Runtime.Scenes.Reload();
+        GameConventions.Unmute(Runtime);
+    }
+
+    public void Home()
+    {
+        var ads = AdsManager.instance;
+        ads?.hideAdmobTopRightBanner();
+        ads?.hideAdmobTopLeftBanner();
+        VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+        Runtime.Scenes.Load(SceneNames.Mainmenu);
+    }
+
+    public void Next()
+    {
+        int level = L;
+        if (level <= 4)
+        {
+            SelectedLevel.Mode1 = level + 1;
+            Loading_Panel?.SetActive(true);
+            Complete_panel?.SetActive(false);
+            AdsManager.instance?.showAdmobInterstitial();
+            StartSequence(next_call());
+        }
+        else
+        {
+            VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+            Runtime.Scenes.Load(SceneNames.Mainmenu);
+            Menu_mode = true;
+        }
+    }
+
+    public void Steering()
+    {
+        Prefs.SetInt(PersistentKeys.MobileControl, 1);
+        VehicleSettings.MobileControlMode = MobileControlMode.SteeringWheel;
+    }
+
+    public void Arrows()
+    {
+        Prefs.SetInt(PersistentKeys.MobileControl, 2);
+        VehicleSettings.MobileControlMode = MobileControlMode.TouchScreen;
+    }
+
+    public void Music()
+    {
+        if (Prefs.GetInt(PersistentKeys.music) != 0)
+        {
+            Prefs.SetInt(PersistentKeys.music, 0);
+            BG_Music?.Play();
+        }
+        else
+        {
+            Prefs.SetInt(PersistentKeys.music, 1);
+            BG_Music?.Pause();
+        }
+    }
+
+    public void Sound()
+    {
+        if (Prefs.GetInt(PersistentKeys.sound) != 0)
+        {
+            Prefs.SetInt(PersistentKeys.sound, 0);
+            UI_Sound?.Play();
+        }
+        else
+        {
+            Prefs.SetInt(PersistentKeys.sound, 1);
+            UI_Sound?.Pause();
+        }
+    }
+
+    public IEnumerator anima_cam()
+    {
+        yield return Wait.Seconds(4.3);
+        vehicleCameraCopy?.SetActive(false);
+        vehicleCamera?.SetActive(true);
+    }
+
+    public IEnumerator loading()
+    {
+        yield return Wait.Seconds(2);
+        Pause_panel?.SetActive(true);
+        Loading_Panel?.SetActive(false);
+    }
+
+    public IEnumerator next_call()
+    {
+        yield return Wait.Seconds(2);
+        Runtime.Scenes.Reload();
+        Loading_Panel?.SetActive(false);
+    }
+}

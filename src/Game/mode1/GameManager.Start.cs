@@ -1,0 +1,106 @@
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Physics;
+using HeavyHaul.Game.ads;
+using HeavyHaul.Game.shell;
+
+namespace HeavyHaul.Game.mode1;
+
+public sealed partial class GameManager
+{
+    private int _shownCoins = int.MinValue;
+
+    /// <summary>The selected level, 1 to 5.</summary>
+    internal static int L => SelectedLevel.Mode1;
+
+    internal SceneObject? Truck => Players.Length > 0 ? Players[0] : null;
+
+    internal RigidBody? TruckBody => Truck?.GetComponent<RigidBody>();
+
+    internal void SetTruckDrag(float drag)
+    {
+        if (TruckBody is { } body) body.Drag = drag;
+    }
+
+    protected override void OnCreate()
+    {
+        if (L is < 1 or > 5)
+        {
+            Log.Error($"GamePlay started with Mode 1 level {L}; playing level 1");
+            SelectedLevel.Mode1 = 1;
+        }
+        EngineSoundGate.Install();
+        count = L - 1 < countcheckppoint.Length ? countcheckppoint[L - 1] : 0;
+    }
+
+    protected override void OnStart()
+    {
+        GameConventions.ResetTimeScale(Runtime);
+        Runtime.Screen.SleepTimeout = ScreenSettings.NeverSleep;
+        Enginesund = false;
+        Menu_mode = false;
+        effect?.SetActive(false);
+        BG_Music?.Play();
+        UI_Sound?.Pause();
+        HideTopAndBottomLeftBanners();
+        QualityTier.Apply(Runtime, mycam);
+
+        int level = L;
+        Levels.SetActive(level - 1, true);
+        vehicleCamera?.SetActive(false);
+        Game_controller?.SetActive(false);
+        Oil_Tanker?.SetActive(false);
+        if (level - 1 < strt_position.Length) Poses.Copy(strt_position[level - 1], Truck);
+
+        switch (level)
+        {
+            case 1:
+                SetTruckDrag(GameConventions.HoldDrag);
+                Main_camera?.SetActive(true);
+                StartSequence(lvl1());
+                break;
+            case 2:
+                Off_object_lvl.SetActive(0, false);
+                Oil_Tanker?.SetActive(true);
+                Main_camera?.SetActive(true);
+                StartSequence(lvl2());
+                break;
+            case 3:
+                timelines_lvl.SetActive(3, true);
+                Off_object_lvl.SetActive(1, false);
+                Oil_Tanker?.SetActive(true);
+                Main_camera?.SetActive(true);
+                StartSequence(lvl3());
+                break;
+            case 4:
+                // The level's own scene cameras carry this intro.
+                Oil_Tanker?.SetActive(false);
+                Off_object_lvl.SetActive(2, false);
+                StartSequence(lvl4());
+                break;
+            case 5:
+                timelines_lvl.SetActive(5, true);
+                Main_camera?.SetActive(true);
+                Oil_Tanker?.SetActive(true);
+                if (Tanker_position.Length > 2) Poses.Copy(Tanker_position[2], Oil_Tanker);
+                StartSequence(lvl5());
+                break;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        // Reread every frame; the text is rebuilt only when the balance moved.
+        int balance = Prefs.GetInt(PersistentKeys.Coins);
+        if (balance == _shownCoins || coins is null) return;
+        _shownCoins = balance;
+        coins.Text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void HideTopAndBottomLeftBanners()
+    {
+        var ads = AdsManager.instance;
+        ads?.hideAdmobTopRightBanner();
+        ads?.hideAdmobTopLeftBanner();
+        ads?.hideAdmobBottomLeftBanner();
+    }
+}

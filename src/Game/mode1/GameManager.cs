@@ -1,0 +1,96 @@
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Audio;
+using HeavyHaul.Engine.UI;
+
+namespace HeavyHaul.Game.mode1;
+
+/// <summary>
+/// The one controller of the "GamePlay" scene: starts the selected level, plays its intro and serves
+/// the HUD buttons. Every field but <see cref="count"/> and the two flags is wired by the scene.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>Element 0: the player's truck, with its rigid body and trigger components.</summary>
+    public SceneObject[] Players = Array.Empty<SceneObject>();
+
+    /// <summary>Element L-1: the truck's start pose in level L.</summary>
+    public SceneObject[] strt_position = Array.Empty<SceneObject>();
+
+    /// <summary>Element L-1: the root of level L.</summary>
+    public SceneObject[] Levels = Array.Empty<SceneObject>();
+
+    /// <summary>Cut-scenes: 0 level 1 intro, 1 level 2 intro, 2 level 2 end, 3 level 3 intro, 4 level 3 end, 5 level 5 intro.</summary>
+    public SceneObject[] timelines_lvl = Array.Empty<SceneObject>();
+
+    /// <summary>HUD buttons: 0 engine start, 1 the level 1 dump-truck button, 2 seat belt.</summary>
+    public SceneObject[] BTN = Array.Empty<SceneObject>();
+
+    /// <summary>Oil tanker poses: 0 level 2, 1 level 3, 2 level 5.</summary>
+    public SceneObject[] Tanker_position = Array.Empty<SceneObject>();
+
+    /// <summary>Switched off at start: 0 in level 2, 1 in level 3, 2 in level 4.</summary>
+    public SceneObject[] Off_object_lvl = Array.Empty<SceneObject>();
+
+    /// <summary>Level props switched by the intros and endings of levels 2 to 4.</summary>
+    public SceneObject[] dump_plys = Array.Empty<SceneObject>();
+
+    /// <summary>Scene cameras: 1 off in the level 4 ending, 2 off after the level 4 intro.</summary>
+    public SceneObject[] scenecam = Array.Empty<SceneObject>();
+
+    /// <summary>Instruction panels: 0 level 2, 1 level 4.</summary>
+    public SceneObject[] instruction = Array.Empty<SceneObject>();
+
+    public SceneObject? Oil_Tanker;
+
+    /// <summary>The follow-camera rig used while driving.</summary>
+    public SceneObject? vehicleCamera;
+
+    /// <summary>The cut-scene camera of the intros.</summary>
+    public SceneObject? Main_camera;
+
+    public SceneObject? Complete_panel;
+    public SceneObject? Pause_panel;
+
+    /// <summary>The on-screen driving controls.</summary>
+    public SceneObject? Game_controller;
+
+    /// <summary>The level 1 dump truck.</summary>
+    public SceneObject? dump_ply;
+
+    /// <summary>The checkpoint effect, shown for 0.8 s at each checkpoint.</summary>
+    public SceneObject? effect;
+
+    /// <summary>The follow-camera rig between an intro's end and the camera hand-over.</summary>
+    public SceneObject? vehicleCameraCopy;
+
+    /// <summary>Black overlay lifted at the end of the level 2 intro.</summary>
+    public SceneObject? black_panel;
+
+    public SceneObject? Hood_camera;
+    public SceneObject? Loading_Panel;
+
+    /// <summary>The camera whose far clip the quality tier sets.</summary>
+    public Camera? mycam;
+
+    /// <summary>The engine has been started; the truck is silent until then.</summary>
+    [ThreadStatic] public static bool Enginesund;
+
+    public AudioSource? BG_Music;
+
+    /// <summary>Plays when a level is completed.</summary>
+    public AudioSource? UI_Sound;
+
+    public UiText? coins;
+
+    /// <summary>The next main-menu start opens on the mode panel.</summary>
+    [ThreadStatic] public static bool Menu_mode;
+
+    /// <summary>The checkpoint markers of all five levels, level after level, in the order they are passed.</summary>
+    public Transform[] CkManagerChilds = Array.Empty<Transform>();
+
+    /// <summary>Index in <see cref="CkManagerChilds"/> of the next marker to clear.</summary>
+    public int count;
+
+    /// <summary>Element L-1: index of the first marker of level L.</summary>
+    public int[] countcheckppoint = Array.Empty<int>();
+}

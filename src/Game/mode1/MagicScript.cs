@@ -1,0 +1,14 @@
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Game.mode1;
+
+/// <summary>A volume that reveals an object when the truck enters it.</summary>
+public sealed class MagicScript : Component
+{
+    public SceneObject? magic;
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag == "Player") magic?.SetActive(true);
+    }
+}

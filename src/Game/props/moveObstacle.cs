@@ -1,0 +1,13 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Game.props;
+
+/// <summary>Spins an obstacle about its own vertical axis.</summary>
+public sealed class moveObstacle : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float speed = 5f;
+
+    protected override void OnFrame() => Transform.Rotate(Vector3.UnitY, speed * Clock.DeltaTime);
+}

@@ -1,0 +1,10 @@
+namespace HeavyHaul.Game.scenes.gameplay;
+
+/// <summary>Physics layers of the gameplay scene: wheels and the route line look for the ground layer only.</summary>
+public static class GamePlayLayers
+{
+    public const int Default = 0;
+    public const int Ground = 8;
+
+    public static int GroundMask => 1 << Ground;
+}
