@@ -13,7 +13,7 @@ namespace HeavyHaul.Vehicle;
 public sealed class Autopilot : Component, IDriveInputSource
 {
     private readonly List<System.Numerics.Vector3> _points = new();
-    private bool _routeMissingLogged;
+    private bool _refusalLogged;
 
     public AutopilotDriver Driver { get; } = new();
 
@@ -53,7 +53,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     public void Restart()
     {
         _points.Clear();
-        _routeMissingLogged = false;
+        _refusalLogged = false;
         Driver.Reset();
     }
 
@@ -104,12 +104,21 @@ public sealed class Autopilot : Component, IDriveInputSource
         Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points);
         if (_points.Count == 0)
         {
-            if (!_routeMissingLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
-            _routeMissingLogged = true;
+            if (!_refusalLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
+            _refusalLogged = true;
             return false;
         }
         NavMesh? mesh = Runtime.Scenes.FindComponent<NavMeshComponent>()?.Mesh;
-        var path = AutopilotPath.Build(from, _points, mesh, out int unjoined);
+        AutopilotPath path;
+        int unjoined;
+        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined); }
+        catch (ArgumentException e)
+        {
+            // A broken marker (a position that is not a number) would fail again every step: say it once, hold.
+            if (!_refusalLogged) Log.Error($"Autopilot: cannot drive this route: {e.Message}");
+            _refusalLogged = true;
+            return false;
+        }
         if (unjoined > 0) Log.Warning($"Autopilot: {unjoined} leg(s) of the route are off the navigation mesh; driving them straight");
         Driver.Begin(path);
         return true;

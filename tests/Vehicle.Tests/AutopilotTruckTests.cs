@@ -82,16 +82,24 @@ public class AutopilotTruckTests
         }
     }
 
-    [Fact]
-    public void Without_a_route_the_truck_is_held_and_told_once()
+    [Theory]
+    [InlineData(false, "no route to drive")]
+    [InlineData(true, "cannot drive this route: The waypoint 1")]
+    public void Without_a_drivable_route_the_truck_is_held_and_told_once(bool brokenMarker, string told)
     {
-        using var yard = new TruckYard();
+        using var yard = new TruckYard(more: (scene, _) =>
+        {
+            if (!brokenMarker) return;
+            var w = scene.CreateObject("Waypoint 1");
+            w.Transform.Position = new Vector3(float.NaN, 0, -20);
+            scene.CreateObject("Route").AddComponent<AutopilotRoute>().Waypoints.Add(w);
+        });
         var pilot = yard.Truck.Owner.AddComponent(new Autopilot());
         pilot.Engage();
         yard.Seconds(3);
         Assert.True(yard.Truck.LastInput.Handbrake);
         Assert.True(yard.Truck.SpeedKmh < 0.5f);
-        Assert.Equal(1, yard.Runtime.Trace.Count("no route to drive"));
+        Assert.Equal(1, yard.Runtime.Trace.Count(told));
         pilot.Disengage();
         Assert.Null(yard.Truck.Override);
     }
