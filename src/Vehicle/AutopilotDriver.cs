@@ -11,6 +11,9 @@ namespace HeavyHaul.Vehicle;
 /// </summary>
 public sealed class AutopilotDriver
 {
+    // Below this forward speed a backwards input would select reverse rather than brake; the handbrake stops the rest.
+    private const float BrakeFloor = 1f;
+
     private AutopilotPath? _path;
     private int _segment;
     private int _next;
@@ -255,12 +258,12 @@ public sealed class AutopilotDriver
     {
         float error = wanted - speed;
         if (error > 0f) return Math.Clamp(0.25f + error * 0.4f, 0f, 1f);
-        // Braking is a backwards input: only while still rolling forwards, or it would select reverse.
-        if (error < -0.5f && speed > 0.5f) return Math.Clamp(error * 0.4f, -1f, 0f);
+        // Braking is a backwards input: only while clearly rolling forwards, or the box would pick reverse.
+        if (error < -0.5f && speed > BrakeFloor) return Math.Clamp(error * 0.4f, -1f, 0f);
         return 0f;
     }
 
-    private static DriveInput Hold(float speed) => new(speed > 0.5f ? -1f : 0f, 0f, handbrake: true);
+    private static DriveInput Hold(float speed) => new(speed > BrakeFloor ? -1f : 0f, 0f, handbrake: true);
 
     private void Project(Vector2 p, int segment, out float t, out float distance)
     {
