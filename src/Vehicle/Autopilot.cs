@@ -17,6 +17,9 @@ public sealed class Autopilot : Component, IDriveInputSource
 
     public AutopilotDriver Driver { get; } = new();
 
+    /// <summary>How far the route keeps off the inside edge of the ground where it turns round one, metres.</summary>
+    public float CornerClearance { get; set; } = 3f;
+
     /// <summary>The truck this autopilot drives (the one on its own object).</summary>
     public TruckController? Truck => Owner?.GetComponent<TruckController>();
 
@@ -111,7 +114,7 @@ public sealed class Autopilot : Component, IDriveInputSource
         NavMesh? mesh = Runtime.Scenes.FindComponent<NavMeshComponent>()?.Mesh;
         AutopilotPath path;
         int unjoined;
-        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined); }
+        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined, CornerClearance); }
         catch (ArgumentException e)
         {
             // A broken marker (a position that is not a number) would fail again every step: say it once, hold.
