@@ -1,7 +1,6 @@
 namespace HeavyHaul.Vehicle.Tests;
 
-// The gate is process-wide: these tests must not run beside others that read it.
-[Collection(nameof(EngineSoundGateCollection))]
+[Collection(nameof(ProcessWideSettings))]
 public class EngineSoundTests
 {
     public static TheoryData<string, bool> Gates => new()
@@ -73,6 +72,3 @@ public class EngineSoundTests
         Assert.True(joint <= typical, $"{joint} vs {typical}");
     }
 }
-
-[CollectionDefinition(nameof(EngineSoundGateCollection), DisableParallelization = true)]
-public class EngineSoundGateCollection;

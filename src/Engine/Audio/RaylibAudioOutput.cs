@@ -14,7 +14,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaMessages.Hushed(() =>
+            {
+                Raylib.InitAudioDevice();
+                return true;
+            });
         }
         finally
         {

@@ -5,6 +5,7 @@ using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
@@ -28,11 +29,14 @@ public sealed class Mainmenu : Component
     public SceneObject? flag_Select;
     public SceneObject? level_panel1;
 
+    // Per thread, as the ads manager's instance is: the game has one main thread, and test runtimes on
+    // parallel threads each keep their own selection.
+
     /// <summary>The selected Mode 1 level, 1 to 5; the gameplay scene reads it when it starts.</summary>
-    public static int levels;
+    [ThreadStatic] public static int levels;
 
     /// <summary>The selected Mode 2 level, 1 to 10.</summary>
-    public static int levels_Mode2;
+    [ThreadStatic] public static int levels_Mode2;
 
     public AudioSource? UI_Sound;
     public AudioSource? BG_Music;
@@ -41,9 +45,6 @@ public sealed class Mainmenu : Component
     public UiImage? flag;
     public List<Sprite> Pictures = new();
     public List<Sprite> flag_pic = new();
-
-    /// <summary>Whether the menu opens on the mode panel; the Mode 1 controller owns the flag.</summary>
-    public static Func<bool> MenuModeSource { get; set; } = () => false;
 
     private static AdsManager? Ads => AdsManager.instance;
 
@@ -75,7 +76,7 @@ public sealed class Mainmenu : Component
             Mainmenu_panel?.SetActive(true);
             Extra_panel?.SetActive(true);
         }
-        if (MenuModeSource())
+        if (GameManager.Menu_mode)
         {
             Mainmenu_panel?.SetActive(false);
             Mode_panel?.SetActive(true);

@@ -5,6 +5,7 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
+[Collection(nameof(Mode1Statics))]
 public class HudTests
 {
     private static List<string> SceneRequests(Mode1Level f) =>

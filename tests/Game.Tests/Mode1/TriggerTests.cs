@@ -1,12 +1,17 @@
 using HeavyHaul.Engine.Animation;
 using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.props;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
+[Collection(nameof(Mode1Statics))]
 public class TriggerTests
 {
     private static int Score(Mode1Level f) => f.Rt.Prefs.GetInt(PersistentKeys.Score);
+
+    private static IEnumerable<wheelrotator> Wheels(Mode1Level f) =>
+        f.DumpTruck.GetComponent<Dume_player>()!.dume_plr.Skip(1).Take(6).Select(w => w.GetComponent<wheelrotator>()!);
 
     [Theory]
     [InlineData(1, 0)]
@@ -43,10 +48,24 @@ public class TriggerTests
         var stray = f.Find("Stray checkpoint");
         f.Touch(f.Truck, stray);
         f.Touch(f.Truck, g.CkManagerChilds[first].Owner); // switched off: no contact at all
+        g.GoToNextCheckPoint();
         Assert.Equal(first + Mode1Level.MarkersPerLevel, g.count);
         Assert.Equal(100 * Mode1Level.MarkersPerLevel, Score(f));
         Assert.All(g.CkManagerChilds.Where((_, i) => i < first || i >= first + Mode1Level.MarkersPerLevel), m => Assert.True(m.Owner.ActiveSelf));
         Assert.DoesNotContain(f.Rt.Trace.Snapshot(), l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void A_checkpoint_volume_met_again_out_of_order_counts_once()
+    {
+        using var f = Mode1Level.Start(2);
+        var g = f.Gm;
+        var ahead = g.CkManagerChilds[g.count + 2].Owner;
+        f.Touch(f.Truck, ahead);
+        f.Touch(f.Truck, f.Find("Last pose"));
+        f.Touch(f.Truck, ahead);
+        Assert.Equal(g.countcheckppoint[1] + 1, g.count);
+        Assert.Equal(100, Score(f));
     }
 
     [Theory]
@@ -95,7 +114,7 @@ public class TriggerTests
         Assert.False(g.Complete_panel!.ActiveSelf);
 
         f.Touch(f.DumpTruck, f.DumpGoal);
-        Assert.All(Enumerable.Range(1, 6), i => Assert.False(g.dump_ply!.GetChild(i - 1).GetComponent<HeavyHaul.Game.props.wheelrotator>()!.Enabled));
+        Assert.All(Wheels(f), w => Assert.False(w.Enabled));
         Assert.False(f.DumpTruck.GetComponent<Animator>()!.Enabled);
         Assert.True(f.Find("Dump goal flag").ActiveSelf);
         Assert.False(g.BTN[1].ActiveSelf);
@@ -178,7 +197,7 @@ public class TriggerTests
         f.DumpTruck.SetActive(true);
         g.BTN[1].SetActive(true);
         f.Touch(f.DumpTruck, f.DumpGoal);
-        Assert.All(Enumerable.Range(0, 6), i => Assert.False(f.DumpTruck.GetChild(i).GetComponent<HeavyHaul.Game.props.wheelrotator>()!.Enabled));
+        Assert.All(Wheels(f), w => Assert.False(w.Enabled));
         Assert.False(f.DumpTruck.GetComponent<Animator>()!.Enabled);
         Assert.False(f.Find("Dump goal flag").ActiveSelf);
         Assert.True(g.BTN[1].ActiveSelf);

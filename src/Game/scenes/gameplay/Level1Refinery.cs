@@ -30,14 +30,14 @@ public static class Level1Refinery
         kit.Yard("Loading yard", new Vector3(185, 0, -120), new Vector2(70, 80), Palette.Concrete);
         kit.Road("Haul track", DumpTrack, 8f, dashed: false, surface: Palette.Dirt);
 
-        l.StartPose = kit.Pose("Start", new Vector3(0, 0, 70), 0);
+        l.StartPose = kit.TruckPose("Start", new Vector3(0, 0, 70), 0);
         kit.Checkpoint(new Vector3(0, 0, 10), 0, 11f);
         kit.Checkpoint(new Vector3(30, 0, -88), LevelKit.YawOf(new Vector3(33, 0, -30)), 12f);
         kit.PickupsAlong(new Vector3(0, 0, -5), new Vector3(0, 0, -28), 3);
         kit.Checkpoint(new Vector3(110, 0, -110), -90, 11f);
         kit.Gate(new Vector3(146, 0, -110), -90, 10f);
         kit.EndVolume(new Vector3(178, 0, -108), -90, new Vector3(9, 4, 14));
-        l.TruckEndPose = kit.Pose("Truck parked", new Vector3(165, 0, -132), 0);
+        l.TruckEndPose = kit.TruckPose("Truck parked", new Vector3(165, 0, -132), 0);
 
         Plant(kit);
         var dump = kit.Pose("Dump truck goal", DumpTrack[^1], -90);

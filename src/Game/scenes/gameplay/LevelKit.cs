@@ -4,6 +4,7 @@ using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Navigation;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
@@ -134,20 +135,23 @@ public sealed class LevelKit
     /// A road along a centre line (local points): asphalt, edge lines and a dashed middle in two meshes,
     /// a slab collider per stretch on the ground layer, and a strip of the navigation mesh.
     /// </summary>
-    public SceneObject Road(string name, Vector3[] line, float width, bool dashed = true, Rgba? surface = null)
+    public SceneObject Road(string name, Vector3[] line, float width, bool dashed = true, Rgba? surface = null, bool edges = true)
     {
         _roads.Add((line, width));
         var road = Roads.CreateChild(name);
         var asphalt = new MeshBuilder();
         RoadMesh.AddStrip(asphalt, line, width, 0, 0.03f);
         var paint = new MeshBuilder();
-        RoadMesh.AddStrip(paint, line, 0.22f, width * 0.5f - 0.45f, 0.05f);
-        RoadMesh.AddStrip(paint, line, 0.22f, -(width * 0.5f - 0.45f), 0.05f);
+        if (edges)
+        {
+            RoadMesh.AddStrip(paint, line, 0.22f, width * 0.5f - 0.45f, 0.05f);
+            RoadMesh.AddStrip(paint, line, 0.22f, -(width * 0.5f - 0.45f), 0.05f);
+        }
         if (dashed) RoadMesh.AddDashes(paint, line, 0.22f, 0, 0.05f, 3f, 9f);
         var key = $"{Root.Name}/{name}";
         road.AddComponent(new MeshRenderer { Mesh = Meshes.Named(key, () => asphalt.Build(key)), Material = Palette.Plain(surface ?? Palette.Asphalt) });
-        var lines = road.CreateChild("Markings");
-        lines.AddComponent(new MeshRenderer { Mesh = Meshes.Named(key + " paint", () => paint.Build(key + " paint")), Material = Palette.Plain(Palette.Marking) });
+        if (paint.VertexCount > 0)
+            road.CreateChild("Markings").AddComponent(new MeshRenderer { Mesh = Meshes.Named(key + " paint", () => paint.Build(key + " paint")), Material = Palette.Plain(Palette.Marking) });
         for (int i = 1; i < line.Length; i++)
         {
             var d = line[i] - line[i - 1];
@@ -339,6 +343,30 @@ public sealed class LevelKit
         p.Transform.LocalPosition = at;
         p.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         return p;
+    }
+
+    /// <summary>A pose for the truck's root: standing on its wheels at <paramref name="at"/> on the road.</summary>
+    public SceneObject TruckPose(string name, Vector3 at, float yaw) =>
+        Pose(name, at + new Vector3(0, TruckBuilder.TruckRideHeight, 0), yaw);
+
+    /// <summary>A pose for the tanker's root with its king pin over the fifth wheel of a truck at <paramref name="truckPose"/>.</summary>
+    public SceneObject TankerPoseBehind(string name, SceneObject truckPose)
+    {
+        var p = Root.CreateChild(name);
+        p.Transform.SetPose(truckPose.Transform.TransformPoint(TruckBuilder.TankerOffset), truckPose.Transform.Rotation);
+        return p;
+    }
+
+    /// <summary>A tanker that only looks the part, standing hitched behind a truck at <paramref name="truckPose"/> (for endings).</summary>
+    public SceneObject StandInTanker(SceneObject parent, string name, SceneObject truckPose)
+    {
+        var t = parent.CreateChild(name);
+        var pose = truckPose.Transform;
+        t.Transform.SetPose(pose.TransformPoint(TruckBuilder.TankerOffset) - new Vector3(0, TruckBuilder.TankerRideHeight, 0), pose.Rotation);
+        VehicleModels.TankerBody(t);
+        foreach (float z in new[] { 2.6f, 3.9f })
+            foreach (float x in new[] { -1.15f, 1.15f }) VehicleModels.WheelAt(t, "Wheel", new Vector3(x, 0.55f, z));
+        return t;
     }
 
     public static float Rand(ref uint seed)

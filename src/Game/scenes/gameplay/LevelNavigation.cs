@@ -1,0 +1,42 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Navigation;
+
+namespace HeavyHaul.Game.scenes.gameplay;
+
+/// <summary>
+/// On a level root: when the level is switched on, its navigation mesh becomes the scene's and the
+/// route guide's destination moves to the level's end volume. It also keeps the level's route for
+/// the autopilot: each checkpoint in passing order, then the end volume.
+/// </summary>
+public sealed class LevelNavigation : Component
+{
+    public NavMesh? Mesh { get; set; }
+
+    public NavMeshComponent? SceneMesh { get; set; }
+
+    /// <summary>The object the route guide line leads to.</summary>
+    public SceneObject? Destination { get; set; }
+
+    public SceneObject? End { get; set; }
+
+    public IReadOnlyList<Vector3> Route { get; set; } = Array.Empty<Vector3>();
+
+    protected override void OnActivate()
+    {
+        if (SceneMesh is not null) SceneMesh.Mesh = Mesh;
+        if (Destination is not null && End is not null) Destination.Transform.Position = End.Transform.Position;
+    }
+
+    /// <summary>The navigation of the level that is switched on, or null while none is.</summary>
+    public static LevelNavigation? Active(Runtime rt)
+    {
+        var scene = rt.Scenes.Active;
+        foreach (var root in scene.Roots)
+        {
+            var found = root.GetComponentInChildren<LevelNavigation>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}
