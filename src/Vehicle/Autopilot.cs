@@ -92,7 +92,7 @@ public sealed class Autopilot : Component, IDriveInputSource
 
         // The wheels turn no further than the truck allows at this speed; aim with what there is.
         Driver.WheelBase = truck.Wheelbase;
-        Driver.MaxSteerDegrees = SteerLock(truck);
+        Driver.MaxSteerDegrees = truck.SteerLock(truck.ForwardSpeed);
         var step = Driver.Step(body.Position, body.Forward, truck.ForwardSpeed, Clock.FixedDeltaTime);
         var trace = Runtime.Trace;
         if (step.ReachedWaypoint > 0) trace.Write("vehicle", string.Create(CultureInfo.InvariantCulture, $"waypoint {step.ReachedWaypoint} reached"));
@@ -125,14 +125,6 @@ public sealed class Autopilot : Component, IDriveInputSource
         if (unjoined > 0) Log.Warning($"Autopilot: {unjoined} leg(s) of the route are off the navigation mesh; driving them straight");
         Driver.Begin(path);
         return true;
-    }
-
-    /// <summary>The truck's steering lock at its present speed, as its controller limits it.</summary>
-    private static float SteerLock(TruckController truck)
-    {
-        float v2 = truck.ForwardSpeed * truck.ForwardSpeed;
-        float lockAngle = v2 < 1e-3f ? truck.MaxSteerAngle : MathF.Atan(truck.Wheelbase * truck.MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
-        return Math.Clamp(lockAngle, MathF.Min(truck.MinSteerAngle, truck.MaxSteerAngle), truck.MaxSteerAngle);
     }
 
     protected override void OnDestroy() => Disengage();
