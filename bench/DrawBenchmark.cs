@@ -6,33 +6,39 @@ using HeavyHaul.Hosting;
 namespace HeavyHaul.Benchmarks;
 
 /// <summary>
-/// Draws the render test place with 2,000 meshes (lit, fogged, with shadows) under a screenful of
-/// UI rectangles in a real window, uncapped, and prints frames a second and managed bytes allocated
-/// per frame after a warm-up. Run it under xvfb-run on a machine without a display.
+/// Draws the render test place with 2,000 meshes (lit, fogged, with shadows) under a full-screen UI
+/// (the engine's own canvas, panels, buttons, sprites and text, through the window host's UI layer)
+/// in a real window, uncapped, and prints frames a second and managed bytes allocated per frame after
+/// a warm-up. Run it under xvfb-run on a machine without a display.
 /// </summary>
 public static class DrawBenchmark
 {
     private const int WarmupFrames = 120;
 
-    /// <summary>Options: --meshes N (2000), --seconds S (10), --no-ui, --no-shadows, --msaa.</summary>
+    /// <summary>Options: --meshes N (2000), --seconds S (10), --no-ui, --no-shadows, --msaa, --screenshot FILE (saved at the end).</summary>
     public static int Run(string[] args)
     {
         int meshes = 2000;
         double seconds = 10;
+        string? screenshot = null;
         bool ui = !args.Contains("--no-ui"), shadows = !args.Contains("--no-shadows"), msaa = args.Contains("--msaa");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--meshes") meshes = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--screenshot") screenshot = Path.GetFullPath(args[i + 1]);
         }
 
         using var rt = new Runtime(new RuntimeOptions { Headless = false, EchoLog = true });
-        rt.Scenes.Register("DrawBench", 0, s => RenderTestScene.Build(s, meshes));
+        rt.Scenes.Register("DrawBench", 0, s =>
+        {
+            RenderTestScene.Build(s, meshes);
+            if (ui) FullScreenUi.Build(s);
+        });
         rt.Boot(0);
         HeavyHaul.Engine.Rendering.RenderWorld.Of(rt).Lighting.Shadows = shadows;
-        var host = new WindowHost(rt) { MaxSeconds = seconds, TargetFps = 0, Antialiasing = msaa };
-        var panels = new UiRectanglesLayer();
-        if (ui) host.WindowOpened = () => rt.AddDrawLayer(panels);
+        var host = new WindowHost(rt) { MaxSeconds = seconds + 1, TargetFps = 0, Antialiasing = msaa, ScreenshotPath = screenshot, ScreenshotAt = seconds };
+        if (screenshot is null) host.MaxSeconds = seconds;
 
         long frames = 0, allocStart = 0, allocEnd = 0;
         rt.FrameEnded += () =>
@@ -51,7 +57,7 @@ public static class DrawBenchmark
         var s = host.Statistics;
         var q = host.World.Queue;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"draw meshes={rt.Services.Get<HeavyHaul.Engine.Rendering.RenderWorld>()!.MeshRenderers.Count} visible={q.VisibleCount} batches={q.Batches.Count} draw-calls={host.World.DrawCalls} ui-rects={panels.Rectangles} shadows={shadows} msaa={msaa} fps-median={s.MedianFps:F1} frame-ms-median={s.MedianMs:F2} frame-ms-p99={s.P99Ms:F2} alloc-bytes-per-frame={(allocEnd - allocStart) / measured} frames={measured}"));
+            $"draw meshes={rt.Services.Get<HeavyHaul.Engine.Rendering.RenderWorld>()!.MeshRenderers.Count} visible={q.VisibleCount} batches={q.Batches.Count} draw-calls={host.World.DrawCalls} ui-elements={HeavyHaul.Engine.UI.UiSystem.Of(rt).Elements.Count} shadows={shadows} msaa={msaa} fps-median={s.MedianFps:F1} frame-ms-median={s.MedianMs:F2} frame-ms-p99={s.P99Ms:F2} alloc-bytes-per-frame={(allocEnd - allocStart) / measured} frames={measured}"));
         return 0;
     }
 }

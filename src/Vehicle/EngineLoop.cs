@@ -20,8 +20,20 @@ public static class EngineLoop
     public static float[] Make()
     {
         var b = new float[Rate];
+        var noise = new float[Rate];
         uint seed = 0x9E3779B9;
-        float rumble = 0;
+        for (int i = 0; i < noise.Length; i++)
+        {
+            seed ^= seed << 13;
+            seed ^= seed >> 17;
+            seed ^= seed << 5;
+            noise[i] = seed / (float)uint.MaxValue * 2f - 1f;
+        }
+        // The rumble is filtered round the loop twice, so its end runs into its start.
+        var rumble = new float[Rate];
+        float r = 0;
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < noise.Length; i++) rumble[i] = r += (noise[i] - r) * 0.06f;
         for (int i = 0; i < b.Length; i++)
         {
             double t = (double)i / Rate;
@@ -30,12 +42,7 @@ public static class EngineLoop
             double cycle = (FiringHz * t) % 1.0;
             double knock = Math.Exp(-cycle * 9) * Math.Sin(2 * Math.PI * 4 * cycle);
             double hum = Math.Sin(phase) + 0.5 * Math.Sin(2 * phase) + 0.25 * Math.Sin(3 * phase);
-            seed ^= seed << 13;
-            seed ^= seed >> 17;
-            seed ^= seed << 5;
-            float noise = seed / (float)uint.MaxValue * 2f - 1f;
-            rumble += (noise - rumble) * 0.06f;
-            b[i] = (float)(hum * 0.35 + knock * 0.45 + rumble * 1.2);
+            b[i] = (float)(hum * 0.35 + knock * 0.45 + rumble[i] * 1.2);
         }
         float peak = 0;
         foreach (var s in b) peak = MathF.Max(peak, MathF.Abs(s));

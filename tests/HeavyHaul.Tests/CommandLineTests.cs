@@ -12,6 +12,12 @@ public class CommandLineTests
     [InlineData("--headless --memory-mb lots", "--memory-mb")]
     [InlineData("--headless --level 3", "--level")]
     [InlineData("--screenshot a.png", "--screenshot")]
+    [InlineData("--headless --ads fill=2", "--ads fill=2")]
+    [InlineData("--headless --ads latency=soon", "--ads latency=soon")]
+    [InlineData("--headless --ads colour=red", "colour")]
+    [InlineData("--headless --ads fail=always", "--ads fail=always")]
+    [InlineData("--headless --consent maybe", "--consent maybe")]
+    [InlineData("--headless --analytics broken", "--analytics broken")]
     public void A_wrong_option_is_named_in_one_line(string args, string named)
     {
         Assert.Null(GameCommandLine.Parse(args.Split(' '), out string? error));

@@ -24,7 +24,13 @@ public sealed class AnimationClip
     /// <summary>Seconds; by default the time of the last key of any track.</summary>
     public float Length
     {
-        get => _length > 0 ? _length : _tracks.Count == 0 ? 0f : _tracks.Max(t => t.EndTime);
+        get
+        {
+            if (_length > 0) return _length;
+            float max = 0f;
+            for (int i = 0; i < _tracks.Count; i++) max = MathF.Max(max, _tracks[i].EndTime);
+            return max;
+        }
         set => _length = value;
     }
 

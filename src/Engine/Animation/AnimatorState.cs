@@ -27,7 +27,16 @@ public sealed class AnimatorState
     public float Speed { get; set; } = 1f;
 
     /// <summary>The longest clip's length.</summary>
-    public float Length => Clips.Count == 0 ? 0f : Clips.Max(c => c.Clip.Length);
+    public float Length
+    {
+        get
+        {
+            // Read every frame: a plain loop, no enumerator to allocate.
+            float max = 0f;
+            for (int i = 0; i < Clips.Count; i++) max = MathF.Max(max, Clips[i].Clip.Length);
+            return max;
+        }
+    }
 
     public bool Loop => Clips.Count > 0 && Clips[0].Clip.Loop;
 }

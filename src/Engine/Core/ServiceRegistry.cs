@@ -7,6 +7,9 @@ public sealed class ServiceRegistry
 
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Takes a service away (a host closing its window takes its clipboard with it).</summary>
+    public void Remove<T>() where T : class => _services.Remove(typeof(T));
+
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Disposes the services that hold resources (the physics world's native memory).</summary>

@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeySlots];
     private readonly bool[] _up = new bool[KeySlots];
     private readonly bool[] _repeat = new bool[KeySlots];
+    private readonly bool[] _takenByUi = new bool[KeySlots];
     private readonly float[] _padAxes = new float[PadAxes];
     private readonly bool[] _padHeld = new bool[PadButtons];
     private readonly bool[] _padDown = new bool[PadButtons];
@@ -56,6 +57,22 @@ public sealed class InputState
     /// <summary>Set by the UI when a focused field takes the keyboard.</summary>
     public bool KeyboardTakenByUi { get; set; }
 
+    /// <summary>Set by the UI while the press under way began on it (from press to release): the game sees no press, drag or release.</summary>
+    public bool PressTakenByUi { get; set; }
+
+    /// <summary>The pointer as the game sees it: nothing of a press that a UI element took.</summary>
+    public bool GamePointerHeld => PointerHeld && !PressTakenByUi;
+
+    public bool GamePointerWentDown => PointerWentDown && !PressTakenByUi;
+
+    public bool GamePointerWentUp => PointerWentUp && !PressTakenByUi;
+
+    /// <summary>Marks a key as the UI's (a button's shortcut pressed it) until it is released.</summary>
+    public void TakeKey(Key key)
+    {
+        if (Valid(key)) _takenByUi[(int)key] = true;
+    }
+
     public bool GamepadConnected { get; set; }
 
     public IList<IInputSource> Sources => _sources;
@@ -72,12 +89,14 @@ public sealed class InputState
     /// <summary>Went down, or is held long enough for the system's key repeat (text editing).</summary>
     public bool WentDownOrRepeated(Key key) => Valid(key) && (_down[(int)key] || _repeat[(int)key]);
 
-    /// <summary>As the game sees keys: nothing while a text field has the keyboard.</summary>
-    public bool GameHeld(Key key) => !KeyboardTakenByUi && IsHeld(key);
+    /// <summary>As the game sees keys: nothing while a text field has the keyboard, nor of a key a UI shortcut took.</summary>
+    public bool GameHeld(Key key) => GameSees(key) && IsHeld(key);
 
-    public bool GameWentDown(Key key) => !KeyboardTakenByUi && WentDown(key);
+    public bool GameWentDown(Key key) => GameSees(key) && WentDown(key);
 
-    public bool GameWentUp(Key key) => !KeyboardTakenByUi && WentUp(key);
+    public bool GameWentUp(Key key) => GameSees(key) && WentUp(key);
+
+    private bool GameSees(Key key) => !KeyboardTakenByUi && !(Valid(key) && _takenByUi[(int)key]);
 
     public bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
 
@@ -100,8 +119,9 @@ public sealed class InputState
     {
         switch (name)
         {
-            case "Mouse X": return PointerDelta.X * MouseAxisScale;
-            case "Mouse Y": return -PointerDelta.Y * MouseAxisScale;
+            // Dragging a slider must not also turn the camera.
+            case "Mouse X": return PressTakenByUi ? 0f : PointerDelta.X * MouseAxisScale;
+            case "Mouse Y": return PressTakenByUi ? 0f : -PointerDelta.Y * MouseAxisScale;
             case "Mouse ScrollWheel": return ScrollDelta * MouseAxisScale;
             case "Horizontal":
                 return Combine(KeyAxis(Key.A, Key.Left, Key.D, Key.Right), DeadZone(GetGamepadAxis(GamepadAxis.LeftX)));
@@ -114,10 +134,9 @@ public sealed class InputState
 
     private float KeyAxis(Key neg1, Key neg2, Key pos1, Key pos2)
     {
-        if (KeyboardTakenByUi) return 0f;
         float v = 0f;
-        if (IsHeld(neg1) || IsHeld(neg2)) v -= 1f;
-        if (IsHeld(pos1) || IsHeld(pos2)) v += 1f;
+        if (GameHeld(neg1) || GameHeld(neg2)) v -= 1f;
+        if (GameHeld(pos1) || GameHeld(pos2)) v += 1f;
         return v;
     }
 
@@ -172,6 +191,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        for (int k = 0; k < KeySlots; k++)
+            if (_takenByUi[k] && !_held[k]) _takenByUi[k] = false;
         Array.Clear(_down);
         Array.Clear(_up);
         Array.Clear(_repeat);
@@ -184,6 +205,7 @@ public sealed class InputState
         TypedText = "";
         PointerTakenByUi = false;
         KeyboardTakenByUi = false;
+        PressTakenByUi = false;
         for (int i = 0; i < _sources.Count; i++) _sources[i].Poll(this);
         ApplyInjectedKeys();
         ApplyInjectedPointer();

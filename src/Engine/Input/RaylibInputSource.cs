@@ -39,8 +39,9 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputState input)
     {
-        _rt.Screen.Width = Raylib.GetScreenWidth();
-        _rt.Screen.Height = Raylib.GetScreenHeight();
+        // A minimised window reports 0; layout divides by the size.
+        _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
         foreach (var (key, code, alt) in RaylibKeyMap.Pairs)
         {

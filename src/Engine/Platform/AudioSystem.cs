@@ -1,5 +1,4 @@
 using HeavyHaul.Engine.Audio;
-using Raylib_cs;
 
 namespace HeavyHaul.Engine;
 
@@ -8,16 +7,16 @@ namespace HeavyHaul.Engine;
 /// sound device. Only the window host opens a device; when none can be opened the game runs silent
 /// with one log line, and the sources keep their state just the same.
 /// </summary>
-public sealed unsafe class AudioSystem
+public sealed class AudioSystem
 {
     public const int OutputRate = 44_100;
 
     // About 46 ms a buffer: enough slack for a slow frame, little enough delay for a click.
-    private const int BlockFrames = 2048;
+    public const int BlockFrames = 2048;
 
     private float _masterVolume = 1f;
     private bool _deviceTried;
-    private AudioStream _stream;
+    private IAudioOutput? _output;
     private float[]? _mix;
     private short[]? _pcm;
 
@@ -33,42 +32,41 @@ public sealed unsafe class AudioSystem
     public bool DeviceOpen { get; private set; }
 
     /// <summary>Opens the default output device once; false (and silence) when there is none.</summary>
-    public bool OpenDevice(DebugLog log)
+    public bool OpenDevice(DebugLog log) => OpenDevice(log, new RaylibAudioOutput());
+
+    /// <summary>Opens the given output once; false (and silence, with one warning) when it cannot be opened.</summary>
+    public bool OpenDevice(DebugLog log, IAudioOutput output)
     {
+        ArgumentNullException.ThrowIfNull(output);
         if (_deviceTried) return DeviceOpen;
         _deviceTried = true;
+        string? why = null;
         try
         {
-            // raylib's own warning about a missing device would be a second line for the same news.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!Raylib.IsAudioDeviceReady())
-            {
-                log.Info("No audio device could be opened; the game runs silent");
-                return false;
-            }
-            Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
-            _stream = Raylib.LoadAudioStream(OutputRate, 16, 1);
-            _mix = new float[BlockFrames];
-            _pcm = new short[BlockFrames];
-            Raylib.PlayAudioStream(_stream);
-            DeviceOpen = true;
-            return true;
+            if (!output.Open(OutputRate, BlockFrames)) why = "";
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
-            log.Info($"No audio device could be opened ({e.Message}); the game runs silent");
+            why = $" ({e.Message})";
+        }
+        if (why is not null)
+        {
+            log.Warning($"No audio device could be opened{why}; the game runs silent");
             return false;
         }
+        _output = output;
+        _mix = new float[BlockFrames];
+        _pcm = new short[BlockFrames];
+        DeviceOpen = true;
+        return true;
     }
 
     public void CloseDevice()
     {
         if (!DeviceOpen) return;
         DeviceOpen = false;
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
+        _output!.Close();
+        _output = null;
     }
 
     /// <summary>Once a frame: feeds the device what it has played, or without one moves the playheads on by the frame's real time.</summary>
@@ -79,12 +77,13 @@ public sealed unsafe class AudioSystem
             Mixer.Advance(unscaledDeltaTime);
             return;
         }
-        // Refill the buffers the device has finished; the playheads move as samples are made.
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        // Refill the buffers the device has finished; the playheads move as samples are made. A device
+        // that always asks would hold the frame forever, so a frame fills a few at most.
+        for (int n = 0; n < 4 && _output!.WantsBlock; n++)
         {
             Mixer.Mix(_mix, OutputRate, _masterVolume);
             for (int i = 0; i < BlockFrames; i++) _pcm![i] = (short)(_mix![i] * 32767f);
-            fixed (short* p = _pcm) Raylib.UpdateAudioStream(_stream, p, BlockFrames);
+            _output.Submit(_pcm!);
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed class ScenarioGrammar
         var g = new ScenarioGrammar();
         BuiltInSteps.Register(g);
         BuiltInConditions.Register(g);
+        PlaceStep.Register(g);
         return g;
     }
 

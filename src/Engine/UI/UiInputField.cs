@@ -97,14 +97,22 @@ public sealed class UiInputField : UiSelectable, IUiDrawable
         if (clean.Length == 0 && !HasSelection) return;
         string without = _text.Remove(SelectionStart, SelectionEnd - SelectionStart);
         int at = SelectionStart;
-        if (MaxLength > 0)
+        string next = without.Insert(at, clean);
+        if (MaxLength > 0 && CountElements(next) > MaxLength)
         {
-            int room = MaxLength - CountElements(without);
-            clean = room <= 0 ? "" : TakeElements(clean, room);
+            // Keep as many typed characters as fit. A mark typed after a letter joins it and takes no
+            // room, so count the joined text, not the typed characters alone; at most two can join.
+            int room = Math.Max(0, MaxLength - CountElements(without));
+            int k = Math.Min(CountElements(clean), room + 2);
+            for (; k > 0; k--)
+            {
+                next = without.Insert(at, TakeElements(clean, k));
+                if (CountElements(next) <= MaxLength) break;
+            }
+            clean = TakeElements(clean, k);
+            next = without.Insert(at, clean);
         }
         if (clean.Length == 0 && !HasSelection) return;
-        string next = without.Insert(at, clean);
-        if (MaxLength > 0 && CountElements(next) > MaxLength) return; // a combining mark could join across
         _text = next;
         _caret = _anchor = at + clean.Length;
         Changed();

@@ -7,11 +7,13 @@ namespace HeavyHaul.Engine.UI;
 /// </summary>
 public sealed class UiLayer : IDrawLayer, IDisposable
 {
+    private readonly Runtime _rt;
     private readonly RaylibFontSet _fonts;
     private readonly RaylibUiPainter _painter;
 
     public UiLayer(Runtime runtime)
     {
+        _rt = runtime;
         _fonts = new RaylibFontSet(runtime.Log);
         _painter = new RaylibUiPainter(_fonts);
         UiSystem.Of(runtime).TextMeasure = _fonts;
@@ -22,8 +24,12 @@ public sealed class UiLayer : IDrawLayer, IDisposable
 
     public void Draw(Runtime runtime) => UiSystem.Of(runtime).Draw(_painter);
 
+    /// <summary>Gives the UI back its headless metrics and clipboard: the window's are gone with it.</summary>
     public void Dispose()
     {
+        var ui = UiSystem.Of(_rt);
+        if (ui.TextMeasure == _fonts) ui.TextMeasure = ApproximateTextMeasure.Instance;
+        if (_rt.Services.Get<IClipboard>() is RaylibClipboard) _rt.Services.Remove<IClipboard>();
         _painter.Dispose();
         _fonts.Dispose();
     }

@@ -205,6 +205,7 @@ public sealed class UiSystem : IInputHandler
             if (was is not null) was.PointerUp(pos, over == was && was.IsInteractable);
         }
         if (hit.IsAny || _pressed is not null || releasedUiPress || (_pressOnUi && input.PointerHeld)) input.PointerTakenByUi = true;
+        if (releasedUiPress || (_pressOnUi && input.PointerHeld)) input.PressTakenByUi = true;
 
         if (Focused is { } field)
         {
@@ -231,6 +232,7 @@ public sealed class UiSystem : IInputHandler
             if (o.GetComponent<UiButton>() is not { Shortcut: not Key.None } b) continue;
             if (!input.WentDown(b.Shortcut) || !b.IsInteractable) continue;
             if (WhyNotClickable(b, out _) is not null) continue;
+            input.TakeKey(b.Shortcut);
             b.Click();
             return;
         }

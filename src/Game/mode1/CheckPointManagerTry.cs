@@ -13,13 +13,16 @@ public sealed class CheckPointManagerTry : Component
 
     public GameManager? Game;
 
+    // A volume counts once, however many of the truck's solid volumes meet it and however often.
+    private readonly HashSet<SceneObject> _passed = new(ReferenceEqualityComparer.Instance);
+
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
     protected override void OnTriggerEnter(SceneObject other)
     {
         if (other.Tag != "checkpoint" || Game is null) return;
         // Past the level's last marker there is nothing left to pass: no score, no effect.
-        if (!Game.HasCheckpointLeft) return;
+        if (!Game.HasCheckpointLeft || !_passed.Add(other)) return;
         Game.GoToNextCheckPoint();
         Prefs.SetInt(PersistentKeys.Score, Prefs.GetInt(PersistentKeys.Score) + 100);
         coinsound?.Play();

@@ -14,11 +14,15 @@ public sealed class Dume_player : Component
 
     public GameManager? game;
 
+    // Each of the dump truck's solid volumes reports the goal; the level ends, and pays, once.
+    private SceneObject? _goalMet;
+
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
     protected override void OnTriggerEnter(SceneObject other)
     {
-        if (other.Tag != "dum_complete") return;
+        if (other.Tag != "dum_complete" || other == _goalMet) return;
+        _goalMet = other;
         for (int i = 1; i <= 6 && i < dume_plr.Length; i++)
             if (dume_plr[i]?.GetComponent<wheelrotator>() is { } wheel) wheel.Enabled = false;
         SetAnimator(0, false);

@@ -1,6 +1,7 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;

@@ -21,6 +21,9 @@ public sealed partial class Player : Component
     /// <summary>Element 0: the oil tanker's end pose in level 2.</summary>
     public SceneObject[] position_last_TANKER = Array.Empty<SceneObject>();
 
+    // The truck's solid volumes each report the end volume; its ending runs, and pays, once.
+    private SceneObject? _endVolumeMet;
+
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
     protected override void OnTriggerEnter(SceneObject other)
@@ -39,7 +42,8 @@ public sealed partial class Player : Component
 
     private void ReachEnd(SceneObject endVolume)
     {
-        if (game is null) return;
+        if (game is null || endVolume == _endVolumeMet) return;
+        _endVolumeMet = endVolume;
         if (endVolume.ChildCount > 0) endVolume.GetChild(0).SetActive(false);
         game.SetTruckDrag(GameConventions.HoldDrag);
         game.Hood_camera?.SetActive(false);

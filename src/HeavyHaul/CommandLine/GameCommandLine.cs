@@ -1,4 +1,5 @@
 using System.CommandLine;
+using HeavyHaul.Services.Settings;
 
 namespace HeavyHaul.CommandLine;
 
@@ -8,7 +9,6 @@ public static class GameCommandLine
     /// <summary>Options whose features are not in this build yet; naming one is an error.</summary>
     internal static readonly HashSet<string> NotYetAvailable = new(StringComparer.Ordinal)
     {
-        "--autopilot", "--crash-test", "--ads", "--consent", "--analytics",
     };
 
     /// <summary>Prints the usage of every option (for --help).</summary>
@@ -100,6 +100,7 @@ public static class GameCommandLine
         if (o.ScreenshotAt is < 0) return "--at must not be negative";
         if (o.MemoryMb is < 0) return "--memory-mb must not be negative";
         if (o.Level is not null && o.Scene is null) return "--level goes with --scene GamePlay or --scene Mode2";
+        if (ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out string? services) is null) return services;
         if ((o.Screenshot is null) != (o.ScreenshotAt is null)) return "--screenshot and --at go together";
         if (o.Screenshot is not null && o.Headless) return "--screenshot needs the window; leave out --headless";
         if (o.FpsReport && o.Headless) return "--fps-report measures the window; leave out --headless";

@@ -3,10 +3,14 @@ using HeavyHaul.CommandLine;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Scenario;
+using HeavyHaul.Game.analytics;
 using HeavyHaul.Game.art;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Services.Hosting;
+using HeavyHaul.Services.Settings;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Hosting;
 
@@ -31,6 +35,9 @@ public static class GameLauncher
         });
         rt.Trace.SetPrinted(o.Trace);
         rt.Device.IsMobilePlatform = o.Mobile;
+        // The command line has checked these values; a runtime built without it gets the defaults.
+        SimulatedServices.Install(rt, ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out _) ?? ServiceOptions.Defaults(o.Headless));
+        if (o.CrashTest) rt.Services.Set(new CrashTestOption { Enabled = true });
         GameArt.Load();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);
@@ -87,6 +94,7 @@ public static class GameLauncher
 
         rt.Boot(SceneNames.SplashIndex);
         if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
+        if (o.Autopilot) AutopilotSwitch.Of(rt).TurnOn();
 
         var scenario = script is null ? null : new ScenarioRunner(rt, script);
         int code;
@@ -121,6 +129,8 @@ public static class GameLauncher
     {
         var g = ScenarioGrammar.CreateDefault();
         UiScenarioSteps.Register(g);
+        SimulatedServiceSteps.Register(g);
+        AutopilotScenarioSteps.Register(g);
         return g;
     }
 }

@@ -2,13 +2,16 @@ using System.Diagnostics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.Scenario;
+using HeavyHaul.Engine.UI;
 using Raylib_cs;
 
 namespace HeavyHaul.Hosting;
 
 /// <summary>
 /// Runs the frame loop in a desktop window: 1280x720, resizable, F11 for full screen, 60 frames a
-/// second. Host time comes from a stopwatch; the world is drawn through <see cref="WorldDrawLayer"/>.
+/// second. Host time comes from a stopwatch; input comes through <see cref="RaylibInputSource"/>; the
+/// world (order 0) and the UI (order 100) are draw layers of the runtime, so overlays of other parts
+/// (the simulated services at 200) only register theirs. Sound goes out through the runtime's mixer.
 /// Losing focus or being minimised sends the game to the background.
 /// </summary>
 public sealed class WindowHost
@@ -64,6 +67,8 @@ public sealed class WindowHost
             return 1;
         }
         int code = 0;
+        var input = new RaylibInputSource(_rt);
+        var ui = new UiLayer(_rt);
         try
         {
             Raylib.SetWindowMinSize(320, 180);
@@ -72,13 +77,18 @@ public sealed class WindowHost
             Raylib.SetTargetFPS(Math.Max(0, TargetFps));
             _rt.App.Headless = false;
             _rt.Audio.OpenDevice(_rt.Log);
+            _rt.Input.Sources.Add(input);
             _rt.AddDrawLayer(World);
+            _rt.AddDrawLayer(ui);
             WindowOpened?.Invoke();
             code = Loop(stderr);
         }
         finally
         {
+            _rt.Input.Sources.Remove(input);
             _rt.RemoveDrawLayer(World);
+            _rt.RemoveDrawLayer(ui);
+            ui.Dispose();
             _rt.Audio.CloseDevice();
             Raylib.CloseWindow();
             RaylibLogBridge.Uninstall();

@@ -52,6 +52,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The ad service's public test units all share this publisher prefix.</summary>
+    public const string TestUnitPrefix = "ca-app-pub-3940256099942544/";
+
+    public static bool IsTestUnit(string? adUnitId) => adUnitId is not null && adUnitId.StartsWith(TestUnitPrefix, StringComparison.Ordinal);
+
     public static double LengthOf(AdFormat format) => format switch
     {
         AdFormat.Rewarded or AdFormat.RewardedInterstitial => RewardedLength,

@@ -4,6 +4,7 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
+[Collection(nameof(Mode1Statics))]
 public class LevelStartTests
 {
     [Theory]

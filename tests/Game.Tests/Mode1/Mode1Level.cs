@@ -108,7 +108,13 @@ internal sealed class Mode1Level : IDisposable
         var truck = Obj("Truck", true, new Vector3(0, 1, -100));
         truck.Tag = "Player";
         truck.AddComponent(new RigidBody { UseGravity = false });
-        truck.AddComponent(new BoxCollider { Size = Vector3.One });
+        // Two solid volumes, as the real truck has: one pass through a volume reports twice.
+        foreach (var part in new[] { "Chassis collider", "Cab collider" })
+        {
+            var solid = truck.CreateChild(part);
+            solid.Tag = "Player";
+            solid.AddComponent(new BoxCollider { Size = Vector3.One });
+        }
 
         var g = Obj("GameManager").AddComponent(new GameManager());
         g.Players = new[] { truck };
@@ -168,7 +174,8 @@ internal sealed class Mode1Level : IDisposable
         goal.CreateChild("Dump goal flag").SetActive(false);
         var dump = Obj("Dump truck", active: false, at: new Vector3(0, 1, -300));
         dump.AddComponent(new RigidBody { IsKinematic = true });
-        dump.AddComponent(new BoxCollider { Size = Vector3.One });
+        foreach (var part in new[] { "Dump chassis collider", "Dump body collider" })
+            dump.CreateChild(part).AddComponent(new BoxCollider { Size = Vector3.One });
         dump.AddComponent(new Animator());
         var parts = new List<SceneObject> { dump };
         for (int i = 1; i <= 6; i++)

@@ -1,0 +1,357 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.frontend;
+using static HeavyHaul.Game.scenes.MainmenuUi;
+
+namespace HeavyHaul.Game.scenes;
+
+/// <summary>
+/// The menu's panels, one builder each, wiring what they hold into the menu controller and the
+/// profile as the scene sets them up. Panels start as a first visit leaves them: the main panel and
+/// the top bar on, everything else off.
+/// </summary>
+public sealed class MainmenuPanels
+{
+    private readonly SceneObject _canvas;
+    private readonly Mainmenu _menu;
+    private readonly PROFILE _profile;
+    private readonly IPlayable _click;
+
+    public MainmenuPanels(SceneObject canvas, Mainmenu menu, PROFILE profile, IPlayable click)
+    {
+        _canvas = canvas;
+        _menu = menu;
+        _profile = profile;
+        _click = click;
+    }
+
+    private UiAction Op(string operation, int? argument = null) => UiAction.Call(_menu, operation, argument);
+
+    private UiAction ProfileOp(string operation, int? argument = null) => UiAction.Call(_profile, operation, argument);
+
+    private SceneObject Panel(string name, bool active)
+    {
+        var o = Fill(_canvas, name);
+        o.SetActive(active);
+        return o;
+    }
+
+    private static UiText Heading(SceneObject panel, string title, string? subtitle = null)
+    {
+        var t = Text(panel, "Title", title, 58, UiAnchor.Top, new Vector2(0, 92), new Vector2(900, 70), color: Accent);
+        if (subtitle is not null) Text(panel, "Subtitle", subtitle, 26, UiAnchor.Top, new Vector2(0, 158), new Vector2(900, 36), bold: false);
+        return t;
+    }
+
+    private UiButton Back(SceneObject panel, params UiAction[] actions)
+    {
+        var b = Button(panel, "Back", "BACK", UiAnchor.BottomLeft, new Vector2(28, -28), new Vector2(190, 70), Slate, _click, actions);
+        Icon(b, MainmenuArt.BackArrow, 34);
+        return b;
+    }
+
+    /// <summary>The top bar: the player's card (avatar, name, flag) and the coin counter.</summary>
+    public void BuildExtra()
+    {
+        var extra = Panel("Extra_panel", true);
+        _menu.Extra_panel = extra;
+
+        var card = CardNode(extra, "Profile card", UiAnchor.TopRight, new Vector2(-248, 18), new Vector2(370, 86));
+        var avatar = Picture(card, "Avatar", MainmenuArt.Avatars[0], UiAnchor.Left, new Vector2(10, 0), new Vector2(68, 68));
+        var name = Text(card, "Name", "Driver", 30, UiAnchor.Left, new Vector2(92, -16), new Vector2(264, 38), align: UiHAlign.Left);
+        var flag = Picture(card, "Flag", MainmenuArt.Flags[0], UiAnchor.Left, new Vector2(92, 19), new Vector2(45, 30));
+        Text(card, "Rank", "TRUCK DRIVER", 18, UiAnchor.Left, new Vector2(146, 19), new Vector2(200, 26), bold: false, color: new Rgba(200, 210, 230), align: UiHAlign.Left);
+        _menu.MenuName.Add(name);
+        _menu.Menu = avatar;
+        _menu.flag = flag;
+        _profile.MenuName = name;
+        _profile.MenuProfile = avatar;
+        _profile.MenuCountryProfile = flag;
+
+        var purse = CardNode(extra, "Coins card", UiAnchor.TopRight, new Vector2(-20, 18), new Vector2(210, 86));
+        Picture(purse, "Coin", MainmenuArt.CoinIcon, UiAnchor.Left, new Vector2(12, 0), new Vector2(56, 56));
+        _menu.coins = Text(purse, "Coins", "0", 38, UiAnchor.Left, new Vector2(76, 0), new Vector2(124, 50), color: Accent, align: UiHAlign.Left);
+    }
+
+    public void BuildMain()
+    {
+        var main = Panel("Mainmenu_panel", true);
+        _menu.Mainmenu_panel = main;
+        _profile.Manupanel = main;
+
+        var title = Text(main, "Game title", "HEAVY HAUL", 104, UiAnchor.Left, new Vector2(64, -160), new Vector2(640, 120), color: Accent, align: UiHAlign.Left);
+        title.ShadowColor = new Rgba(90, 40, 0, 220);
+        title.ShadowOffset = new Vector2(0, 7);
+        var tagline = Text(main, "Tagline", "TRUCK DRIVING & PARKING", 30, UiAnchor.Left, new Vector2(70, -86), new Vector2(640, 40), align: UiHAlign.Left);
+        var play = Button(main, "Play", "PLAY", UiAnchor.Left, new Vector2(64, 10), new Vector2(420, 112), Green, _click, Op(nameof(Mainmenu.play)));
+        var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 146), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
+        Icon(settings, MainmenuArt.Gear, 34, 12);
+        var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 146), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
+        var edit = Button(main, "Edit profile", "EDIT PROFILE", UiAnchor.Left, new Vector2(64, 246), new Vector2(420, 60), Slate, _click,
+            UiAction.Deactivate(main), UiAction.Run(OpenProfileForEditing, "open the profile"));
+
+        var links = Node(main, "Links", UiAnchor.Bottom, new Vector2(160, -26), new Vector2(700, 60));
+        var rate = Button(links, "Rate us", "RATE US", UiAnchor.Left, new Vector2(0, 0), new Vector2(220, 60), Orange, _click, Op(nameof(Mainmenu.Rate_us)));
+        Icon(rate, MainmenuArt.StarIcon, 34, 12);
+        var more = Button(links, "More games", "MORE GAMES", UiAnchor.Center, new Vector2(0, 0), new Vector2(220, 60), Teal, _click, Op(nameof(Mainmenu.More_games)));
+        var privacy = Button(links, "Privacy", "PRIVACY", UiAnchor.Right, new Vector2(0, 0), new Vector2(220, 60), Slate, _click, Op(nameof(Mainmenu.Policy)));
+
+        MainmenuAnimations.EntryOf(main, new[] { title.Owner, tagline.Owner, play.Owner, settings.Owner, exit.Owner, edit.Owner, links }, new Vector2(-90, 0), 0.07f);
+    }
+
+    private SceneObject? _profilePanel;
+    private SceneObject? _profileClose;
+
+    private void OpenProfileForEditing()
+    {
+        _profilePanel?.SetActive(true);
+        _profileClose?.SetActive(true);
+    }
+
+    public void BuildModes()
+    {
+        var modes = Panel("Mode_panel", false);
+        _menu.Mode_panel = modes;
+        var title = Heading(modes, "SELECT MODE", "Haul cargo along the route, or park it right");
+
+        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", "5 LEVELS", "Deliver oil and gravel along the route", -245, Orange, Op(nameof(Mainmenu.playing_mode)));
+        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", "10 LEVELS", "Park forwards and in reverse", 245, Teal, Op(nameof(Mainmenu.Mode2)));
+        Back(modes, Op(nameof(Mainmenu.mode_bk)));
+        Button(modes, "Other game", "MORE TRUCKS", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
+        MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
+    }
+
+    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, Palette palette, UiAction action)
+    {
+        var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(440, 340), palette, _click, action);
+        var o = b.Owner;
+        Picture(o, "Truck", MainmenuArt.Truck, UiAnchor.Top, new Vector2(0, 34), new Vector2(210, 118));
+        Text(o, "Name", title, 40, UiAnchor.Top, new Vector2(0, 170), new Vector2(420, 50));
+        Text(o, "Count", count, 28, UiAnchor.Top, new Vector2(0, 222), new Vector2(420, 36), color: Ink);
+        Text(o, "Blurb", blurb, 22, UiAnchor.Top, new Vector2(0, 266), new Vector2(400, 56), bold: false);
+        return o;
+    }
+
+    public void BuildLevels()
+    {
+        var panel = Panel("level_panel", false);
+        _menu.level_panel = panel;
+        Heading(panel, "CARGO TRANSPORT", "Pick an open level");
+        var display = panel.AddComponent(new LevelLockImages());
+        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 40), new Vector2(1100, 260));
+        string[] loads = { "OIL TANKER", "OIL TANKER", "DUMP TRUCK", "DUMP TRUCK", "DUMP TRUCK" };
+        for (int i = 0; i < 5; i++)
+        {
+            var tile = Tile(tiles, i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange, Op(nameof(Mainmenu.select_lvl), i + 1));
+            // Child 1: the highest open level's marker; level 1 is the highest open on a fresh install.
+            var marker = Node(tile, "Marker", UiAnchor.Stretch, Vector2.Zero, new Vector2(14, 14));
+            marker.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 6, CornerRadius = 28, RaycastTarget = false });
+            var badge = Node(marker, "Badge", UiAnchor.Top, new Vector2(0, -18), new Vector2(120, 40));
+            badge.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(120, 40, 18, Rgba.Hex(0xFFE27A), Accent, Rgba.Hex(0x8A5A00), 2), RaycastTarget = false });
+            Text(badge, "Label", "PLAY", 24, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, color: Ink).ShadowColor = Rgba.Clear;
+            MainmenuAnimations.Pulse(marker);
+            marker.SetActive(i == 0);
+            Text(tile, "Load", loads[i], 20, UiAnchor.Bottom, new Vector2(0, -16), new Vector2(190, 30), color: Ink).ShadowColor = Rgba.Clear;
+            display.levels.Add(tile);
+        }
+        Back(panel, Op(nameof(Mainmenu.level_bk)));
+    }
+
+    public void BuildParkingLevels()
+    {
+        var panel = Panel("level_panel1", false);
+        _menu.level_panel1 = panel;
+        var title = Heading(panel, "TRUCK PARKING", "Odd levels park forwards, even levels in reverse");
+        var display = panel.AddComponent(new LevelLockImages1());
+        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 60), new Vector2(1000, 360));
+        var items = new List<SceneObject> { title.Owner };
+        for (int i = 0; i < 10; i++)
+        {
+            var at = new Vector2(-400 + (i % 5) * 200, i < 5 ? -88 : 88);
+            var tile = Tile(tiles, i + 1, at, new Vector2(180, 160), Teal, Op(nameof(Mainmenu.select_lvl2), i + 1));
+            Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26), color: Ink).ShadowColor = Rgba.Clear;
+            display.levels1.Add(tile);
+            items.Add(tile);
+        }
+        // The menu has no back operation here: the button switches the panels itself.
+        Back(panel, UiAction.Deactivate(panel), UiAction.Activate(_menu.Mode_panel!));
+        MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.11f, 0.5f);
+    }
+
+    /// <summary>A level tile: its face, number and button; child 0 is the lock cover, which takes the clicks while it is up.</summary>
+    private SceneObject Tile(SceneObject parent, int level, Vector2 at, Vector2 size, Palette palette, UiAction start)
+    {
+        var b = Button(parent, $"Tile {level}", "", UiAnchor.Center, at, size, palette, _click, start);
+        var tile = b.Owner;
+        tile.AddComponent(new UiText { Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = size.Y * 0.42f, Bold = true, ShadowColor = Shadow, ShadowOffset = new Vector2(0, 5) });
+        var cover = Node(tile, "Lock", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        cover.AddComponent(new UiImage { Sprite = MainmenuArt.Pill((int)size.X, (int)size.Y, 22, Rgba.Hex(0x3A4256), Rgba.Hex(0x1A1F2B), Rgba.Hex(0x0B0E14), 3) });
+        cover.AddComponent(new UiButton { Interactable = true });
+        Picture(cover, "Padlock", MainmenuArt.Padlock, UiAnchor.Center, new Vector2(0, -10), new Vector2(size.Y * 0.36f));
+        Text(cover, "Caption", $"LEVEL {level}", 20, UiAnchor.Bottom, new Vector2(0, -12), new Vector2(size.X - 10, 28), color: new Rgba(170, 180, 200));
+        cover.SetActive(level != 1);
+        return tile;
+    }
+
+    public void BuildSettings()
+    {
+        var panel = Panel("Setting_panel", false);
+        _menu.Setting_panel = panel;
+        Veil(panel);
+        var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 480));
+        Text(card, "Title", "SETTINGS", 50, UiAnchor.Top, new Vector2(0, 22), new Vector2(600, 60), color: Accent);
+        var view = panel.AddComponent(new MainmenuSettingsView
+        {
+            OnSprite = MainmenuArt.Pill(170, 64, 22, Green.Top, Green.Bottom, Green.Border),
+            OffSprite = MainmenuArt.Pill(170, 64, 22, Slate.Top, Slate.Bottom, Slate.Border),
+            ChosenSprite = MainmenuArt.Pill(220, 70, 22, Orange.Top, Orange.Bottom, Rgba.White, 4),
+            OtherSprite = MainmenuArt.Pill(220, 70, 22, Slate.Top, Slate.Bottom, Slate.Border),
+        });
+
+        UiButton Row(string label, Sprite icon, float y, string operation, out UiText state)
+        {
+            Picture(card, label + " icon", icon, UiAnchor.TopLeft, new Vector2(60, y), new Vector2(54, 54));
+            Text(card, label + " label", label, 34, UiAnchor.TopLeft, new Vector2(130, y), new Vector2(260, 54), align: UiHAlign.Left);
+            var b = Button(card, label, "ON", UiAnchor.TopRight, new Vector2(-60, y - 5), new Vector2(170, 64), Green, _click, Op(operation));
+            state = b.Owner.Find("Label")!.GetComponent<UiText>()!;
+            return b;
+        }
+        var sound = Row("SOUND", MainmenuArt.Speaker, 110, nameof(Mainmenu.Sound), out var soundState);
+        var music = Row("MUSIC", MainmenuArt.Note, 190, nameof(Mainmenu.Music), out var musicState);
+        view.SoundState = soundState;
+        view.SoundFace = sound.Owner.GetComponent<UiImage>();
+        view.MusicState = musicState;
+        view.MusicFace = music.Owner.GetComponent<UiImage>();
+
+        Text(card, "Controls label", "STEERING", 30, UiAnchor.Top, new Vector2(0, 268), new Vector2(600, 40));
+        var wheel = Button(card, "Steering wheel", "WHEEL", UiAnchor.Top, new Vector2(-120, 314), new Vector2(220, 70), Slate, _click, Op(nameof(Mainmenu.Steering)));
+        Icon(wheel, MainmenuArt.Wheel, 40, 14);
+        var arrows = Button(card, "Arrow buttons", "ARROWS", UiAnchor.Top, new Vector2(120, 314), new Vector2(220, 70), Slate, _click, Op(nameof(Mainmenu.Arrows)));
+        Icon(arrows, MainmenuArt.ArrowKeys, 40, 14);
+        view.WheelFace = wheel.Owner.GetComponent<UiImage>();
+        view.ArrowsFace = arrows.Owner.GetComponent<UiImage>();
+
+        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk)));
+        MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
+    }
+
+    public void BuildExit()
+    {
+        var panel = Panel("Exit_panel", false);
+        _menu.Exit_panel = panel;
+        Veil(panel);
+        var card = CardNode(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(600, 320));
+        Text(card, "Title", "QUIT GAME?", 50, UiAnchor.Top, new Vector2(0, 28), new Vector2(560, 60), color: Accent);
+        Text(card, "Question", "Your progress is saved. Leave the road for now?", 26, UiAnchor.Top, new Vector2(0, 100), new Vector2(520, 80), bold: false);
+        Button(card, "Yes", "YES", UiAnchor.Bottom, new Vector2(-130, -30), new Vector2(220, 76), Red, _click, Op(nameof(Mainmenu.Exit)));
+        Button(card, "No", "NO", UiAnchor.Bottom, new Vector2(130, -30), new Vector2(220, 76), Green, _click, Op(nameof(Mainmenu.No_exit)));
+        MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
+    }
+
+    public void BuildLoading()
+    {
+        var panel = Panel("Loading_panel", false);
+        _menu.Loading_panel = panel;
+        panel.AddComponent(new UiImage { Color = Rgba.Hex(0x1A2A48), BottomColor = Rgba.Hex(0x060A14) });
+        Picture(panel, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(220, -90), new Vector2(260, 146));
+        Text(panel, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(220, 30), new Vector2(700, 80), color: Accent);
+        var track = Node(panel, "Bar", UiAnchor.Center, new Vector2(220, 110), new Vector2(620, 34));
+        track.AddComponent(new UiImage { Color = new Rgba(255, 255, 255, 40), CornerRadius = 17, OutlineColor = new Rgba(255, 255, 255, 120), OutlineWidth = 2 });
+        var fill = Node(track, "Fill", UiAnchor.Stretch, Vector2.Zero, new Vector2(-8, -8));
+        fill.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(612, 26, 13, Rgba.Hex(0xFFE27A), Rgba.Hex(0xE5940F), Rgba.Hex(0xE5940F), 0, gloss: false) });
+        Text(panel, "Tip", "Tip: start the engine, then fasten the seat belt to drive.", 26, UiAnchor.Center, new Vector2(220, 170), new Vector2(700, 40), bold: false);
+        MainmenuAnimations.FillOver(panel, fill, 3.5f);
+    }
+
+    public void BuildProfile()
+    {
+        var panel = Panel("profile_panel", false);
+        _menu.profile_panel = panel;
+        _profile.InfoPanel = panel;
+        _profilePanel = panel;
+        Veil(panel, 200);
+        var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 10), new Vector2(980, 600));
+        Text(card, "Title", "DRIVER PROFILE", 50, UiAnchor.Top, new Vector2(0, 20), new Vector2(800, 60), color: Accent);
+
+        // Left: what the profile looks like now.
+        var preview = Node(card, "Preview", UiAnchor.Left, new Vector2(40, 20), new Vector2(300, 460));
+        preview.AddComponent(new UiImage { Color = new Rgba(0, 0, 0, 70), CornerRadius = 22 });
+        _profile.InfoProfile = Picture(preview, "Avatar", MainmenuArt.AvatarPlaceholder, UiAnchor.Top, new Vector2(0, 24), new Vector2(170, 170));
+        _profile.getname = Text(preview, "Stored name", "", 30, UiAnchor.Top, new Vector2(0, 206), new Vector2(280, 40));
+        _profile.InfoCountryProfile = Picture(preview, "Flag", MainmenuArt.FlagPlaceholder, UiAnchor.Top, new Vector2(0, 258), new Vector2(120, 80));
+        var pickFlag = Button(preview, "Choose flag", "CHOOSE FLAG", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(250, 66), Blue, _click);
+
+        // Right: the name and the avatars.
+        Text(card, "Name label", "YOUR NAME", 28, UiAnchor.TopLeft, new Vector2(380, 100), new Vector2(300, 36), align: UiHAlign.Left);
+        var field = Node(card, "Name field", UiAnchor.TopLeft, new Vector2(380, 140), new Vector2(560, 64));
+        field.AddComponent(new UiImage { Color = new Rgba(8, 12, 22, 230), CornerRadius = 14, OutlineColor = Accent, OutlineWidth = 2 });
+        var input = field.AddComponent(new UiInputField { MaxLength = 16, Placeholder = "Type your name", FontSize = 32 });
+        var typed = Node(field, "Typed name", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).AddComponent(new UiText { Enabled = false });
+        input.TextTarget = typed;
+        _profile.P_NameText = typed;
+
+        Text(card, "Avatar label", "CHOOSE AVATAR", 28, UiAnchor.TopLeft, new Vector2(380, 226), new Vector2(300, 36), align: UiHAlign.Left);
+        var grid = Node(card, "Avatars", UiAnchor.TopLeft, new Vector2(380, 268), new Vector2(560, 220));
+        for (int i = 0; i < MainmenuArt.Avatars.Count; i++)
+        {
+            var at = new Vector2((i % 4) * 142, (i / 4) * 112);
+            var b = Button(grid, $"Avatar {i}", "", UiAnchor.TopLeft, at, new Vector2(102, 102), Slate, _click, ProfileOp(nameof(PROFILE.SelectProfile), i));
+            Picture(b.Owner, "Face", MainmenuArt.Avatars[i], UiAnchor.Center, Vector2.Zero, new Vector2(86, 86));
+        }
+
+        var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
+        _profile.savebtn = save.Owner;
+        save.Owner.SetActive(false);
+        var close = Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(64, 64), Red, _click,
+            UiAction.Deactivate(panel), UiAction.Activate(_menu.Mainmenu_panel!));
+        _profileClose = close.Owner;
+        close.Owner.SetActive(false);
+
+        BuildFlagPicker(panel, pickFlag);
+    }
+
+    private void BuildFlagPicker(SceneObject profilePanel, UiButton opener)
+    {
+        var picker = Fill(profilePanel, "flag_Select");
+        _menu.flag_Select = picker;
+        Veil(picker, 120);
+        var card = CardNode(picker, "Card", UiAnchor.Center, new Vector2(0, 10), new Vector2(760, 470));
+        Text(card, "Title", "CHOOSE YOUR FLAG", 44, UiAnchor.Top, new Vector2(0, 22), new Vector2(700, 56), color: Accent);
+        var grid = Node(card, "Flags", UiAnchor.Top, new Vector2(0, 100), new Vector2(680, 320));
+        var items = new List<SceneObject>();
+        for (int i = 0; i < MainmenuArt.Flags.Count; i++)
+        {
+            var at = new Vector2((i % 4) * 172, (i / 4) * 160);
+            var b = Button(grid, $"Flag {i}", "", UiAnchor.TopLeft, at, new Vector2(160, 148), Slate, _click,
+                ProfileOp(nameof(PROFILE.Select_Flag), i), UiAction.Deactivate(picker));
+            Picture(b.Owner, "Picture", MainmenuArt.Flags[i], UiAnchor.Top, new Vector2(0, 14), new Vector2(120, 80));
+            Text(b.Owner, "Country", MainmenuArt.FlagNames[i], 17, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(154, 40));
+            items.Add(b.Owner);
+        }
+        Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(60, 60), Red, _click, UiAction.Deactivate(picker));
+        MainmenuAnimations.EntryOf(picker, items, new Vector2(0, 50), 0.08f, 0.4f);
+        picker.SetActive(false);
+        opener.OnClick.Add(UiAction.Activate(picker));
+        opener.OnClick.Add(Op(nameof(Mainmenu.flag_panel)));
+    }
+
+    public void BuildCongratulations()
+    {
+        var panel = Panel("CongoPanel", false);
+        _profile.CongoPanel = panel;
+        Veil(panel);
+        var card = CardNode(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620, 420));
+        for (int i = 0; i < 3; i++)
+            Picture(card, $"Star {i}", MainmenuArt.StarIcon, UiAnchor.Top, new Vector2(-90 + i * 90, i == 1 ? -40 : -16), new Vector2(i == 1 ? 100 : 76, i == 1 ? 100 : 76));
+        Text(card, "Title", "CONGRATULATIONS!", 48, UiAnchor.Top, new Vector2(0, 80), new Vector2(580, 60), color: Accent);
+        Text(card, "Message", "Your driver profile is ready.", 28, UiAnchor.Top, new Vector2(0, 146), new Vector2(560, 40), bold: false);
+        var reward = Node(card, "Reward", UiAnchor.Top, new Vector2(0, 200), new Vector2(260, 80));
+        Picture(reward, "Coin", MainmenuArt.CoinIcon, UiAnchor.Left, Vector2.Zero, new Vector2(70, 70));
+        Text(reward, "Amount", $"+{PROFILE.FirstSaveReward}", 56, UiAnchor.Right, Vector2.Zero, new Vector2(170, 70), color: Accent);
+        // The profile leaves the top bar hidden after a first save; collecting brings it back.
+        Button(card, "Collect", "COLLECT", UiAnchor.Bottom, new Vector2(0, -30), new Vector2(280, 80), Green, _click,
+            UiAction.Deactivate(panel), UiAction.Activate(_menu.Extra_panel!));
+        MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 80), 0f, 0.4f);
+    }
+}

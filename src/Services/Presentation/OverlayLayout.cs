@@ -1,0 +1,104 @@
+using System.Drawing;
+using HeavyHaul.Game.platform;
+
+namespace HeavyHaul.Services.Presentation;
+
+/// <summary>
+/// Where the simulated services put things on a window of a given size. Ads are measured in points of a
+/// landscape phone, 360 points high; the window's shorter side sets how many pixels a point is.
+/// </summary>
+public readonly struct OverlayLayout
+{
+    public const float PhoneShortSide = 360;
+
+    public OverlayLayout(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Scale = Math.Min(Width, Height) / PhoneShortSide;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Pixels per point.</summary>
+    public float Scale { get; }
+
+    /// <summary>The banner's size in points: fixed sizes as they are, adaptive ones for the screen.</summary>
+    public SizeF BannerPoints(AdSize size)
+    {
+        if (size.Kind is AdSizeKind.Standard or AdSizeKind.MediumRectangle) return new SizeF(size.Width, size.Height);
+        float screenWidth = Width / Scale;
+        float width = size.IsFullWidth || size.Width <= 0 ? screenWidth : Math.Min(size.Width, screenWidth);
+        // Anchored adaptive banners grow with their width, but never past a seventh of a landscape screen.
+        float height = Math.Clamp(MathF.Round(width / 6.4f), 50, 90);
+        height = Math.Min(height, Math.Max(50, MathF.Round(Height / Scale * 0.15f)));
+        return new SizeF(width, height);
+    }
+
+    /// <summary>The banner's area in window pixels.</summary>
+    public RectangleF Banner(AdSize size, AdPosition position)
+    {
+        var points = BannerPoints(size);
+        float w = points.Width * Scale, h = points.Height * Scale;
+        float left = 0, centreX = (Width - w) / 2, right = Width - w;
+        float top = 0, middle = (Height - h) / 2, bottom = Height - h;
+        var (x, y) = position switch
+        {
+            AdPosition.Top => (centreX, top),
+            AdPosition.Bottom => (centreX, bottom),
+            AdPosition.TopLeft => (left, top),
+            AdPosition.TopRight => (right, top),
+            AdPosition.BottomLeft => (left, bottom),
+            AdPosition.BottomRight => (right, bottom),
+            _ => (centreX, middle),
+        };
+        return new RectangleF(x, y, w, h);
+    }
+
+    public RectangleF FullScreen => new(0, 0, Width, Height);
+
+    /// <summary>The close button of a full-screen ad, in its top-right corner.</summary>
+    public RectangleF CloseButton
+    {
+        get
+        {
+            float s = 36 * Scale, margin = 12 * Scale;
+            return new RectangleF(Width - s - margin, margin, s, s);
+        }
+    }
+
+    /// <summary>The consent dialog's panel, centred.</summary>
+    public RectangleF Dialog
+    {
+        get
+        {
+            float w = Math.Min(Width - 16 * Scale, 420 * Scale), h = Math.Min(Height - 16 * Scale, 230 * Scale);
+            return new RectangleF((Width - w) / 2, (Height - h) / 2, w, h);
+        }
+    }
+
+    public RectangleF AgreeButton => DialogButton(1);
+
+    public RectangleF DeclineButton => DialogButton(0);
+
+    /// <summary>The dialog's small close mark: dismisses it without an answer.</summary>
+    public RectangleF DismissButton
+    {
+        get
+        {
+            var d = Dialog;
+            float s = 28 * Scale;
+            return new RectangleF(d.Right - s - 6 * Scale, d.Top + 6 * Scale, s, s);
+        }
+    }
+
+    private RectangleF DialogButton(int column)
+    {
+        var d = Dialog;
+        float gap = 16 * Scale, h = 40 * Scale;
+        float w = (d.Width - 3 * gap) / 2;
+        return new RectangleF(d.Left + gap + column * (w + gap), d.Bottom - gap - h, w, h);
+    }
+}

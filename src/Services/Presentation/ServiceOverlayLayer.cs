@@ -1,0 +1,40 @@
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.UI;
+using HeavyHaul.Services.Ads;
+using HeavyHaul.Services.Consent;
+using Raylib_cs;
+
+namespace HeavyHaul.Services.Presentation;
+
+/// <summary>Draws the simulated services' ads and dialog above the game's UI (order 200), in the window.</summary>
+public sealed class ServiceOverlayLayer : IDrawLayer, IDisposable
+{
+    private readonly SimulatedAdNetwork _ads;
+    private readonly SimulatedConsentService _consent;
+    private RaylibFontSet? _fonts;
+    private RaylibUiPainter? _painter;
+
+    public ServiceOverlayLayer(SimulatedAdNetwork ads, SimulatedConsentService consent)
+    {
+        _ads = ads;
+        _consent = consent;
+    }
+
+    public int Order => 200;
+
+    public void Draw(Runtime runtime)
+    {
+        // Made on the first drawn frame: a headless runtime carries the layer but never opens fonts.
+        _fonts ??= new RaylibFontSet(runtime.Log);
+        _painter ??= new RaylibUiPainter(_fonts);
+        ServiceOverlayPainter.Paint(_painter, new OverlayLayout(runtime.Screen.Width, runtime.Screen.Height), _ads, _consent, runtime.Clock.UnscaledTime);
+    }
+
+    public void Dispose()
+    {
+        // Fonts and textures die with the window's context; freeing them after it closed would fault.
+        if (!Raylib.IsWindowReady()) return;
+        _painter?.Dispose();
+        _fonts?.Dispose();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Navigation;
+
+namespace HeavyHaul.Vehicle;
+
+/// <summary>
+/// Drives its truck along the scene's <see cref="AutopilotRoute"/>, over the scene's navigation mesh
+/// where there is one, with an <see cref="AutopilotDriver"/> deciding each physics step. Sits on the
+/// truck's object; <see cref="Engage"/> hands it the wheel. Writes the <c>vehicle</c> trace lines for
+/// each waypoint reached, the route's end, and being stuck.
+/// </summary>
+public sealed class Autopilot : Component, IDriveInputSource
+{
+    private readonly List<System.Numerics.Vector3> _points = new();
+    private bool _routeMissingLogged;
+
+    public AutopilotDriver Driver { get; } = new();
+
+    /// <summary>The truck this autopilot drives (the one on its own object).</summary>
+    public TruckController? Truck => Owner?.GetComponent<TruckController>();
+
+    /// <summary>True while the truck takes its drive from this autopilot.</summary>
+    public bool IsEngaged => Truck is { } t && ReferenceEquals(t.Override, this);
+
+    /// <summary>Waypoints reached so far on this route.</summary>
+    public int WaypointsReached => Driver.ReachedCount;
+
+    public bool RouteComplete => Driver.Path is not null && Driver.Phase == AutopilotPhase.Finished;
+
+    /// <summary>
+    /// Takes the wheel of the truck on this object: the first time from where the truck stands, after a
+    /// <see cref="Disengage"/> from where it left off.
+    /// </summary>
+    public void Engage()
+    {
+        var truck = Truck;
+        if (truck is null)
+        {
+            Log.Warning($"Autopilot on \"{Owner.Name}\" has no truck to drive");
+            return;
+        }
+        truck.Override = this;
+    }
+
+    /// <summary>Gives the wheel back to the player's controls.</summary>
+    public void Disengage()
+    {
+        if (Truck is { } truck && ReferenceEquals(truck.Override, this)) truck.Override = null;
+    }
+
+    /// <summary>Forgets the route; the next step plans it again from the truck's place.</summary>
+    public void Restart()
+    {
+        _points.Clear();
+        _routeMissingLogged = false;
+        Driver.Reset();
+    }
+
+    /// <summary>Hands the player's truck in the loaded scenes to its autopilot, adding one if it has none.</summary>
+    public static Autopilot? EngagePlayerTruck(Runtime rt)
+    {
+        var truck = PlayerTruck(rt);
+        if (truck is null) return null;
+        var pilot = truck.Owner.GetComponent<Autopilot>() ?? truck.Owner.AddComponent(new Autopilot());
+        pilot.Engage();
+        return pilot;
+    }
+
+    /// <summary>The truck a player would be driving: the first active one, in scene search order.</summary>
+    public static TruckController? PlayerTruck(Runtime rt)
+    {
+        return FirstTruck(rt.Scenes.Active) ?? FirstTruck(rt.Scenes.Survivors);
+    }
+
+    private static TruckController? FirstTruck(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponentInChildren<TruckController>() is { } truck) return truck;
+        return null;
+    }
+
+    DriveInput IDriveInputSource.Read(TruckController truck)
+    {
+        var body = truck.Body;
+        if (body is null) return DriveInput.None;
+        if (Driver.Path is null && !Plan(body.Position)) return new DriveInput(0, 0, handbrake: true);
+
+        // The wheels turn no further than the truck allows at this speed; aim with what there is.
+        Driver.WheelBase = truck.Wheelbase;
+        Driver.MaxSteerDegrees = SteerLock(truck);
+        var step = Driver.Step(body.Position, body.Forward, truck.ForwardSpeed, Clock.FixedDeltaTime);
+        var trace = Runtime.Trace;
+        if (step.ReachedWaypoint > 0) trace.Write("vehicle", string.Create(CultureInfo.InvariantCulture, $"waypoint {step.ReachedWaypoint} reached"));
+        if (step.Completed) trace.Write("vehicle", "route complete");
+        if (step.Stuck) trace.Write("vehicle", "stuck");
+        return step.Input;
+    }
+
+    private bool Plan(System.Numerics.Vector3 from)
+    {
+        _points.Clear();
+        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points);
+        if (_points.Count == 0)
+        {
+            if (!_routeMissingLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
+            _routeMissingLogged = true;
+            return false;
+        }
+        NavMesh? mesh = Runtime.Scenes.FindComponent<NavMeshComponent>()?.Mesh;
+        var path = AutopilotPath.Build(from, _points, mesh, out int unjoined);
+        if (unjoined > 0) Log.Warning($"Autopilot: {unjoined} leg(s) of the route are off the navigation mesh; driving them straight");
+        Driver.Begin(path);
+        return true;
+    }
+
+    /// <summary>The truck's steering lock at its present speed, as its controller limits it.</summary>
+    private static float SteerLock(TruckController truck)
+    {
+        float v2 = truck.ForwardSpeed * truck.ForwardSpeed;
+        float lockAngle = v2 < 1e-3f ? truck.MaxSteerAngle : MathF.Atan(truck.Wheelbase * truck.MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
+        return Math.Clamp(lockAngle, MathF.Min(truck.MinSteerAngle, truck.MaxSteerAngle), truck.MaxSteerAngle);
+    }
+
+    protected override void OnDestroy() => Disengage();
+}

@@ -1,0 +1,50 @@
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Vehicle;
+
+/// <summary>
+/// While on, keeps the player's truck on autopilot, in this scene and in every scene loaded after it:
+/// a truck that appears (or is switched on by a level) is handed over the frame it is found. It lives
+/// on an object of its own that survives scene loads; <see cref="Of"/> makes it on first use.
+/// </summary>
+public sealed class AutopilotSwitch : Component
+{
+    private Autopilot? _pilot;
+
+    public bool IsOn { get; private set; }
+
+    /// <summary>The autopilot driving now, if any.</summary>
+    public Autopilot? Pilot => _pilot is { IsDestroyed: false, IsEngaged: true, Owner.ActiveInHierarchy: true } p ? p : null;
+
+    /// <summary>The runtime's switch, made (off) on first use.</summary>
+    public static AutopilotSwitch Of(Runtime rt)
+    {
+        if (rt.Services.Get<AutopilotSwitch>() is { IsDestroyed: false } existing) return existing;
+        var holder = rt.Scenes.Active.CreateObject("Autopilot switch");
+        holder.SurviveSceneLoads();
+        var created = holder.AddComponent(new AutopilotSwitch());
+        rt.Services.Set(created);
+        return created;
+    }
+
+    public void TurnOn()
+    {
+        IsOn = true;
+        HandOver();
+    }
+
+    public void TurnOff()
+    {
+        IsOn = false;
+        Pilot?.Disengage();
+        _pilot = null;
+    }
+
+    protected override void OnFrame() => HandOver();
+
+    private void HandOver()
+    {
+        if (!IsOn || Pilot is not null) return;
+        _pilot = Autopilot.EngagePlayerTruck(Runtime);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using HeavyHaul.CommandLine;
+using HeavyHaul.Hosting;
+
+namespace HeavyHaul.Tests;
+
+public sealed class AdsRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hh-ads-run").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private List<string> Trace(params string[] args)
+    {
+        var o = GameCommandLine.Parse(args.Concat(new[] { "--headless", "--data-dir", Path.Combine(_dir, Guid.NewGuid().ToString("N")) }).ToArray(), out string? error);
+        Assert.True(o is not null, error);
+        var stdout = new StringWriter();
+        Assert.Equal(0, GameLauncher.Run(o!, stdout, new StringWriter()));
+        return stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+    }
+
+    private static double TimeOf(string line) => double.Parse(line[2..line.IndexOf(' ')], CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void From_the_splash_the_network_starts_and_the_full_screen_slots_load_on_their_schedule()
+    {
+        var lines = Trace("--trace", "ads,analytics,log", "--max-seconds", "8");
+        Assert.Equal("t=0.000 ads init", lines.First(l => l.Contains(" ads ")));
+        double done = TimeOf(lines.Single(l => l.EndsWith("ads init-complete")));
+        var loads = lines.Where(l => l.Contains("interstitial-load unit=hh-interstitial")).Select(l => Math.Round(TimeOf(l) - done, 3));
+        Assert.Equal(new[] { 0.5, 1, 1.5, 2, 2.5 }, loads);
+        Assert.Equal(5, Math.Round(TimeOf(lines.Single(l => l.Contains("ads rewarded-load unit=hh-rewarded"))) - done, 3));
+        Assert.Equal(6, Math.Round(TimeOf(lines.Single(l => l.Contains("ads rewarded-interstitial-load unit="))) - done, 3));
+        int found = lines.FindIndex(l => l.EndsWith("log info Dependicies Found"));
+        Assert.Single(lines, l => l.EndsWith("analytics event Game_Started"));
+        Assert.True(found >= 0 && found < lines.FindIndex(l => l.EndsWith("analytics event Game_Started")));
+    }
+
+    [Fact]
+    public void A_low_memory_device_makes_no_ads_call_and_failing_loads_do_not_hold_up_the_menu()
+    {
+        Assert.DoesNotContain(Trace("--trace", "ads", "--max-seconds", "8", "--memory-mb", "2047"), l => l.Contains(" ads "));
+        var failing = Trace("--trace", "all", "--max-seconds", "8", "--ads", "fail=load");
+        Assert.Contains("t=2.000 scene-request Mainmenu", failing);
+        Assert.Contains(failing, l => l.Contains("ads interstitial-load-failed"));
+        Assert.DoesNotContain(failing, l => l.Contains("-loaded unit="));
+    }
+
+    [Fact]
+    public void A_scenario_closes_the_full_screen_ad_and_fails_to_when_none_is_up()
+    {
+        string script = Path.Combine(_dir, "ad.scn");
+        File.WriteAllText(script, "wait 3\ncall AdsManager.showAdmobInterstitial\nwaitfor trace \"interstitial-impression\" 1\nad close\nwaitfor trace \"interstitial-closed\" 1\nad close\n");
+        var o = GameCommandLine.Parse(new[] { "--headless", "--data-dir", Path.Combine(_dir, "s"), "--script", script, "--ads", "autoclose=off" }, out _)!;
+        var stderr = new StringWriter();
+        Assert.Equal(1, GameLauncher.Run(o, new StringWriter(), stderr));
+        Assert.Contains("ad.scn:6: ad close: no full-screen ad is on screen", stderr.ToString());
+    }
+}
