@@ -51,7 +51,7 @@ public static class TruckBuilder
         Part(root, "Chassis", Meshes.Box(1.4f, 0.45f, 7.4f), Black, new Vector3(0, -0.05f, 0.3f));
         Part(root, "Cab", Meshes.Box(2.5f, 2.0f, 2.3f), cabPaint, new Vector3(0, 1.55f, -2.45f));
         Part(root, "Cab base", Meshes.Box(2.5f, 0.5f, 2.35f), cabPaint, new Vector3(0, 0.35f, -2.45f));
-        Part(root, "Roof spoiler", Meshes.Box(2.3f, 0.5f, 1.4f), cabPaint, new Vector3(0, 2.78f, -2.0f), new Vector3(-8, 0, 0));
+        Part(root, "Roof spoiler", Meshes.Box(2.3f, 0.45f, 1.5f), cabPaint, new Vector3(0, 2.77f, -2.0f));
         Part(root, "Windscreen", Meshes.Box(2.3f, 0.95f, 0.06f), Glass, new Vector3(0, 1.95f, -3.6f));
         Part(root, "Side window L", Meshes.Box(0.06f, 0.7f, 0.9f), Glass, new Vector3(-1.26f, 1.95f, -3.0f));
         Part(root, "Side window R", Meshes.Box(0.06f, 0.7f, 0.9f), Glass, new Vector3(1.26f, 1.95f, -3.0f));

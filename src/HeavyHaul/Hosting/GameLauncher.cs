@@ -41,6 +41,7 @@ public static class GameLauncher
         GameArt.Load();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);
+        HeavyHaul.Vehicle.TestYardScene.Register(rt);
         return rt;
     }
 
