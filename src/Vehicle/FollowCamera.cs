@@ -26,16 +26,19 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     public CameraMode Mode { get; set; } = CameraMode.ThirdPerson;
 
     /// <summary>Distance from the look point, metres.</summary>
-    public float Distance { get; set; } = 13f;
+    public float Distance { get; set; } = 12f;
 
     /// <summary>Added to the distance while a trailer is hitched, so the whole rig stays in view.</summary>
-    public float TrailerDistance { get; set; } = 9f;
+    public float TrailerDistance { get; set; } = 16f;
 
     /// <summary>How high above the truck's root it looks, metres.</summary>
-    public float LookHeight { get; set; } = 2.2f;
+    public float LookHeight { get; set; } = 3.6f;
+
+    /// <summary>How far ahead of the truck's root it looks, metres, so the road ahead shows.</summary>
+    public float LookAhead { get; set; } = 4f;
 
     /// <summary>Angle above the horizon at rest, degrees.</summary>
-    public float Elevation { get; set; } = 16f;
+    public float Elevation { get; set; } = 22f;
 
     public float MinElevation { get; set; } = 4f;
 
@@ -112,7 +115,9 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
         float yaw = (_chaseYaw + _orbitYaw) * MathUtil.DegToRad;
         float elevation = Math.Clamp(Elevation + _orbitPitch, MinElevation, MaxElevation) * MathUtil.DegToRad;
-        var pivot = tt.Position + Vector3.UnitY * LookHeight;
+        var flat = new Vector3(f.X, 0, f.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+        var pivot = tt.Position + Vector3.UnitY * LookHeight + flat * LookAhead;
         var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(yaw) * MathF.Cos(elevation));
         float distance = Distance + (truck.Trailer is not null ? TrailerDistance : 0);
         if (Runtime.Services.Get<PhysicsWorld>() is { } world && world.Raycast(pivot, dir, distance, ObstacleMask, out var hit))

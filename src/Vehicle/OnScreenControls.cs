@@ -169,7 +169,7 @@ public sealed class OnScreenControls : Component, IDriveInputSource
     private static SceneObject Group(SceneObject root, string name)
     {
         var g = root.CreateChild(name);
-        g.AddComponent(new UiRect().Anchor(UiAnchor.Stretch));
+        g.AddComponent(new UiRect { Size = Vector2.Zero }.Anchor(UiAnchor.Stretch));
         return g;
     }
 

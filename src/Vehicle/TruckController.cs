@@ -195,10 +195,7 @@ public sealed class TruckController : Component
         float torque = Gearbox.Shifting ? 0 : Engine.Evaluate(MathF.Max(IdleRpm, geared)) * throttle * governor;
         float push = driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
 
-        // The faster it goes, the less the wheels turn: full lock keeps to the sideways pull allowed.
-        float v2 = speed * speed;
-        float lockAngle = v2 < 1e-3f ? MaxSteerAngle : MathF.Atan(Wheelbase * MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
-        lockAngle = Math.Clamp(lockAngle, MathF.Min(MinSteerAngle, MaxSteerAngle), MaxSteerAngle);
+        float lockAngle = SteerLock(speed);
         _steer = MathUtil.MoveTowards(_steer, input.Steer * lockAngle, SteerRate * dt);
 
         int count = _wheels.Count;
@@ -216,6 +213,17 @@ public sealed class TruckController : Component
             if (w.Parking && input.Handbrake) drive = 0;
             w.Step(body, world, GroundMask, drive, hold, massShare, dt);
         }
+    }
+
+    /// <summary>
+    /// Full steering lock at a speed (m/s), degrees: the faster it goes, the less the wheels turn, so full
+    /// lock keeps to <see cref="MaxLateralAcceleration"/>.
+    /// </summary>
+    public float SteerLock(float speed)
+    {
+        float v2 = speed * speed;
+        float lockAngle = v2 < 1e-3f ? MaxSteerAngle : MathF.Atan(Wheelbase * MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
+        return Math.Clamp(lockAngle, MathF.Min(MinSteerAngle, MaxSteerAngle), MaxSteerAngle);
     }
 
     private DriveInput ReadInput()

@@ -49,11 +49,3 @@ internal sealed class TruckYard : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 }
-
-/// <summary>A driver that asks the same thing every step.</summary>
-internal sealed class FixedDriver : IDriveInputSource
-{
-    public DriveInput Input;
-
-    public DriveInput Read(TruckController truck) => Input;
-}

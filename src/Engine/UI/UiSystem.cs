@@ -282,6 +282,7 @@ public sealed class UiSystem : IInputHandler
         for (int i = 0; i < _elements.Count; i++)
         {
             var rect = _elements[i];
+            if (rect.EffectiveOpacity <= 0f) continue; // faded out: nothing of it would show
             var comps = rect.Owner.Components;
             for (int k = 0; k < comps.Count; k++)
             {

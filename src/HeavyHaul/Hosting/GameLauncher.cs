@@ -42,6 +42,7 @@ public static class GameLauncher
         MainmenuArt.Load();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);
+        HeavyHaul.Vehicle.TestYardScene.Register(rt);
         return rt;
     }
 

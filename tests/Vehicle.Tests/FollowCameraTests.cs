@@ -1,0 +1,103 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+
+namespace HeavyHaul.Vehicle.Tests;
+
+public class FollowCameraTests
+{
+    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard()
+    {
+        FollowCamera rig = null!;
+        OnScreenControls controls = null!;
+        var yard = new TruckYard(more: (scene, y) =>
+        {
+            var o = scene.CreateObject("vehicleCamera");
+            o.AddComponent(new Camera());
+            rig = o.AddComponent(new FollowCamera { Target = y.Truck });
+            controls = OnScreenControls.Build(scene, "Game_controller", y.Truck, rig);
+        });
+        yard.Step(2);
+        return (yard, rig, controls);
+    }
+
+    /// <summary>Degrees round from straight behind the truck to where the rig is, seen from above.</summary>
+    private static float AngleFromBehind(TruckYard yard, FollowCamera rig)
+    {
+        var t = yard.Truck.Transform;
+        var off = rig.Transform.Position - t.Position;
+        var behind = -t.Forward;
+        float a = MathF.Atan2(off.X, off.Z) - MathF.Atan2(behind.X, behind.Z);
+        a = MathF.Atan2(MathF.Sin(a), MathF.Cos(a));
+        return MathF.Abs(a) * MathUtil.RadToDeg;
+    }
+
+    [Fact]
+    public void Chases_behind_the_truck_through_a_turn_looking_at_it()
+    {
+        var (yard, rig, _) = Yard();
+        using var _y = yard;
+        yard.Drive(new DriveInput(0.6f, 0), 4);
+        yard.Drive(new DriveInput(0.5f, 1), 4);
+        yard.Drive(new DriveInput(0.5f, 0), 3);
+
+        Assert.InRange(AngleFromBehind(yard, rig), 0f, 12f);
+        // It looks a little above and ahead of the truck, keeping the truck in the middle of the view.
+        var toTruck = Vector3.Normalize(yard.Truck.Transform.Position - rig.Transform.Position);
+        Assert.True(Vector3.Dot(toTruck, rig.Transform.Forward) > 0.9f);
+        float d = Vector3.Distance(rig.Transform.Position, yard.Truck.Transform.Position);
+        Assert.InRange(d, rig.Distance * 0.8f, rig.Distance * 1.4f);
+        Assert.True(rig.Transform.Position.Y > yard.Truck.Transform.Position.Y + 2);
+    }
+
+    [Fact]
+    public void A_drag_orbits_the_view_and_it_swings_back_behind_after_the_release()
+    {
+        var (yard, rig, _) = Yard();
+        using var _y = yard;
+        var input = yard.Runtime.Input;
+        var start = new Vector2(640, 300);
+        input.InjectPointer(start, true);
+        for (int i = 1; i <= 10; i++) input.InjectPointerMove(start + new Vector2(30 * i, 0));
+        yard.Step(12);
+        Assert.InRange(AngleFromBehind(yard, rig), 60f, 120f);
+
+        input.InjectPointer(start + new Vector2(300, 0), false);
+        yard.Seconds(rig.ReturnDelay * 0.5);
+        Assert.InRange(AngleFromBehind(yard, rig), 60f, 120f);
+        yard.Seconds(rig.ReturnDelay + 3);
+        Assert.InRange(AngleFromBehind(yard, rig), 0f, 3f);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_controls_does_not_orbit()
+    {
+        var (yard, rig, controls) = Yard();
+        using var _y = yard;
+        var input = yard.Runtime.Input;
+        var start = controls.Gas!.Rect!.ScreenCenter;
+        input.InjectPointer(start, true);
+        for (int i = 1; i <= 10; i++) input.InjectPointerMove(start - new Vector2(30 * i, 0));
+        yard.Step(12);
+        Assert.Equal(0f, rig.OrbitYaw);
+    }
+
+    [Fact]
+    public void C_and_the_camera_button_switch_to_the_hood_and_back()
+    {
+        var (yard, rig, controls) = Yard();
+        using var _y = yard;
+        yard.Runtime.Input.Inject(Key.C, true);
+        yard.Runtime.Input.Inject(Key.C, false);
+        yard.Step(2);
+        Assert.Equal(CameraMode.Hood, rig.Mode);
+        var hood = yard.Truck.Transform.TransformPoint(yard.Truck.HoodPoint);
+        Assert.InRange(Vector3.Distance(rig.Transform.Position, hood), 0f, 0.01f);
+        Assert.True(Vector3.Dot(rig.Transform.Forward, yard.Truck.Transform.Forward) > 0.98f);
+
+        Assert.True(controls.CameraButton!.Click());
+        yard.Step();
+        Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
+        FollowCamera.SetMode(rig.Owner, CameraMode.Hood);
+        Assert.Equal(CameraMode.Hood, rig.Mode);
+    }
+}
