@@ -148,7 +148,8 @@ public sealed class MainmenuPanels
         string[] loads = { "OIL TANKER", "OIL TANKER", "DUMP TRUCK", "DUMP TRUCK", "DUMP TRUCK" };
         for (int i = 0; i < 5; i++)
         {
-            var tile = Tile(tiles, i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange, Op(nameof(Mainmenu.select_lvl), i + 1));
+            var tile = Tile(tiles, i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange,
+                Caption($"CARGO TRANSPORT  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl), i + 1));
             // Child 1: the highest open level's marker; level 1 is the highest open on a fresh install.
             var marker = Node(tile, "Marker", UiAnchor.Stretch, Vector2.Zero, new Vector2(14, 14));
             marker.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 6, CornerRadius = 28, RaycastTarget = false });
@@ -174,7 +175,8 @@ public sealed class MainmenuPanels
         for (int i = 0; i < 10; i++)
         {
             var at = new Vector2(-400 + (i % 5) * 200, i < 5 ? -88 : 88);
-            var tile = Tile(tiles, i + 1, at, new Vector2(180, 160), Teal, Op(nameof(Mainmenu.select_lvl2), i + 1));
+            var tile = Tile(tiles, i + 1, at, new Vector2(180, 160), Teal,
+                Caption($"TRUCK PARKING  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl2), i + 1));
             Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26));
             display.levels1.Add(tile);
             items.Add(tile);
@@ -186,9 +188,9 @@ public sealed class MainmenuPanels
     }
 
     /// <summary>A level tile: its face, number and button; child 0 is the lock cover, which takes the clicks while it is up.</summary>
-    private SceneObject Tile(SceneObject parent, int level, Vector2 at, Vector2 size, Palette palette, UiAction start)
+    private SceneObject Tile(SceneObject parent, int level, Vector2 at, Vector2 size, Palette palette, UiAction caption, UiAction start)
     {
-        var b = Button(parent, $"Tile {level}", "", UiAnchor.Center, at, size, palette, _click, start);
+        var b = Button(parent, $"Tile {level}", "", UiAnchor.Center, at, size, palette, _click, caption, start);
         var tile = b.Owner;
         tile.AddComponent(new UiText { Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = size.Y * 0.42f, Bold = true, ShadowColor = Shadow, ShadowOffset = new Vector2(0, 5) });
         var cover = Node(tile, "Lock", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -198,6 +200,11 @@ public sealed class MainmenuPanels
         cover.SetActive(level != 1);
         return tile;
     }
+
+    private UiText? _loadingCaption;
+
+    /// <summary>Names the level on the loading screen before the tile starts it.</summary>
+    private UiAction Caption(string text) => UiAction.Run(() => { if (_loadingCaption is not null) _loadingCaption.Text = text; }, "name the level being loaded");
 
     public void BuildSettings()
     {
@@ -259,13 +266,14 @@ public sealed class MainmenuPanels
         var panel = Panel("Loading_panel", false);
         _menu.Loading_panel = panel;
         panel.AddComponent(new UiImage { Color = Rgba.Hex(0x1A2A48), BottomColor = Rgba.Hex(0x060A14) });
-        Picture(panel, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(220, -90), new Vector2(260, 146));
-        Text(panel, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(220, 30), new Vector2(700, 80), color: Accent);
-        var track = Node(panel, "Bar", UiAnchor.Center, new Vector2(220, 110), new Vector2(620, 34));
+        Picture(panel, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(330, -130), new Vector2(240, 135));
+        _loadingCaption = Text(panel, "Level", "", 28, UiAnchor.Center, new Vector2(330, -30), new Vector2(560, 40));
+        Text(panel, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(330, 24), new Vector2(560, 80), color: Accent);
+        var track = Node(panel, "Bar", UiAnchor.Center, new Vector2(330, 100), new Vector2(520, 34));
         track.AddComponent(new UiImage { Color = new Rgba(255, 255, 255, 40), CornerRadius = 17, OutlineColor = new Rgba(255, 255, 255, 120), OutlineWidth = 2 });
         var fill = Node(track, "Fill", UiAnchor.Stretch, Vector2.Zero, new Vector2(-8, -8));
-        fill.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(612, 26, 13, Rgba.Hex(0xFFE27A), Rgba.Hex(0xE5940F), Rgba.Hex(0xE5940F), 0, gloss: false) });
-        Text(panel, "Tip", "Tip: start the engine, then fasten the seat belt to drive.", 26, UiAnchor.Center, new Vector2(220, 170), new Vector2(700, 40), bold: false);
+        fill.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(512, 26, 13, Rgba.Hex(0xFFE27A), Rgba.Hex(0xE5940F), Rgba.Hex(0xE5940F), 0, gloss: false) });
+        Text(panel, "Tip", "Tip: start the engine, then buckle up and drive.", 24, UiAnchor.Center, new Vector2(330, 170), new Vector2(540, 70), bold: false);
         MainmenuAnimations.FillOver(panel, fill, 3.5f);
     }
 
