@@ -74,8 +74,10 @@ public sealed class Trailer : Component
         var world = PhysicsWorld.Of(Runtime);
         float dt = Clock.FixedDeltaTime;
         float massShare = body.Mass / MathF.Max(1, _wheels.Count);
-        // Unhitched, its parking brakes hold it; hitched it follows the truck's brakes.
-        float brake = IsHitched ? (Truck!.Brake * Truck.BrakeForce * 0.5f) : ParkingBrakeForce;
+        // Unhitched, its parking brakes hold it; hitched it brakes and holds with the truck.
+        float brake = ParkingBrakeForce;
+        if (IsHitched && Truck is { } truck)
+            brake = truck.Brake * truck.BrakeForce * 0.5f + (truck.Holding || truck.HandbrakeOn ? ParkingBrakeForce : 0f);
         float each = _wheels.Count == 0 ? 0 : brake / _wheels.Count;
         foreach (var w in _wheels)
             if (w.Owner.ActiveInHierarchy) w.Step(body, world, GroundMask, 0, each, massShare, dt);
