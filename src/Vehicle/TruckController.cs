@@ -16,6 +16,7 @@ public sealed class TruckController : Component
     private RigidBody? _body;
     private float _steer;
     private float _rpm;
+    private IDriveInputSource? _failing;
 
     /// <summary>Where the drive comes from: keyboard, gamepad and on-screen controls, summed.</summary>
     public IList<IDriveInputSource> Sources => _sources;
@@ -273,13 +274,19 @@ public sealed class TruckController : Component
         return sum;
     }
 
-    // A driver that fails drives nothing this step; the truck goes on.
+    // A driver that fails drives nothing this step; the truck goes on. It is reported once, not 60 times a second.
     private DriveInput Safe(IDriveInputSource source)
     {
-        try { return source.Read(this).Clamped(); }
+        try
+        {
+            var read = source.Read(this).Clamped();
+            if (ReferenceEquals(_failing, source)) _failing = null;
+            return read;
+        }
         catch (Exception e)
         {
-            Runtime.ReportException(e, this, "drive input");
+            if (!ReferenceEquals(_failing, source)) Runtime.ReportException(e, this, "drive input");
+            _failing = source;
             return DriveInput.None;
         }
     }
