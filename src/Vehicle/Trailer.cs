@@ -54,6 +54,23 @@ public sealed class Trailer : Component
     /// <summary>Distance from the king pin to the truck's fifth wheel, or infinity without a truck.</summary>
     public float HitchGap => Truck is { } t ? Vector3.Distance(KingPinWorld, t.Transform.TransformPoint(t.HitchPoint)) : float.PositiveInfinity;
 
+    /// <summary>
+    /// How far the trailer swings off the truck's line, degrees seen from above: positive when the
+    /// truck has turned right of the trailer. 0 without a truck.
+    /// </summary>
+    public float ArticulationAngle
+    {
+        get
+        {
+            if (Truck is not { } truck) return 0f;
+            var a = truck.Transform.Forward;
+            var b = Transform.Forward;
+            float yawA = MathF.Atan2(a.X, -a.Z), yawB = MathF.Atan2(b.X, -b.Z);
+            float d = yawA - yawB;
+            return MathF.Atan2(MathF.Sin(d), MathF.Cos(d)) * MathUtil.RadToDeg;
+        }
+    }
+
     protected override void OnCreate()
     {
         _wheels.Clear();
