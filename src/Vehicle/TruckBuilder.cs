@@ -65,7 +65,7 @@ public static class TruckBuilder
         var truck = root.AddComponent(new TruckController
         {
             HitchPoint = new Vector3(0, 0.35f, 1.9f),
-            HoodPoint = new Vector3(0, 2.35f, -3.3f),
+            HoodPoint = new Vector3(0, 2.2f, -3.72f),
         });
         truck.Sources.Add(new KeyboardDriveSource());
         truck.Sources.Add(new GamepadDriveSource());

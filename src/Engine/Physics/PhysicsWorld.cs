@@ -179,6 +179,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (a.Body is null || b.Body is null) throw new InvalidOperationException("both bodies must be in the physics world to be joined");
         if (a == b) throw new ArgumentException("a body cannot be joined to itself");
         if (!(coneDegrees > 0 && coneDegrees < 180)) throw new ArgumentOutOfRangeException(nameof(coneDegrees), coneDegrees, "the cone is 0 to 180 degrees");
+        // A body that code has just put somewhere else must be there before the joint measures it,
+        // or the joint would haul it back across the distance in one step.
+        if (a.Transform.Version != a.WrittenVersion) TakeTransformPose(a, snap: true);
+        if (b.Transform.Version != b.WrittenVersion) TakeTransformPose(b, snap: true);
         var joint = new BallSocketJoint(a, b);
         var socket = _world.CreateConstraint<BallSocket>(a.Body, b.Body);
         socket.Initialize(worldAnchor.ToJ());

@@ -49,6 +49,21 @@ public static class MainmenuArt
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
     }
 
+    /// <summary>Keeps only what lies inside the centred circle of radius <paramref name="r"/>, with a soft edge.</summary>
+    private static void MaskCircle(Sprite s, float r)
+    {
+        float cx = s.Width / 2f, cy = s.Height / 2f;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float keep = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                if (keep >= 1f) continue;
+                var c = s.GetPixel(x, y);
+                s.SetPixel(x, y, c with { A = (byte)(c.A * keep) });
+            }
+    }
+
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (s_lock)
@@ -101,6 +116,7 @@ public static class MainmenuArt
             s.FillCircle(74, 60, 3.6f, eye);
             s.DrawLine(new Vector2(56, 74), new Vector2(72, 74), 3f, l.beard ? new Rgba(240, 240, 240) : new Rgba(150, 60, 50));
             s.FillRing(64, 64, 58, 63, Rgba.White);
+            MaskCircle(s, 63.5f);
             list.Add(s);
         }
         return list;
@@ -301,6 +317,7 @@ public static class MainmenuArt
         s.FillCircle(64, 50, 22, new Rgba(150, 160, 180));
         s.FillEllipse(64, 118, 42, 34, new Rgba(150, 160, 180));
         s.FillRing(64, 64, 58, 63, new Rgba(200, 206, 220));
+        MaskCircle(s, 63.5f);
         return s;
     });
 
@@ -310,6 +327,23 @@ public static class MainmenuArt
         s.FillRoundedRect(0, 0, 120, 80, 8, new Rgba(70, 80, 100));
         s.FillRect(24, 14, 5, 56, new Rgba(180, 188, 204));
         s.FillPolygon(new Rgba(180, 188, 204), new Vector2(29, 14), new Vector2(92, 26), new Vector2(29, 40));
+        return s;
+    });
+
+    public static Sprite Tanker => Cached("tanker", () =>
+    {
+        var s = new Sprite("tanker", 128, 72);
+        var body = Rgba.White;
+        s.FillRoundedRect(4, 12, 80, 34, 17, body);
+        s.FillRect(10, 44, 70, 6, body);
+        s.FillRoundedRect(86, 18, 36, 32, 7, body);
+        s.FillRoundedRect(100, 22, 16, 12, 2, new Rgba(60, 80, 100));
+        s.FillRect(4, 48, 118, 6, body);
+        foreach (float x in new[] { 20f, 42f, 104f })
+        {
+            s.FillCircle(x, 58, 12, new Rgba(40, 40, 46));
+            s.FillCircle(x, 58, 5, body);
+        }
         return s;
     });
 }

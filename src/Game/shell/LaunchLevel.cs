@@ -19,9 +19,10 @@ public static class LaunchLevel
         _ => "--level goes with --scene GamePlay or --scene Mode2",
     };
 
+    /// <summary>Selects the level as the menu's level tile would, so every reader of the selection sees it.</summary>
     public static void Select(string scene, int level)
     {
-        if (scene == SceneNames.GamePlay) Mode1 = level;
-        else if (scene == SceneNames.Mode2) Mode2 = level;
+        if (scene == SceneNames.GamePlay) frontend.Mainmenu.levels = Mode1 = level;
+        else if (scene == SceneNames.Mode2) frontend.Mainmenu.levels_Mode2 = Mode2 = level;
     }
 }

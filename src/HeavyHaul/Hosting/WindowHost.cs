@@ -21,9 +21,13 @@ public sealed class WindowHost
     public const string Title = "Heavy Haul";
 
     private readonly Runtime _rt;
-    private bool _everFocused;
+    private readonly FocusTracker _focus;
 
-    public WindowHost(Runtime runtime) => _rt = runtime;
+    public WindowHost(Runtime runtime)
+    {
+        _rt = runtime;
+        _focus = new FocusTracker(runtime.App);
+    }
 
     /// <summary>Quit after this much host time.</summary>
     public double MaxSeconds { get; set; } = double.PositiveInfinity;
@@ -109,7 +113,7 @@ public sealed class WindowHost
             if (hostTime > MaxSeconds + 1e-9) break;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            ReportFocus();
+            _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
@@ -135,18 +139,6 @@ public sealed class WindowHost
             return 1;
         }
         return Scenario is null ? 0 : Scenario.State == StepState.Done ? 0 : 1;
-    }
-
-    // The window's first focus at launch is the game starting, not coming back to the foreground.
-    private void ReportFocus()
-    {
-        bool foreground = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (!_everFocused)
-        {
-            if (foreground) _everFocused = true;
-            return;
-        }
-        _rt.App.ReportForeground(foreground);
     }
 
     // Read back the frame just drawn, before the buffers swap; TakeScreenshot would write beside the working folder.

@@ -167,4 +167,27 @@ public class RigidBodyTests
         b.SetActive(false);
         Assert.False(joint.IsConnected);
     }
+
+    [Fact]
+    public void A_body_moved_by_code_just_before_joining_is_joined_where_it_was_put()
+    {
+        SceneObject? a = null, b = null;
+        using var game = new TestGame(s =>
+        {
+            a = PhysicsScene.Box(s, "a", new Vector3(0, 10, 0));
+            a.GetComponent<RigidBody>()!.IsKinematic = true;
+            b = PhysicsScene.Box(s, "b", new Vector3(-500, 8, 0));
+        });
+        game.Step(1);
+        var world = PhysicsWorld.Of(game.Runtime);
+        var ra = a!.GetComponent<RigidBody>()!;
+        var rbB = b!.GetComponent<RigidBody>()!;
+        world.IgnoreCollision(ra, rbB);
+        // Put there by a level script in the same step, before the world has taken the pose over.
+        b.Transform.Position = new Vector3(0, 8, 0);
+        world.ConnectBallSocket(ra, rbB, new Vector3(0, 9, 0), Vector3.UnitY, 30f);
+        game.Step(60);
+        Assert.InRange(b.Transform.Position.X, -0.1f, 0.1f);
+        Assert.Equal(8f, b.Transform.Position.Y, 1);
+    }
 }

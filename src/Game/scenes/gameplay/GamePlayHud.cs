@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.scenes.gameplay;
 
 /// <summary>
 /// The gameplay HUD and its panels: coins, engine start, seat belt, the dump-truck button, pause, the
-/// on-screen controls' object, the instruction panels, the black overlay and the loading, pause and
+/// instruction panels, the black overlay and the loading, pause and
 /// complete panels. Buttons are bound by the scene assembly once the controller exists.
 /// </summary>
 public sealed class GamePlayHud
@@ -41,10 +41,6 @@ public sealed class GamePlayHud
         SeatBelt.SetActive(false);
         DumpGo.SetActive(false);
 
-        GameController = Root.CreateChild("Game_controller");
-        GameController.AddComponent(new UiRect().Anchor(UiAnchor.Stretch));
-        GameController.GetComponent<UiRect>()!.Size = Vector2.Zero;
-
         Instructions = new[]
         {
             Instruction("Instruction highway", "FUEL RUN", "Start the engine, fasten your seat belt and take the tanker down the highway to the fuel depot. Follow the arrows and pass every checkpoint."),
@@ -67,23 +63,25 @@ public sealed class GamePlayHud
         LoadingPanel.AddComponent(new Animator()).AddState(new AnimationClip("Fill", 2f, loop: true).UiFill("Bar/Fill", (0f, 0f), (2f, 1f)));
         LoadingPanel.SetActive(false);
 
-        PausePanel = Dialog("Pause panel", "PAUSED");
-        Resume = PanelButton(PausePanel, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 40), Go, GoDark);
-        PauseRestart = PanelButton(PausePanel, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 40), Warn, WarnDark);
-        PauseHome = PanelButton(PausePanel, "Home", HudIcons.Home, "HOME", new Vector2(190, 40), Blue, BlueDark);
-        Music = Toggle(PausePanel, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 170));
-        Sound = Toggle(PausePanel, "Sound", HudIcons.Sound, PersistentKeys.sound, new Vector2(-75, 170));
-        Steering = Toggle(PausePanel, "Steering", HudIcons.Wheel, null, new Vector2(75, 170));
-        Arrows = Toggle(PausePanel, "Arrows", HudIcons.Arrows, null, new Vector2(225, 170));
+        var pause = Dialog("Pause panel", "PAUSED");
+        PausePanel = pause.Parent!;
+        Resume = PanelButton(pause, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 40), Go, GoDark);
+        PauseRestart = PanelButton(pause, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 40), Warn, WarnDark);
+        PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 40), Blue, BlueDark);
+        Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 170));
+        Sound = Toggle(pause, "Sound", HudIcons.Sound, PersistentKeys.sound, new Vector2(-75, 170));
+        Steering = Toggle(pause, "Steering", HudIcons.Wheel, null, new Vector2(75, 170));
+        Arrows = Toggle(pause, "Arrows", HudIcons.Arrows, null, new Vector2(225, 170));
         PausePanel.SetActive(false);
 
-        CompletePanel = Dialog("Complete panel", "LEVEL COMPLETE!");
-        var reward = Box(CompletePanel, "Reward", UiAnchor.Center, new Vector2(0, -60), new Vector2(260, 70), Ink.WithAlpha(0.6f), 35);
+        var complete = Dialog("Complete panel", "LEVEL COMPLETE!");
+        CompletePanel = complete.Parent!;
+        var reward = Box(complete, "Reward", UiAnchor.Center, new Vector2(0, -60), new Vector2(260, 70), Ink.WithAlpha(0.6f), 35);
         Icon(reward, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(14, 0), 52, Rgba.White);
         Text(reward, "Reward text", "+500", UiAnchor.Right, new Vector2(-24, 0), new Vector2(170, 60), 42, Gold, UiHAlign.Right);
-        CompleteHome = PanelButton(CompletePanel, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
-        CompleteRestart = PanelButton(CompletePanel, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 90), Warn, WarnDark);
-        Next = PanelButton(CompletePanel, "Next", HudIcons.Next, "NEXT", new Vector2(190, 90), Go, GoDark);
+        CompleteHome = PanelButton(complete, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
+        CompleteRestart = PanelButton(complete, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 90), Warn, WarnDark);
+        Next = PanelButton(complete, "Next", HudIcons.Next, "NEXT", new Vector2(190, 90), Go, GoDark);
         CompletePanel.SetActive(false);
     }
 
@@ -93,7 +91,6 @@ public sealed class GamePlayHud
     public SceneObject SeatBelt { get; }
     public SceneObject DumpGo { get; }
     public SceneObject PauseButton { get; }
-    public SceneObject GameController { get; }
     public SceneObject[] Instructions { get; }
     public SceneObject BlackPanel { get; }
     public SceneObject LoadingPanel { get; }
@@ -123,6 +120,7 @@ public sealed class GamePlayHud
         return p;
     }
 
+    /// <summary>A shade over the screen with a card on it; returns the card (its parent is the panel).</summary>
     private SceneObject Dialog(string name, string title)
     {
         var shade = Root.CreateChild(name);

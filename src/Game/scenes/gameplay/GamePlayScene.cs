@@ -7,6 +7,7 @@ using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.art;
+using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.props;
 using HeavyHaul.Vehicle;
@@ -52,6 +53,7 @@ public static class GamePlayScene
         var hud = new GamePlayHud(scene);
         var navigation = scene.CreateObject("Navigation").AddComponent<NavMeshComponent>();
         var routeTarget = scene.CreateObject("Route destination");
+        var autopilotRoute = navigation.Owner.AddComponent<AutopilotRoute>();
 
         // The levels, each under its own root at its own place.
         var levels = scene.CreateObject("Levels");
@@ -64,7 +66,8 @@ public static class GamePlayScene
             var kit = new LevelKit(scene, root, layout) { MainCamera = mainCamera, IntroConvoy = convoy, BlackPanel = hud.BlackPanel };
             Builders[i](kit);
             layout.NavMesh = kit.BuildNavMesh();
-            root.AddComponent(new LevelNavigation { Mesh = layout.NavMesh, SceneMesh = navigation, Destination = routeTarget, End = layout.End, Route = layout.Route });
+            root.AddComponent(new LevelNavigation { Mesh = layout.NavMesh, SceneMesh = navigation, Destination = routeTarget, End = layout.End,
+                SceneRoute = autopilotRoute, Waypoints = layout.Markers.Append(layout.End).ToArray() });
             root.SetActive(false);
             layouts[i] = layout;
         }
@@ -78,19 +81,22 @@ public static class GamePlayScene
         var start = layouts[0].StartPose.Transform;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
-        truck.Controls = hud.GameController;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
+        tanker.GroundMask = GamePlayLayers.GroundMask;
 
-        var hood = truckObject.CreateChild("Hood camera");
-        hood.Transform.LocalPosition = truck.HoodPoint;
+        var hood = scene.CreateObject("Hood_camera");
         hood.AddComponent(new Camera { FarClip = 250f, FieldOfView = 65f, Depth = 2f });
+        hood.AddComponent(new HoodCamera { Target = truck });
         hood.SetActive(false);
         var burst = CheckpointBurst(truckObject);
 
-        var vehicleCamera = FollowRig(scene, "vehicleCamera", truckObject);
-        var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truckObject);
+        var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);
+        var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
+        var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
+        truck.Controls = controls.Owner;
+        VehicleCameraMode.Apply ??= FollowCamera.SetMode;
 
         var player = truckObject.AddComponent<Player>();
         var ckManager = truckObject.AddComponent<CheckPointManagerTry>();
@@ -132,7 +138,7 @@ public static class GamePlayScene
         gm.Main_camera = mainCamera;
         gm.Complete_panel = hud.CompletePanel;
         gm.Pause_panel = hud.PausePanel;
-        gm.Game_controller = hud.GameController;
+        gm.Game_controller = controls.Owner;
         gm.dump_ply = dump;
         gm.effect = burst;
         gm.vehicleCameraCopy = vehicleCameraCopy;
@@ -162,8 +168,9 @@ public static class GamePlayScene
             layouts[i].Root.AddComponent(new PoseOnActivate { Target = lastPose, Pose = layouts[i].TruckEndPose! });
 
         Bind(gm, hud, dump, l1.DumpParts);
-        hud.PausePanel.Parent!.AddComponent<failpausecomplete>();
-        hud.CompletePanel.Parent!.AddComponent<failpausecomplete>();
+        hud.PausePanel.AddComponent<failpausecomplete>();
+        hud.CompletePanel.AddComponent<failpausecomplete>();
+        hud.CompletePanel.AddComponent<LevelLock>();
     }
 
     private static void Bind(GameManager gm, GamePlayHud hud, SceneObject dump, SceneObject[] dumpParts)
@@ -228,10 +235,11 @@ public static class GamePlayScene
     }
 
     /// <summary>A follow-camera rig behind the truck, off until the controller hands the picture to it.</summary>
-    private static SceneObject FollowRig(Scene scene, string name, SceneObject truck)
+    private static SceneObject FollowRig(Scene scene, string name, TruckController truck)
     {
         var rig = scene.CreateObject(name);
         rig.AddComponent(new Camera { FarClip = 250f, FieldOfView = 60f });
+        rig.AddComponent(new FollowCamera { Target = truck, ObstacleMask = 1 << GamePlayLayers.Default });
         rig.SetActive(false);
         return rig;
     }

@@ -16,7 +16,7 @@ public static class Level1Refinery
 
     private static readonly Vector3[] PlantRoad =
     {
-        new(0, 0, 90), new(0, 0, -30), new(12, 0, -70), new(45, 0, -100), new(90, 0, -110), new(150, 0, -110),
+        new(0, 0, 90), new(0, 0, -30), new(12, 0, -70), new(45, 0, -100), new(90, 0, -110), new(150, 0, -110), new(192, 0, -110),
     };
 
     private static readonly Vector3[] DumpTrack = { new(182, 0, -96), new(182, 0, -150), new(200, 0, -185), new(240, 0, -195) };

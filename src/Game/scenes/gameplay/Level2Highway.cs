@@ -13,18 +13,20 @@ public static class Level2Highway
 {
     public const float IntroLength = 26.5f;
 
-    private static readonly Vector3[] RightCarriageway = { new(6, 0, 260), new(6, 0, -300), new(6, 0, -480) };
+    private static readonly Vector3[] RightCarriageway = { new(6, 0, 260), new(6, 0, -300) };
+    private static readonly Vector3[] RightBeyondExit = { new(6, 0, -300), new(6, 0, -480) };
     private static readonly Vector3[] LeftCarriageway = { new(-6, 0, -480), new(-6, 0, 260) };
-    private static readonly Vector3[] ExitRamp = { new(6, 0, -300), new(12, 0, -336), new(30, 0, -366), new(60, 0, -388), new(96, 0, -398) };
+    private static readonly Vector3[] ExitRamp = { new(6, 0, -300), new(12, 0, -336), new(30, 0, -366), new(60, 0, -388), new(96, 0, -398), new(126, 0, -398) };
 
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
         kit.Ground(1000, Palette.Grass, Palette.GrassDry);
-        kit.Road("Northbound", RightCarriageway, 10f);
-        kit.Road("Southbound", LeftCarriageway, 10f);
-        kit.Road("Exit ramp", ExitRamp, 9f, dashed: false);
+        // The northbound carriageway and its exit ramp are one road: the route never leaves the mesh.
+        kit.Road("Northbound", RightCarriageway.Concat(ExitRamp.Skip(1)).ToArray(), 10f);
+        kit.Road("Southbound", LeftCarriageway, 10f, side: true);
+        kit.Road("Northbound beyond the exit", RightBeyondExit, 10f, side: true);
         kit.Yard("Depot forecourt", new Vector3(124, 0, -402), new Vector2(56, 44), Palette.Concrete);
 
         l.StartPose = kit.TruckPose("Start", new Vector3(6, 0, 180), 0);

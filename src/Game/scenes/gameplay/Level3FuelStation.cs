@@ -13,18 +13,18 @@ public static class Level3FuelStation
 {
     public const float IntroLength = 25.5f;
 
-    private static readonly Vector3[] HighStreet = { new(0, 0, 160), new(0, 0, -60), new(0, 0, -160) };
-    private static readonly Vector3[] CrossStreet = { new(-120, 0, -60), new(0, 0, -60), new(80, 0, -60), new(140, 0, -60) };
-    private static readonly Vector3[] StationRoad = { new(80, 0, -60), new(80, 0, -180) };
+    /// <summary>Down the high street, left along the cross street and down the station road.</summary>
+    private static readonly Vector3[] Route = { new(0, 0, 160), new(0, 0, -60), new(80, 0, -60), new(80, 0, -180), new(80, 0, -208) };
 
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
         kit.Ground(700, Palette.Grass, Palette.LeavesLight);
-        kit.Road("High street", HighStreet, 11f);
-        kit.Road("Cross street", CrossStreet, 11f);
-        kit.Road("Station road", StationRoad, 10f);
+        kit.Road("High street", Route, 11f);
+        kit.Road("High street south", new[] { new Vector3(0, 0, -60), new Vector3(0, 0, -160) }, 11f, side: true);
+        kit.Road("Cross street west", new[] { new Vector3(-120, 0, -60), new Vector3(0, 0, -60) }, 11f, side: true);
+        kit.Road("Cross street east", new[] { new Vector3(80, 0, -60), new Vector3(140, 0, -60) }, 11f, side: true);
         kit.Yard("Forecourt", new Vector3(80, 0, -210), new Vector2(60, 50), Palette.ConcreteDark);
         // Pavements along the streets.
         foreach (float side in new[] { -1f, 1f })

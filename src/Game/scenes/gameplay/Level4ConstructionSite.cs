@@ -15,7 +15,7 @@ public static class Level4ConstructionSite
     public const float IntroLength = 23f;
 
     private static readonly Vector3[] AccessRoad = { new(0, 0, 160), new(0, 0, 60) };
-    private static readonly Vector3[] HaulRoad = { new(0, 0, 60), new(0, 0, 20), new(-40, 0, -40), new(-40, 0, -90), new(-10, 0, -130), new(40, 0, -150) };
+    private static readonly Vector3[] HaulRoad = { new(0, 0, 60), new(0, 0, 20), new(-40, 0, -40), new(-40, 0, -90), new(-10, 0, -130), new(40, 0, -150), new(61, 0, -158.4f) };
 
     public static LevelLayout Build(LevelKit kit)
     {
@@ -31,7 +31,7 @@ public static class Level4ConstructionSite
         kit.PickupsAlong(new Vector3(-10, 0, 8), new Vector3(-36, 0, -30), 3);
         kit.Checkpoint(new Vector3(-40, 0, -65), 0, 11f);
         kit.Checkpoint(new Vector3(-25, 0, -110), LevelKit.YawOf(HaulRoad[4] - HaulRoad[3]), 11f);
-        kit.EndVolume(new Vector3(52, 0, -154), LevelKit.YawOf(HaulRoad[5] - HaulRoad[4]), new Vector3(9, 4, 14));
+        kit.EndVolume(new Vector3(52, 0, -154), LevelKit.YawOf(HaulRoad[6] - HaulRoad[5]), new Vector3(9, 4, 14));
         l.TruckEndPose = kit.TruckPose("Truck under the crane", new Vector3(76, 0, -172), -90);
 
         var site = kit.Group("Site");

@@ -135,19 +135,23 @@ public sealed class LevelKit
     /// A road along a centre line (local points): asphalt, edge lines and a dashed middle in two meshes,
     /// a slab collider per stretch on the ground layer, and a strip of the navigation mesh.
     /// </summary>
-    public SceneObject Road(string name, Vector3[] line, float width, bool dashed = true, Rgba? surface = null, bool edges = true)
+    public SceneObject Road(string name, Vector3[] line, float width, bool dashed = true, Rgba? surface = null, bool edges = true,
+        bool side = false)
     {
-        _roads.Add((line, width));
+        // A side road only looks the part: it meets the route's road across its middle, which the
+        // navigation mesh cannot join, and it lies a little lower so the crossing draws cleanly.
+        if (!side) _roads.Add((line, width));
+        float lift = side ? -0.012f : 0f;
         var road = Roads.CreateChild(name);
         var asphalt = new MeshBuilder();
-        RoadMesh.AddStrip(asphalt, line, width, 0, 0.03f);
+        RoadMesh.AddStrip(asphalt, line, width, 0, 0.03f + lift);
         var paint = new MeshBuilder();
         if (edges)
         {
-            RoadMesh.AddStrip(paint, line, 0.22f, width * 0.5f - 0.45f, 0.05f);
-            RoadMesh.AddStrip(paint, line, 0.22f, -(width * 0.5f - 0.45f), 0.05f);
+            RoadMesh.AddStrip(paint, line, 0.22f, width * 0.5f - 0.45f, 0.05f + lift);
+            RoadMesh.AddStrip(paint, line, 0.22f, -(width * 0.5f - 0.45f), 0.05f + lift);
         }
-        if (dashed) RoadMesh.AddDashes(paint, line, 0.22f, 0, 0.05f, 3f, 9f);
+        if (dashed) RoadMesh.AddDashes(paint, line, 0.22f, 0, 0.05f + lift, 3f, 9f);
         var key = $"{Root.Name}/{name}";
         road.AddComponent(new MeshRenderer { Mesh = Meshes.Named(key, () => asphalt.Build(key)), Material = Palette.Plain(surface ?? Palette.Asphalt) });
         if (paint.VertexCount > 0)
@@ -164,24 +168,24 @@ public sealed class LevelKit
         return road;
     }
 
-    /// <summary>A paved yard (flat rectangle) that is drivable and part of the navigation mesh.</summary>
+    /// <summary>
+    /// A paved yard (flat rectangle), drivable but not part of the navigation mesh: the roads run on
+    /// into it, so routes stay on polygons that share their edges.
+    /// </summary>
     public SceneObject Yard(string name, Vector3 centre, Vector2 size, Rgba colour, float yaw = 0f)
     {
-        _yards.Add((centre, size, yaw));
-        var o = Prop(Roads, name, Meshes.Box(size.X, 0.06f, size.Y), Palette.Plain(colour), centre + new Vector3(0, 0.0f, 0), yaw);
+        // Just under the roads' surface, so a road running across it draws on top.
+        var o = Prop(Roads, name, Meshes.Box(size.X, 0.06f, size.Y), Palette.Plain(colour), centre + new Vector3(0, -0.01f, 0), yaw);
         o.Layer = GamePlayLayers.Ground;
-        o.AddComponent(new BoxCollider { Size = new Vector3(size.X, 1f, size.Y), Center = new Vector3(0, -0.47f, 0) });
+        o.AddComponent(new BoxCollider { Size = new Vector3(size.X, 1f, size.Y), Center = new Vector3(0, -0.49f, 0) });
         return o;
     }
 
-    private readonly List<(Vector3 Centre, Vector2 Size, float Yaw)> _yards = new();
-
-    /// <summary>The navigation mesh of the place's roads and yards, in world space.</summary>
+    /// <summary>The navigation mesh of the place's roads, in world space.</summary>
     public NavMesh BuildNavMesh()
     {
         var b = new NavMeshBuilder { WeldTolerance = 0.05f };
         foreach (var (line, width) in _roads) b.AddRoad(line.Select(World).ToArray(), width);
-        foreach (var (c, s, yaw) in _yards) b.AddRectangle(World(c), s, yaw);
         return b.Build();
     }
 

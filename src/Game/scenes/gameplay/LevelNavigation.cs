@@ -1,13 +1,13 @@
-using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Navigation;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
 /// <summary>
 /// On a level root: when the level is switched on, its navigation mesh becomes the scene's and the
 /// route guide's destination moves to the level's end volume. It also keeps the level's route for
-/// the autopilot: each checkpoint in passing order, then the end volume.
+/// the autopilot.
 /// </summary>
 public sealed class LevelNavigation : Component
 {
@@ -20,11 +20,20 @@ public sealed class LevelNavigation : Component
 
     public SceneObject? End { get; set; }
 
-    public IReadOnlyList<Vector3> Route { get; set; } = Array.Empty<Vector3>();
+    /// <summary>The scene's one route for the autopilot, which this level fills with its own.</summary>
+    public AutopilotRoute? SceneRoute { get; set; }
+
+    /// <summary>Each checkpoint in passing order, then the end volume.</summary>
+    public IReadOnlyList<SceneObject> Waypoints { get; set; } = Array.Empty<SceneObject>();
 
     protected override void OnActivate()
     {
         if (SceneMesh is not null) SceneMesh.Mesh = Mesh;
+        if (SceneRoute is not null)
+        {
+            SceneRoute.Waypoints.Clear();
+            SceneRoute.Waypoints.AddRange(Waypoints);
+        }
         if (Destination is not null && End is not null) Destination.Transform.Position = End.Transform.Position;
     }
 
