@@ -25,7 +25,7 @@ public class MainmenuOperationTests
         run.Click("Play");
         run.Click(modeCard);
         Assert.True(run.Active(levelPanel));
-        run.Click($"Tile {level}");
+        run.Click(scene == "GamePlay" ? $"Tile {level}" : $"Parking tile {level}");
         double pressed = run.TimeOf("call Mainmenu.select_lvl");
         Assert.Equal(level, scene == "GamePlay" ? Mainmenu.levels : Mainmenu.levels_Mode2);
         Assert.False(run.Active(levelPanel));
