@@ -127,7 +127,7 @@ public sealed class MainmenuPanels
         MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
     }
 
-    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, Palette palette, Sprite picture, UiAction action)
+    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, MainmenuPalette palette, Sprite picture, UiAction action)
     {
         var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(440, 340), palette, _click, action);
         var o = b.Owner;
@@ -190,7 +190,7 @@ public sealed class MainmenuPanels
     }
 
     /// <summary>A level tile: its face, number and button; child 0 is the lock cover, which takes the clicks while it is up.</summary>
-    private SceneObject Tile(SceneObject parent, string name, int level, Vector2 at, Vector2 size, Palette palette, MainmenuHint hint, UiAction caption, UiAction start)
+    private SceneObject Tile(SceneObject parent, string name, int level, Vector2 at, Vector2 size, MainmenuPalette palette, MainmenuHint hint, UiAction caption, UiAction start)
     {
         // Names differ between the panels, so a scenario can point at either panel's tiles.
         var b = Button(parent, $"{name} {level}", "", UiAnchor.Center, at, size, palette, _click, caption, start);
