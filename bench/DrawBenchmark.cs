@@ -40,10 +40,10 @@ public static class DrawBenchmark
         using var rt = scene is null ? BenchPlace(meshes, ui) : GameScene(scene, level);
         if (rt is null) return 2;
         if (!shadows) HeavyHaul.Engine.Rendering.RenderWorld.Of(rt).Lighting.Shadows = false;
-        var host = new WindowHost(rt) { MaxSeconds = seconds + 1, TargetFps = 0, Antialiasing = msaa, ScreenshotPath = screenshot, ScreenshotAt = seconds };
-        if (screenshot is null) host.MaxSeconds = seconds;
-
+        // The measured seconds start after the warm-up, however long a busy machine takes over it.
+        var host = new WindowHost(rt) { TargetFps = 0, Antialiasing = msaa, ScreenshotPath = screenshot, ScreenshotAt = seconds };
         long frames = 0, allocStart = 0, allocEnd = 0;
+        double measureFrom = double.PositiveInfinity;
         rt.FrameEnded += () =>
         {
             frames++;
@@ -51,8 +51,10 @@ public static class DrawBenchmark
             {
                 host.Statistics.Clear();
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
+                measureFrom = rt.Clock.UnscaledTime;
             }
             allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            if (screenshot is null && rt.Clock.UnscaledTime - measureFrom >= seconds) rt.App.Quit();
         };
         int code = host.Run(Console.Error);
         if (code != 0) return code;
