@@ -117,7 +117,10 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         if (path is not null)
         {
             var cps = Codepoints(size);
-            face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length);
+            // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
             {
                 _log.Warning($"UI: the font {path} could not be loaded; using raylib's built-in font");
