@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Navigation;
+using HeavyHaul.Engine.Physics;
 
 namespace HeavyHaul.Vehicle;
 
@@ -13,6 +14,11 @@ namespace HeavyHaul.Vehicle;
 public sealed class Autopilot : Component, IDriveInputSource
 {
     private readonly List<System.Numerics.Vector3> _points = new();
+    private readonly List<SceneObject> _markers = new();
+    private readonly Action<Collider, Collider> _onTriggerEntered;
+    private PhysicsWorld? _world;
+
+    public Autopilot() => _onTriggerEntered = OnTriggerEntered;
     private bool _refusalLogged;
 
     public AutopilotDriver Driver { get; } = new();
@@ -56,6 +62,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     public void Restart()
     {
         _points.Clear();
+        _markers.Clear();
         _refusalLogged = false;
         Driver.Reset();
     }
@@ -94,17 +101,48 @@ public sealed class Autopilot : Component, IDriveInputSource
         Driver.WheelBase = truck.Wheelbase;
         Driver.MaxSteerDegrees = truck.SteerLock(truck.ForwardSpeed);
         var step = Driver.Step(body.Position, body.Forward, truck.ForwardSpeed, Clock.FixedDeltaTime);
+        Report(step);
+        return step.Input;
+    }
+
+    /// <summary>
+    /// Entering the next waypoint's volume reaches it: a level's end volume holds the truck, or takes it
+    /// away, as it enters, well before its centre. Heard from the physics world, so a level that switches
+    /// the truck off in its own report of the same entry cannot hide it.
+    /// </summary>
+    private void OnTriggerEntered(Collider a, Collider b)
+    {
+        if (!IsEngaged || Driver.Path is null || Driver.Phase == AutopilotPhase.Finished) return;
+        int next = Driver.ReachedCount;
+        if (next >= _markers.Count) return;
+        var body = Truck?.Body;
+        if (body is null) return;
+        var marker = _markers[next];
+        bool entered = (a.AttachedBody == body && IsMarker(b.Owner, marker)) || (b.AttachedBody == body && IsMarker(a.Owner, marker));
+        if (entered) Report(Driver.Arrive());
+    }
+
+    private static bool IsMarker(SceneObject o, SceneObject marker) => o == marker || o.IsChildOf(marker);
+
+    protected override void OnCreate()
+    {
+        _world = PhysicsWorld.Of(Runtime);
+        _world.TriggerEntered += _onTriggerEntered;
+    }
+
+    private void Report(AutopilotStep step)
+    {
         var trace = Runtime.Trace;
         if (step.ReachedWaypoint > 0) trace.Write("vehicle", string.Create(CultureInfo.InvariantCulture, $"waypoint {step.ReachedWaypoint} reached"));
         if (step.Completed) trace.Write("vehicle", "route complete");
         if (step.Stuck) trace.Write("vehicle", "stuck");
-        return step.Input;
     }
 
     private bool Plan(System.Numerics.Vector3 from)
     {
         _points.Clear();
-        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points);
+        _markers.Clear();
+        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points, _markers);
         if (_points.Count == 0)
         {
             if (!_refusalLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
@@ -127,5 +165,9 @@ public sealed class Autopilot : Component, IDriveInputSource
         return true;
     }
 
-    protected override void OnDestroy() => Disengage();
+    protected override void OnDestroy()
+    {
+        Disengage();
+        if (_world is not null) _world.TriggerEntered -= _onTriggerEntered;
+    }
 }

@@ -157,6 +157,20 @@ public sealed class AutopilotDriver
         return new AutopilotStep(new DriveInput(throttle, steer), reached, false, false);
     }
 
+    /// <summary>
+    /// The truck is at the next waypoint by other means than its distance (it entered the waypoint's
+    /// volume): counts it reached, and the route complete when it was the last.
+    /// </summary>
+    public AutopilotStep Arrive()
+    {
+        if (_path is null || Phase == AutopilotPhase.Finished || _next >= _path.WaypointCount) return new AutopilotStep(default, 0, false, false);
+        _next++;
+        if (_next < _path.WaypointCount) return new AutopilotStep(default, _next, false, false);
+        Phase = AutopilotPhase.Finished;
+        TargetSpeed = 0;
+        return new AutopilotStep(new DriveInput(0, 0, handbrake: true), _next, true, false);
+    }
+
     /// <summary>Moves the progress along the line to the segment nearest the truck; returns the distance along.</summary>
     private float Follow(Vector2 here)
     {

@@ -62,6 +62,42 @@ public class AutopilotTruckTests
         }
     }
 
+    /// <summary>What a level's ending does at its end volume: hold the truck and take it off the road.</summary>
+    private sealed class EndingTakesTheTruck : Component
+    {
+        protected override void OnTriggerEnter(SceneObject other)
+        {
+            if (other.Tag == "instrn_on") Owner.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Entering_the_last_waypoints_volume_completes_the_route_even_when_the_level_takes_the_truck_away()
+    {
+        var yard = new TruckYard(more: (scene, y) =>
+        {
+            y.Truck.Owner.AddComponent<EndingTakesTheTruck>();
+            var route = scene.CreateObject("Route").AddComponent<AutopilotRoute>();
+            var first = scene.CreateObject("Waypoint 1");
+            first.Transform.Position = new Vector3(0, 0, -30);
+            // A wide end volume whose centre lies well past where the truck meets it.
+            var end = scene.CreateObject("End volume");
+            end.Tag = "instrn_on";
+            end.Transform.Position = new Vector3(0, 0, -80);
+            end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(14, 4, 24), Center = new Vector3(0, 2, 0) });
+            route.Waypoints.AddRange([first, end]);
+        });
+        using (yard)
+        {
+            yard.Truck.Owner.AddComponent(new Autopilot()).Engage();
+            yard.Seconds(30);
+            Assert.False(yard.Truck.Owner.ActiveSelf);
+            Assert.Equal(1, yard.Runtime.Trace.Count("vehicle waypoint 2 reached"));
+            Assert.Equal(1, yard.Runtime.Trace.Count("vehicle route complete"));
+            Assert.True(yard.Truck.Transform.Position.Z > -70f, $"the truck got to {yard.Truck.Transform.Position}, past the volume's edge");
+        }
+    }
+
     [Fact]
     public void Against_a_wall_the_real_truck_is_reported_stuck_and_backs_away()
     {
