@@ -19,6 +19,18 @@ public static class MainmenuArt
 
     public static IReadOnlyList<Sprite> Avatars => s_avatars.Value;
 
+    /// <summary>Draws the pictures now (start-up), so the first trip to the menu does not wait for them.</summary>
+    public static void Load()
+    {
+        _ = Avatars;
+        _ = Flags;
+        _ = Padlock;
+        _ = StarIcon;
+        _ = CoinIcon;
+        _ = Truck;
+        _ = Tanker;
+    }
+
     public static IReadOnlyList<Sprite> Flags => s_flags.Value;
 
     /// <summary>A rounded box shading from top to bottom with a light gloss and a border (buttons, tiles, cards).</summary>
@@ -26,17 +38,34 @@ public static class MainmenuArt
         Cached($"pill {w}x{h} {radius} {top} {bottom} {border} {borderWidth} {gloss}", () =>
         {
             var s = new Sprite("pill", w, h);
+            var px = s.Pixels;
+            float r = Math.Min(radius, Math.Min(w, h) / 2f);
+            // Only the rim needs the distance to the rounded edge; the inside takes its row's colour.
+            int rim = (int)MathF.Ceiling(r + Math.Max(borderWidth, 0f)) + 2;
             for (int y = 0; y < h; y++)
+            {
+                var row = Rgba.Lerp(top, bottom, y / (float)Math.Max(1, h - 1));
+                if (gloss && y < h * 0.46f) row = Rgba.Lerp(row, Rgba.White, 0.16f);
+                bool rimRow = y < rim || y >= h - rim;
                 for (int x = 0; x < w; x++)
                 {
-                    float d = RoundedDistance(x + 0.5f, y + 0.5f, w, h, radius);
-                    float cover = Math.Clamp(0.5f - d, 0f, 1f);
-                    if (cover <= 0) continue;
-                    var c = Rgba.Lerp(top, bottom, y / (float)Math.Max(1, h - 1));
-                    if (gloss && y < h * 0.46f) c = Rgba.Lerp(c, Rgba.White, 0.16f);
-                    if (borderWidth > 0 && d > -borderWidth) c = Rgba.Lerp(c, border, Math.Clamp(d + borderWidth, 0f, 1f) * border.A / 255f);
-                    s.Blend(x, y, c with { A = 255 }, cover * c.A / 255f);
+                    var c = row;
+                    float cover = c.A / 255f;
+                    if (rimRow || x < rim || x >= w - rim)
+                    {
+                        float d = RoundedDistance(x + 0.5f, y + 0.5f, w, h, r);
+                        float inside = Math.Clamp(0.5f - d, 0f, 1f);
+                        if (inside <= 0) continue;
+                        if (borderWidth > 0 && d > -borderWidth) c = Rgba.Lerp(c, border, Math.Clamp(d + borderWidth, 0f, 1f) * border.A / 255f);
+                        cover *= inside;
+                    }
+                    int i = (y * w + x) * 4;
+                    px[i] = c.R;
+                    px[i + 1] = c.G;
+                    px[i + 2] = c.B;
+                    px[i + 3] = (byte)MathF.Round(cover * 255f);
                 }
+            }
             return s;
         });
 

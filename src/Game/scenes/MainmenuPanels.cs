@@ -182,6 +182,7 @@ public sealed class MainmenuPanels
         // The menu has no back operation here: the button switches the panels itself.
         Back(panel, UiAction.Deactivate(panel), UiAction.Activate(_menu.Mode_panel!));
         MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.11f, 0.5f);
+        panel.AddComponent(new MainmenuEntrySettle());
     }
 
     /// <summary>A level tile: its face, number and button; child 0 is the lock cover, which takes the clicks while it is up.</summary>
@@ -343,6 +344,7 @@ public sealed class MainmenuPanels
         }
         Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(60, 60), Red, _click, UiAction.Deactivate(picker)).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(picker, items, new Vector2(0, 50), 0.08f, 0.4f);
+        picker.AddComponent(new MainmenuEntrySettle());
         picker.SetActive(false);
         opener.OnClick.Add(UiAction.Activate(picker));
         opener.OnClick.Add(Op(nameof(Mainmenu.flag_panel)));

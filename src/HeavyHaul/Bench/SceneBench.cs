@@ -20,7 +20,12 @@ public static class SceneBench
     public static int Run(TextWriter output)
     {
         // The proving ground on the autopilot is a driving level: truck, tanker and physics all working.
-        foreach (var (name, index, autopilot) in new[] { (SceneNames.Splash, SceneNames.SplashIndex, false), (ProvingGroundScene.Name, ProvingGroundScene.BuildIndex, true) })
+        foreach (var (name, index, autopilot) in new[]
+        {
+            (SceneNames.Splash, SceneNames.SplashIndex, false),
+            (SceneNames.Mainmenu, SceneNames.MainmenuIndex, false),
+            (ProvingGroundScene.Name, ProvingGroundScene.BuildIndex, true),
+        })
         {
             var r = Measure(index, autopilot);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -104,11 +104,17 @@ public sealed class WindowHost
     {
         var clock = Stopwatch.StartNew();
         double previous = 0;
+        bool closed = false;
         Scenario?.Tick();
         while (true)
         {
             if (Scenario is { IsFinished: true }) break;
-            if (Raylib.WindowShouldClose()) { _rt.App.Quit(); break; }
+            if (Raylib.WindowShouldClose())
+            {
+                closed = true;
+                _rt.App.Quit();
+                break;
+            }
             double hostTime = clock.Elapsed.TotalSeconds;
             if (hostTime > MaxSeconds + 1e-9) break;
 
@@ -132,7 +138,10 @@ public sealed class WindowHost
             if (shot || _rt.App.QuitRequested) break;
         }
         if (Scenario is { IsFinished: false })
-            Scenario.FailUnfinished(_rt.App.QuitRequested ? "the game quit before the scenario ended" : "the window closed before the scenario ended");
+            Scenario.FailUnfinished(closed ? "the window was closed before the scenario ended"
+                : _rt.App.QuitRequested ? "the game quit before the scenario ended"
+                : ScreenshotTaken ? "the run ended with the screenshot before the scenario ended"
+                : "the time limit ran out before the scenario ended");
         if (ScreenshotPath is not null && !ScreenshotTaken)
         {
             stderr.WriteLine($"heavyhaul: the run ended at game time {_rt.Clock.Time:F3} before the screenshot at {ScreenshotAt}");

@@ -15,6 +15,8 @@ internal sealed class RecordingPainter : IUiPainter
 
     public void FillGradient(RectangleF r, Rgba top, Rgba bottom) => Calls.Add($"gradient {r.Width:0}x{r.Height:0}");
 
+    public void FillGradient(RectangleF r, Rgba top, Rgba bottom, float cornerRadius) => Calls.Add($"gradient {r.Width:0}x{r.Height:0} r={cornerRadius:0}");
+
     public void StrokeRect(RectangleF r, Rgba color, float cornerRadius, float width) => Calls.Add("outline");
 
     public void DrawSprite(Sprite sprite, RectangleF r, RectangleF source, Rgba tint) => Calls.Add($"sprite {sprite.Name}");

@@ -54,6 +54,7 @@ public class UiDrawTests
     [InlineData("deactivate Tile", new[] { "text Paused" })]
     [InlineData("half Tile", new[] { "rect 10,10 100x50 a=128", "sprite lock", "text Level 2", "text Paused" })]
     [InlineData("hide Tile", new[] { "text Paused" })]   // nothing under a fully faded element is drawn
+    [InlineData("round Tile", new[] { "gradient 100x50 r=12", "sprite lock", "text Level 2", "text Paused" })]   // a rounded gradient keeps its corners
     [InlineData("deactivate Dialog", new[] { "rect 10,10 100x50 a=255", "sprite lock", "text Level 2" })]
     public void Elements_draw_in_hierarchy_order_by_canvas_sort_order_and_only_when_shown(string change, string[] expected)
     {
@@ -66,6 +67,11 @@ public class UiDrawTests
             case "deactivate": (o.TryGetValue(words[1], out var x) ? x : game.Runtime.Scenes.Find(words[1])!).SetActive(false); break;
             case "half": o[words[1]].GetComponent<UiRect>()!.Opacity = 0.5f; break;
             case "hide": o[words[1]].GetComponent<UiRect>()!.Opacity = 0f; break;
+            case "round":
+                var image = o[words[1]].GetComponent<UiImage>()!;
+                image.BottomColor = Rgba.Black;
+                image.CornerRadius = 12;
+                break;
         }
         var drawn = Draw(game);
         Assert.Equal(expected, drawn);

@@ -176,4 +176,19 @@ public class MainmenuOperationTests
         Assert.False(run.Active(from));
         Assert.False(run.Rt.App.QuitRequested);
     }
+
+    [Fact]
+    public void Leaving_the_parking_levels_during_their_entry_leaves_no_tile_half_faded_once_it_is_switched_off()
+    {
+        using var run = WithProfile();
+        run.Menu.Mode2();
+        run.Seconds(0.3);
+        run.Object("level_panel1").SetActive(false);
+        run.Seconds(2.0);
+        run.Menu.Mode2();
+        run.Seconds(1.0);   // switched off at 2.9 s, part way through the replay
+        Assert.False(run.Object("level_panel1").GetComponent<Animator>()!.Enabled);
+        var tiles = run.Object("level_panel1").Find("Tiles")!;
+        for (int i = 0; i < tiles.ChildCount; i++) Assert.Equal(1f, tiles.GetChild(i).GetComponent<HeavyHaul.Engine.UI.UiRect>()!.Opacity);
+    }
 }

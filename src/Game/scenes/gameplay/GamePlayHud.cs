@@ -166,7 +166,7 @@ public sealed class GamePlayHud
     {
         var o = parent.CreateChild(name);
         o.AddComponent(new UiRect().Place(anchor, offset, new Vector2(size)));
-        var face = o.AddComponent(new UiImage { Color = top, BottomColor = bottom, CornerRadius = size / 2, OutlineColor = Rgba.White.WithAlpha(0.85f), OutlineWidth = 4 });
+        var face = o.AddComponent(new UiImage { Color = top, CornerRadius = size / 2, OutlineColor = Rgba.White.WithAlpha(0.85f), OutlineWidth = 4 });
         o.AddComponent(new UiButton { TargetGraphic = face, Shortcut = shortcut });
         Icon(o, "Icon", icon, UiAnchor.Center, new Vector2(0, caption is null ? 0 : -12), size * 0.5f, Rgba.White);
         if (caption is not null) Text(o, "Caption", caption, UiAnchor.Bottom, new Vector2(0, -20), new Vector2(size, 30), size * 0.14f, Rgba.White);

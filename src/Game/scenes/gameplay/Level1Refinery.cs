@@ -84,7 +84,7 @@ public static class Level1Refinery
         parts[7] = bed;
         var times = new float[DumpTrack.Length];
         for (int i = 1; i < DumpTrack.Length; i++) times[i] = times[i - 1] + Vector3.Distance(DumpTrack[i], DumpTrack[i - 1]) / 7f;
-        var drive = new AnimationClip("Haul").PosePath(truck, kit.Drive(DumpTrack.Select((p, i) => (times[i], p)).ToArray()));
+        var drive = new AnimationClip("Haul").PosePath(truck, kit.LocalDrive(DumpTrack.Select((p, i) => (times[i], p)).ToArray()));
         truck.AddComponent(new Animator { Enabled = false }).AddState(drive);
         var cam = truck.CreateChild("Dump truck camera");
         cam.Transform.LocalPosition = new Vector3(-7, 6, 14);

@@ -59,8 +59,8 @@ public static class Level3FuelStation
         kit.Timeline(3, "Intro cut-scene", false, new AnimationClip("Intro")
             .PosePath(kit.MainCamera, kit.Shots(
                 (0f, new Vector3(-60, 50, 60), new Vector3(0, 0, -60)),
-                (8f, new Vector3(-30, 10, -80), new Vector3(-20, 2, -60)),
-                (14f, new Vector3(20, 12, -90), new Vector3(0, 2, -100)),
+                (8f, new Vector3(-40, 30, -30), new Vector3(-20, 2, -60)),
+                (14f, new Vector3(30, 34, -20), new Vector3(10, 2, -70)),
                 (19f, new Vector3(60, 30, -160), new Vector3(80, 2, -210)),
                 (IntroLength, new Vector3(0, 7, 156), new Vector3(0, 2, 120))))
             .PosePath(kit.IntroConvoy, convoyDrive));

@@ -77,7 +77,7 @@ public static class Level4ConstructionSite
         kit.Prop(unloading, "Cable", Meshes.Box(0.1f, 30f, 0.1f), Palette.Plain(Palette.Tyre), new Vector3(76, 20f, -172));
         var endCam = unloading.CreateChild("Ending camera");
         endCam.AddComponent(new Camera { FarClip = 250f, FieldOfView = 55f, Depth = 1f });
-        endCam.AddComponent(new Animator()).AddState(new AnimationClip("Ending").PosePath(endCam, kit.Shots(
+        endCam.AddComponent(new Animator()).AddState(new AnimationClip("Ending").PosePath(endCam, LevelKit.LocalShots(
             (0f, new Vector3(40, 12, -190), new Vector3(76, 2, -172)),
             (8f, new Vector3(60, 30, -200), new Vector3(76, 6, -168)),
             (13.5f, new Vector3(110, 24, -195), new Vector3(76, 4, -168)))));
@@ -95,7 +95,7 @@ public static class Level4ConstructionSite
         l.SceneCameras[0] = overview;
         var intro = kit.Root.CreateChild("Intro camera");
         intro.AddComponent(new Camera { FarClip = 250f, FieldOfView = 55f });
-        intro.AddComponent(new Animator()).AddState(new AnimationClip("Intro").PosePath(intro, kit.Shots(
+        intro.AddComponent(new Animator()).AddState(new AnimationClip("Intro").PosePath(intro, LevelKit.LocalShots(
             (0f, new Vector3(130, 70, -220), new Vector3(76, 10, -160)),
             (6f, new Vector3(60, 40, -110), new Vector3(80, 20, -150)),
             (12f, new Vector3(-80, 24, -80), new Vector3(-40, 2, -50)),

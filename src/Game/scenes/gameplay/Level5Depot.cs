@@ -19,7 +19,7 @@ public static class Level5Depot
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
-        kit.Ground(600, Palette.Concrete, Palette.ConcreteDark);
+        kit.Ground(600, Palette.ConcreteDark, Palette.Concrete);
         kit.Road("Yard lane", YardLane, 12f, surface: Palette.AsphaltLight);
         kit.Yard("Loading apron", new Vector3(-40, 0, -140), new Vector2(40, 40), Palette.Asphalt);
 

@@ -62,15 +62,24 @@ public sealed class LevelKit
     public PathPose[] Shots(params (float Time, Vector3 Eye, Vector3 Target)[] shots) =>
         shots.Select(s => PathPose.LookingAt(s.Time, World(s.Eye), World(s.Target))).ToArray();
 
+    /// <summary>The same path for an object that lives under the level root (the animator poses it in the root's frame).</summary>
+    public static PathPose[] LocalShots(params (float Time, Vector3 Eye, Vector3 Target)[] shots) =>
+        shots.Select(s => PathPose.LookingAt(s.Time, s.Eye, s.Target)).ToArray();
+
     /// <summary>A vehicle path on the ground through local points, facing along its way, over the given times.</summary>
-    public PathPose[] Drive(params (float Time, Vector3 At)[] points)
+    public PathPose[] Drive(params (float Time, Vector3 At)[] points) => Drive(true, points);
+
+    /// <summary>As <see cref="Drive(ValueTuple{float, Vector3}[])"/>, in the root's frame for a vehicle under the level root.</summary>
+    public PathPose[] LocalDrive(params (float Time, Vector3 At)[] points) => Drive(false, points);
+
+    private PathPose[] Drive(bool world, (float Time, Vector3 At)[] points)
     {
         var poses = new PathPose[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
             var ahead = i + 1 < points.Length ? points[i + 1].At - points[i].At : points[i].At - points[i - 1].At;
             var rot = MathUtil.FromEulerDegrees(0, YawOf(ahead), 0);
-            poses[i] = new PathPose(points[i].Time, World(points[i].At), rot);
+            poses[i] = new PathPose(points[i].Time, world ? World(points[i].At) : points[i].At, rot);
         }
         return poses;
     }
