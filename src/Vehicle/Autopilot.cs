@@ -15,6 +15,7 @@ public sealed class Autopilot : Component, IDriveInputSource
 {
     private readonly List<System.Numerics.Vector3> _points = new();
     private readonly List<SceneObject> _markers = new();
+    private readonly List<bool> _backwards = new();
     private readonly Action<Collider, Collider> _onTriggerEntered;
     private PhysicsWorld? _world;
 
@@ -142,7 +143,8 @@ public sealed class Autopilot : Component, IDriveInputSource
     {
         _points.Clear();
         _markers.Clear();
-        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points, _markers);
+        _backwards.Clear();
+        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points, _markers, _backwards);
         if (_points.Count == 0)
         {
             if (!_refusalLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
@@ -152,7 +154,7 @@ public sealed class Autopilot : Component, IDriveInputSource
         NavMesh? mesh = Runtime.Scenes.FindComponent<NavMeshComponent>()?.Mesh;
         AutopilotPath path;
         int unjoined;
-        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined, CornerClearance); }
+        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined, CornerClearance, _backwards); }
         catch (ArgumentException e)
         {
             // A broken marker (a position that is not a number) would fail again every step: say it once, hold.

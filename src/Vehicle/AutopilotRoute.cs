@@ -13,11 +13,15 @@ public sealed class AutopilotRoute : Component
 {
     public List<SceneObject> Waypoints { get; } = new();
 
+    /// <summary>Waypoints to be backed into (a parking place taken in reverse): the leg ending at each is driven backwards.</summary>
+    public HashSet<SceneObject> Backwards { get; } = new();
+
     /// <summary>
-    /// Adds the waypoints' world positions to <paramref name="into"/>, and the waypoints themselves to
-    /// <paramref name="markers"/> when given, skipping destroyed ones.
+    /// Adds the waypoints' world positions to <paramref name="into"/>, the waypoints themselves to
+    /// <paramref name="markers"/> and whether each is backed into to <paramref name="backwards"/> when
+    /// given, skipping destroyed ones.
     /// </summary>
-    public void GetPoints(List<Vector3> into, List<SceneObject>? markers = null)
+    public void GetPoints(List<Vector3> into, List<SceneObject>? markers = null, List<bool>? backwards = null)
     {
         ArgumentNullException.ThrowIfNull(into);
         foreach (var w in Waypoints)
@@ -25,6 +29,7 @@ public sealed class AutopilotRoute : Component
             if (w is not { IsDestroyed: false }) continue;
             into.Add(w.Transform.Position);
             markers?.Add(w);
+            backwards?.Add(Backwards.Contains(w));
         }
     }
 }

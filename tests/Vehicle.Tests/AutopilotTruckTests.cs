@@ -7,7 +7,7 @@ namespace HeavyHaul.Vehicle.Tests;
 public class AutopilotTruckTests
 {
     /// <summary>A yard with a route of markers and, when asked, a wall across it; the truck on autopilot.</summary>
-    private static (TruckYard Yard, Autopilot Pilot) OnAutopilot(Vector3[] waypoints, bool tanker, Vector3? wall = null)
+    private static (TruckYard Yard, Autopilot Pilot) OnAutopilot(Vector3[] waypoints, bool tanker, Vector3? wall = null, int backFrom = int.MaxValue)
     {
         var yard = new TruckYard(tanker, (scene, _) =>
         {
@@ -17,6 +17,7 @@ public class AutopilotTruckTests
                 var w = scene.CreateObject($"Waypoint {k + 1}");
                 w.Transform.Position = waypoints[k];
                 route.Waypoints.Add(w);
+                if (k >= backFrom) route.Backwards.Add(w);
             }
             if (wall is { } at)
             {
@@ -59,6 +60,23 @@ public class AutopilotTruckTests
                 Assert.True(yard.Tanker!.IsHitched);
                 Assert.Equal(0, unhitched);
             }
+        }
+    }
+
+    [Fact]
+    public void The_real_truck_backs_into_a_place_off_to_the_side_and_stands_there_nose_out()
+    {
+        Vector3[] waypoints = [new(0, 0, -40), new(-8, 0, -18), new(-8, 0, -4)];
+        var (yard, pilot) = OnAutopilot(waypoints, tanker: false, backFrom: 1);
+        using (yard)
+        {
+            for (int s = 0; s < 90 && !pilot.RouteComplete; s++) yard.Seconds(1);
+            Assert.True(pilot.RouteComplete, $"{pilot.WaypointsReached} reached, truck at {yard.Truck.Transform.Position} facing {yard.Truck.Transform.Forward}");
+            yard.Seconds(3);
+            var t = yard.Truck.Transform;
+            Assert.True(yard.Truck.SpeedKmh < 1f);
+            Assert.True(Vector2.Distance(new(t.Position.X, t.Position.Z), new(-8, -4)) < 3f, $"stood at {t.Position}");
+            Assert.True(t.Forward.Z < -0.8f, $"facing {t.Forward}");
         }
     }
 
