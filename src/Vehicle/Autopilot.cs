@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Navigation;
 using HeavyHaul.Engine.Physics;
@@ -13,14 +14,14 @@ namespace HeavyHaul.Vehicle;
 /// </summary>
 public sealed class Autopilot : Component, IDriveInputSource
 {
-    private readonly List<System.Numerics.Vector3> _points = new();
+    private readonly List<Vector3> _points = new();
     private readonly List<SceneObject> _markers = new();
     private readonly List<bool> _backwards = new();
     private readonly Action<Collider, Collider> _onTriggerEntered;
     private PhysicsWorld? _world;
+    private bool _refusalLogged;
 
     public Autopilot() => _onTriggerEntered = OnTriggerEntered;
-    private bool _refusalLogged;
 
     public AutopilotDriver Driver { get; } = new();
 
@@ -64,6 +65,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     {
         _points.Clear();
         _markers.Clear();
+        _backwards.Clear();
         _refusalLogged = false;
         Driver.Reset();
     }
@@ -139,7 +141,7 @@ public sealed class Autopilot : Component, IDriveInputSource
         if (step.Stuck) trace.Write("vehicle", "stuck");
     }
 
-    private bool Plan(System.Numerics.Vector3 from)
+    private bool Plan(Vector3 from)
     {
         _points.Clear();
         _markers.Clear();
