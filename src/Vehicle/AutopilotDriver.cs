@@ -6,8 +6,9 @@ namespace HeavyHaul.Vehicle;
 /// <summary>
 /// The autopilot's judgement, apart from any truck: given where the truck is, where it points and how
 /// fast it goes, it steers along an <see cref="AutopilotPath"/> by pure pursuit, picks a speed that is
-/// safe for the bends ahead and lets it stop at the end, and backs out when the truck stands still
-/// against something. Nothing here allocates, so it can run every physics step.
+/// safe for the bends ahead and lets it stop at the end, backs along legs the route marks as backwards,
+/// and pulls away when the truck stands still against something. Nothing here allocates, so it can run
+/// every physics step.
 /// </summary>
 public sealed class AutopilotDriver
 {
@@ -38,10 +39,13 @@ public sealed class AutopilotDriver
     /// <summary>A waypoint counts as reached within this plan distance of it.</summary>
     public float ArriveRadius { get; set; } = 4f;
 
-    /// <summary>The route is complete within this plan distance of its last waypoint.</summary>
+    /// <summary>
+    /// A stop (the last waypoint, or one where the truck changes direction) counts as reached within this
+    /// plan distance of it.
+    /// </summary>
     public float FinishRadius { get; set; } = 2.5f;
 
-    /// <summary>Slowest approach to the last waypoint, so the truck does not stall short of it.</summary>
+    /// <summary>Slowest approach to a stop, so the truck does not stall short of it.</summary>
     public float CreepSpeed { get; set; } = 1.2f;
 
     public float MinLookAhead { get; set; } = 6f;
@@ -64,7 +68,7 @@ public sealed class AutopilotDriver
     public float StuckSpeed { get; set; } = 0.4f;
 
     /// <summary>How long to pull away (back out, or forwards on a leg driven backwards) once stuck.</summary>
-    public float ReverseSeconds { get; set; } = 3f;
+    public float RecoverSeconds { get; set; } = 3f;
 
     /// <summary>Speed on a leg driven backwards, metres per second.</summary>
     public float ReverseSpeed { get; set; } = 2.5f;
@@ -163,7 +167,7 @@ public sealed class AutopilotDriver
         if (_stuckTimer >= StuckSeconds)
         {
             _stuckTimer = 0;
-            _recoverTimer = ReverseSeconds;
+            _recoverTimer = RecoverSeconds;
             Phase = AutopilotPhase.Recovering;
             return new AutopilotStep(new DriveInput(-0.6f * dir, -steer), reached, false, true);
         }

@@ -130,7 +130,7 @@ public class AutopilotTruckTests
             }
             Assert.Equal(1, yard.Runtime.Trace.Count("vehicle stuck"));
             Assert.True(furthest > -25, "went through the wall");
-            yard.Seconds(pilot.Driver.ReverseSeconds);
+            yard.Seconds(pilot.Driver.RecoverSeconds);
             float backed = yard.Truck.Transform.Position.Z;
             Assert.True(backed > furthest + 1.5f, $"stopped at z {furthest}, backed only to z {backed}");
         }
