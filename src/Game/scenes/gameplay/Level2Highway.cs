@@ -105,6 +105,8 @@ public static class Level2Highway
             h.Transform.LocalScale = new Vector3(40 + LevelKit.Rand(ref seed) * 40, 12 + LevelKit.Rand(ref seed) * 16, 40 + LevelKit.Rand(ref seed) * 30);
         }
         kit.TreesAlong(new[] { new Vector3(6, 0, 250), new Vector3(6, 0, -300) }, 22, 60, 14, 5);
+        kit.Scatter(41, 60, new Vector3(-110, 0, -120), 120, treeShare: 0.3f);
+        kit.Scatter(42, 50, new Vector3(110, 0, 60), 110, treeShare: 0.3f);
         // Billboards and parked traffic on the hard shoulder.
         kit.Prop(s, "Billboard", Meshes.Box(12, 5, 0.4f), Palette.Plain(new Rgba(240, 180, 40)), new Vector3(-28, 8, 120), 20);
         kit.Prop(s, "Billboard leg", Meshes.Box(0.4f, 6, 0.4f), Palette.Plain(Palette.SteelDark), new Vector3(-28, 3, 120), 20);

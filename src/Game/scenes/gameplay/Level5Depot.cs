@@ -57,6 +57,8 @@ public static class Level5Depot
             kit.Prop(yard, "Fence", Meshes.Box(0.2f, 2.4f, 20), Palette.Plain(Palette.SteelDark), new Vector3(-140, 1.2f, z));
             kit.Prop(yard, "Fence", Meshes.Box(0.2f, 2.4f, 20), Palette.Plain(Palette.SteelDark), new Vector3(140, 1.2f, z));
         }
+        kit.Scatter(71, 40, new Vector3(-210, 0, -30), 60, treeShare: 0.8f);
+        kit.Scatter(72, 40, new Vector3(210, 0, -30), 60, treeShare: 0.8f);
         kit.Wall(new Vector3(-140, 0, 140), new Vector3(-140, 0, -200));
         kit.Wall(new Vector3(140, 0, 140), new Vector3(140, 0, -200));
 
@@ -75,7 +77,7 @@ public static class Level5Depot
     {
         var box = Meshes.Box(2.5f, 2.6f, 12.2f);
         uint seed = 5;
-        foreach (var (x0, z0, rows) in new[] { (-30f, 70f, 4), (24f, 80f, 3), (-80f, -20f, 5), (30f, -20f, 2) })
+        foreach (var (x0, z0, rows) in new[] { (-30f, 70f, 4), (24f, 80f, 3), (-80f, -20f, 5), (30f, -20f, 2), (14f, 40f, 3), (-72f, -100f, 3) })
         {
             for (int r = 0; r < rows; r++)
             {
