@@ -13,9 +13,12 @@ namespace HeavyHaul.Vehicle;
 public sealed class Autopilot : Component, IDriveInputSource
 {
     private readonly List<System.Numerics.Vector3> _points = new();
-    private bool _routeMissingLogged;
+    private bool _refusalLogged;
 
     public AutopilotDriver Driver { get; } = new();
+
+    /// <summary>How far the route keeps off the inside edge of the ground where it turns round one, metres.</summary>
+    public float CornerClearance { get; set; } = 3f;
 
     /// <summary>The truck this autopilot drives (the one on its own object).</summary>
     public TruckController? Truck => Owner?.GetComponent<TruckController>();
@@ -53,7 +56,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     public void Restart()
     {
         _points.Clear();
-        _routeMissingLogged = false;
+        _refusalLogged = false;
         Driver.Reset();
     }
 
@@ -89,7 +92,7 @@ public sealed class Autopilot : Component, IDriveInputSource
 
         // The wheels turn no further than the truck allows at this speed; aim with what there is.
         Driver.WheelBase = truck.Wheelbase;
-        Driver.MaxSteerDegrees = SteerLock(truck);
+        Driver.MaxSteerDegrees = truck.SteerLock(truck.ForwardSpeed);
         var step = Driver.Step(body.Position, body.Forward, truck.ForwardSpeed, Clock.FixedDeltaTime);
         var trace = Runtime.Trace;
         if (step.ReachedWaypoint > 0) trace.Write("vehicle", string.Create(CultureInfo.InvariantCulture, $"waypoint {step.ReachedWaypoint} reached"));
@@ -104,23 +107,24 @@ public sealed class Autopilot : Component, IDriveInputSource
         Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points);
         if (_points.Count == 0)
         {
-            if (!_routeMissingLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
-            _routeMissingLogged = true;
+            if (!_refusalLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
+            _refusalLogged = true;
             return false;
         }
         NavMesh? mesh = Runtime.Scenes.FindComponent<NavMeshComponent>()?.Mesh;
-        var path = AutopilotPath.Build(from, _points, mesh, out int unjoined);
+        AutopilotPath path;
+        int unjoined;
+        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined, CornerClearance); }
+        catch (ArgumentException e)
+        {
+            // A broken marker (a position that is not a number) would fail again every step: say it once, hold.
+            if (!_refusalLogged) Log.Error($"Autopilot: cannot drive this route: {e.Message}");
+            _refusalLogged = true;
+            return false;
+        }
         if (unjoined > 0) Log.Warning($"Autopilot: {unjoined} leg(s) of the route are off the navigation mesh; driving them straight");
         Driver.Begin(path);
         return true;
-    }
-
-    /// <summary>The truck's steering lock at its present speed, as its controller limits it.</summary>
-    private static float SteerLock(TruckController truck)
-    {
-        float v2 = truck.ForwardSpeed * truck.ForwardSpeed;
-        float lockAngle = v2 < 1e-3f ? truck.MaxSteerAngle : MathF.Atan(truck.Wheelbase * truck.MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
-        return Math.Clamp(lockAngle, MathF.Min(truck.MinSteerAngle, truck.MaxSteerAngle), truck.MaxSteerAngle);
     }
 
     protected override void OnDestroy() => Disengage();

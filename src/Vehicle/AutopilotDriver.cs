@@ -11,6 +11,9 @@ namespace HeavyHaul.Vehicle;
 /// </summary>
 public sealed class AutopilotDriver
 {
+    // Below this forward speed a backwards input would select reverse rather than brake; the handbrake stops the rest.
+    private const float BrakeFloor = 1f;
+
     private AutopilotPath? _path;
     private int _segment;
     private int _next;
@@ -110,9 +113,8 @@ public sealed class AutopilotDriver
         nose = nose.LengthSquared() > 1e-8f ? Vector2.Normalize(nose) : new Vector2(0, -1);
 
         int reached = 0;
-        bool completed = false;
         float along = Follow(here);
-        if (WaypointReached(here, ref along))
+        if (WaypointReached(here, along))
         {
             reached = _next;
             if (_next == path.WaypointCount)
@@ -134,13 +136,12 @@ public sealed class AutopilotDriver
         float wanted = SpeedPlan(along, heading);
         TargetSpeed = wanted;
 
-        bool stuck = false;
         if (Phase == AutopilotPhase.Reversing)
         {
             _reverseTimer -= dt;
             if (_reverseTimer <= 0) { Phase = AutopilotPhase.Driving; _stuckTimer = 0; }
             // Backing up, the nose swings the other way: steer against the target's side.
-            else return new AutopilotStep(new DriveInput(-0.6f, -steer), reached, completed, false);
+            else return new AutopilotStep(new DriveInput(-0.6f, -steer), reached, false, false);
         }
 
         float throttle = Throttle(wanted, speed);
@@ -151,10 +152,9 @@ public sealed class AutopilotDriver
             _stuckTimer = 0;
             _reverseTimer = ReverseSeconds;
             Phase = AutopilotPhase.Reversing;
-            stuck = true;
-            return new AutopilotStep(new DriveInput(-0.6f, -steer), reached, completed, stuck);
+            return new AutopilotStep(new DriveInput(-0.6f, -steer), reached, false, true);
         }
-        return new AutopilotStep(new DriveInput(throttle, steer), reached, completed, stuck);
+        return new AutopilotStep(new DriveInput(throttle, steer), reached, false, false);
     }
 
     /// <summary>Moves the progress along the line to the segment nearest the truck; returns the distance along.</summary>
@@ -179,7 +179,7 @@ public sealed class AutopilotDriver
     }
 
     /// <summary>Counts the next waypoint reached when the truck is close to it, or passes it close by.</summary>
-    private bool WaypointReached(Vector2 here, ref float along)
+    private bool WaypointReached(Vector2 here, float along)
     {
         var path = _path!;
         if (_next >= path.WaypointCount) return false;
@@ -255,12 +255,12 @@ public sealed class AutopilotDriver
     {
         float error = wanted - speed;
         if (error > 0f) return Math.Clamp(0.25f + error * 0.4f, 0f, 1f);
-        // Braking is a backwards input: only while still rolling forwards, or it would select reverse.
-        if (error < -0.5f && speed > 0.5f) return Math.Clamp(error * 0.4f, -1f, 0f);
+        // Braking is a backwards input: only while clearly rolling forwards, or the box would pick reverse.
+        if (error < -0.5f && speed > BrakeFloor) return Math.Clamp(error * 0.4f, -1f, 0f);
         return 0f;
     }
 
-    private static DriveInput Hold(float speed) => new(speed > 0.5f ? -1f : 0f, 0f, handbrake: true);
+    private static DriveInput Hold(float speed) => new(speed > BrakeFloor ? -1f : 0f, 0f, handbrake: true);
 
     private void Project(Vector2 p, int segment, out float t, out float distance)
     {

@@ -12,6 +12,7 @@ public sealed class EngineSound : Component
 {
     private AudioSource? _source;
     private TruckController? _truck;
+    private bool _gateFailed;
 
     /// <summary>The loop to play; the package's own synthesised diesel unless the game gives another.</summary>
     public AudioClip? Clip { get; set; }
@@ -58,10 +59,17 @@ public sealed class EngineSound : Component
     {
         var gate = VehicleSettings.EngineSoundGate;
         if (gate is null) return false;
-        try { return gate(); }
+        try
+        {
+            bool open = gate();
+            _gateFailed = false;
+            return open;
+        }
         catch (Exception e)
         {
-            Runtime.ReportException(e, this, "engine-sound gate");
+            // Once, not every physics step, until it answers again.
+            if (!_gateFailed) Runtime.ReportException(e, this, "engine-sound gate");
+            _gateFailed = true;
             return false;
         }
     }

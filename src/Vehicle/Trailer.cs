@@ -54,6 +54,23 @@ public sealed class Trailer : Component
     /// <summary>Distance from the king pin to the truck's fifth wheel, or infinity without a truck.</summary>
     public float HitchGap => Truck is { } t ? Vector3.Distance(KingPinWorld, t.Transform.TransformPoint(t.HitchPoint)) : float.PositiveInfinity;
 
+    /// <summary>
+    /// How far the trailer swings off the truck's line, degrees seen from above: positive when the
+    /// truck has turned right of the trailer. 0 without a truck.
+    /// </summary>
+    public float ArticulationAngle
+    {
+        get
+        {
+            if (Truck is not { } truck) return 0f;
+            var a = truck.Transform.Forward;
+            var b = Transform.Forward;
+            float yawA = MathF.Atan2(a.X, -a.Z), yawB = MathF.Atan2(b.X, -b.Z);
+            float d = yawA - yawB;
+            return MathF.Atan2(MathF.Sin(d), MathF.Cos(d)) * MathUtil.RadToDeg;
+        }
+    }
+
     protected override void OnCreate()
     {
         _wheels.Clear();
@@ -74,8 +91,10 @@ public sealed class Trailer : Component
         var world = PhysicsWorld.Of(Runtime);
         float dt = Clock.FixedDeltaTime;
         float massShare = body.Mass / MathF.Max(1, _wheels.Count);
-        // Unhitched, its parking brakes hold it; hitched it follows the truck's brakes.
-        float brake = IsHitched ? (Truck!.Brake * Truck.BrakeForce * 0.5f) : ParkingBrakeForce;
+        // Unhitched, its parking brakes hold it; hitched it brakes and holds with the truck.
+        float brake = ParkingBrakeForce;
+        if (IsHitched && Truck is { } truck)
+            brake = truck.Brake * truck.BrakeForce * 0.5f + (truck.Holding || truck.HandbrakeOn ? ParkingBrakeForce : 0f);
         float each = _wheels.Count == 0 ? 0 : brake / _wheels.Count;
         foreach (var w in _wheels)
             if (w.Owner.ActiveInHierarchy) w.Step(body, world, GroundMask, 0, each, massShare, dt);

@@ -34,9 +34,11 @@ public static class TruckBuilder
     /// A truck standing on the road with its root at <paramref name="position"/> (give the road height plus
     /// <see cref="TruckRideHeight"/>), facing <paramref name="rotation"/>'s forward. It drives from the
     /// keyboard and a gamepad; add the on-screen controls and set <see cref="TruckController.Controls"/>.
+    /// A <paramref name="look"/> builds the body's meshes in place of the package's own, under a child
+    /// whose origin is on the road below the root (the wheels stay the package's, so they turn and spring).
     /// </summary>
     public static TruckController BuildTruck(Scene scene, string name, Vector3 position, Quaternion rotation, Rgba? paint = null,
-        SceneObject? parent = null)
+        SceneObject? parent = null, Action<SceneObject>? look = null)
     {
         var root = scene.CreateObject(name, parent);
         root.Layer = VehicleLayers.Vehicle;
@@ -48,25 +50,8 @@ public static class TruckBuilder
         Solid(root, "Chassis collider", new Vector3(2.3f, 0.6f, 7.4f), new Vector3(0, -0.05f, 0.3f));
         Solid(root, "Cab collider", new Vector3(2.5f, 2.4f, 2.3f), new Vector3(0, 1.35f, -2.45f));
 
-        Part(root, "Chassis", Meshes.Box(1.4f, 0.45f, 7.4f), Black, new Vector3(0, -0.05f, 0.3f));
-        Part(root, "Cab", Meshes.Box(2.5f, 2.0f, 2.3f), cabPaint, new Vector3(0, 1.55f, -2.45f));
-        Part(root, "Cab base", Meshes.Box(2.5f, 0.5f, 2.35f), cabPaint, new Vector3(0, 0.35f, -2.45f));
-        Part(root, "Roof spoiler", Meshes.Box(2.3f, 0.45f, 1.5f), cabPaint, new Vector3(0, 2.77f, -2.0f));
-        Part(root, "Windscreen", Meshes.Box(2.3f, 0.95f, 0.06f), Glass, new Vector3(0, 1.95f, -3.6f));
-        Part(root, "Side window L", Meshes.Box(0.06f, 0.7f, 0.9f), Glass, new Vector3(-1.26f, 1.95f, -3.0f));
-        Part(root, "Side window R", Meshes.Box(0.06f, 0.7f, 0.9f), Glass, new Vector3(1.26f, 1.95f, -3.0f));
-        Part(root, "Grille", Meshes.Box(1.6f, 0.8f, 0.06f), Chrome, new Vector3(0, 0.95f, -3.62f));
-        Part(root, "Bumper", Meshes.Box(2.5f, 0.35f, 0.3f), Steel, new Vector3(0, 0.1f, -3.7f));
-        Part(root, "Headlight L", Meshes.Box(0.4f, 0.2f, 0.05f), Lamp, new Vector3(-0.95f, 0.55f, -3.64f));
-        Part(root, "Headlight R", Meshes.Box(0.4f, 0.2f, 0.05f), Lamp, new Vector3(0.95f, 0.55f, -3.64f));
-        Part(root, "Fuel tank L", Meshes.Cylinder(0.32f, 1.2f), Chrome, new Vector3(-1.05f, -0.05f, -0.6f), new Vector3(90, 0, 0));
-        Part(root, "Fuel tank R", Meshes.Cylinder(0.32f, 1.2f), Chrome, new Vector3(1.05f, -0.05f, -0.6f), new Vector3(90, 0, 0));
-        Part(root, "Exhaust L", Meshes.Cylinder(0.09f, 2.2f), Chrome, new Vector3(-1.2f, 1.9f, -1.2f));
-        Part(root, "Exhaust R", Meshes.Cylinder(0.09f, 2.2f), Chrome, new Vector3(1.2f, 1.9f, -1.2f));
-        Part(root, "Fifth wheel", Meshes.Cylinder(0.6f, 0.12f), Black, new Vector3(0, 0.28f, 1.9f));
-        Part(root, "Tail light L", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(-1.0f, -0.15f, 4.0f));
-        Part(root, "Tail light R", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(1.0f, -0.15f, 4.0f));
-        Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.4f), Black, new Vector3(0, 0.12f, 2.05f));
+        if (look is not null) Look(root, look, TruckRideHeight);
+        else TruckBody(root, cabPaint);
 
         float y = WheelRadius - TruckRideHeight;
         AddWheel(root, "Wheel FL", new Vector3(-1.05f, y, -2.3f), steered: true, driven: false, stiffness: 350_000f);
@@ -80,7 +65,7 @@ public static class TruckBuilder
         var truck = root.AddComponent(new TruckController
         {
             HitchPoint = new Vector3(0, 0.35f, 1.9f),
-            HoodPoint = new Vector3(0, 2.35f, -3.3f),
+            HoodPoint = new Vector3(0, 2.2f, -3.72f),
         });
         truck.Sources.Add(new KeyboardDriveSource());
         truck.Sources.Add(new GamepadDriveSource());
@@ -92,15 +77,16 @@ public static class TruckBuilder
     /// The oil tanker, set where its king pin meets the fifth wheel of <paramref name="truck"/> as the
     /// truck stands now; it hitches at the first physics step while both are active.
     /// </summary>
-    public static Trailer BuildTanker(Scene scene, string name, TruckController truck, SceneObject? parent = null)
+    public static Trailer BuildTanker(Scene scene, string name, TruckController truck, SceneObject? parent = null,
+        Action<SceneObject>? look = null)
     {
         var t = truck.Transform;
         var at = t.TransformPoint(TankerOffset);
-        return BuildTanker(scene, name, at, t.Rotation, truck, parent);
+        return BuildTanker(scene, name, at, t.Rotation, truck, parent, look);
     }
 
     public static Trailer BuildTanker(Scene scene, string name, Vector3 position, Quaternion rotation, TruckController? truck,
-        SceneObject? parent = null)
+        SceneObject? parent = null, Action<SceneObject>? look = null)
     {
         var root = scene.CreateObject(name, parent);
         root.Layer = VehicleLayers.Vehicle;
@@ -111,18 +97,8 @@ public static class TruckBuilder
         Solid(root, "Tank collider", new Vector3(2.45f, 2.4f, 11.2f), new Vector3(0, 1.0f, -0.2f));
         Solid(root, "Frame collider", new Vector3(2.2f, 0.4f, 6.8f), new Vector3(0, -0.4f, 2.2f));
 
-        var tank = Material.Plain(new Rgba(214, 218, 224), Shading.Smooth);
-        Part(root, "Tank", Meshes.Cylinder(1.22f, 10.6f, 18), tank, new Vector3(0, 1.0f, -0.2f), new Vector3(90, 0, 0));
-        Part(root, "Tank front", Meshes.Sphere(1.22f, 6, 18), tank, new Vector3(0, 1.0f, -5.45f), Vector3.Zero, new Vector3(1, 1, 0.25f));
-        Part(root, "Tank back", Meshes.Sphere(1.22f, 6, 18), tank, new Vector3(0, 1.0f, 5.05f), Vector3.Zero, new Vector3(1, 1, 0.25f));
-        Part(root, "Stripe", Meshes.Box(2.47f, 0.3f, 10.4f), Material.Plain(new Rgba(230, 150, 30)), new Vector3(0, 0.8f, -0.2f));
-        Part(root, "Walkway", Meshes.Box(0.7f, 0.06f, 9.0f), Steel, new Vector3(0, 2.23f, -0.2f));
-        Part(root, "Frame", Meshes.Box(1.2f, 0.35f, 6.8f), Black, new Vector3(0, -0.4f, 2.2f));
-        Part(root, "King pin plate", Meshes.Box(1.6f, 0.12f, 1.6f), Black, new Vector3(0, -0.19f, -5.2f));
-        Part(root, "Rear bumper", Meshes.Box(2.4f, 0.2f, 0.2f), Steel, new Vector3(0, -0.95f, 5.55f));
-        Part(root, "Tail light L", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(-1.0f, -0.75f, 5.6f));
-        Part(root, "Tail light R", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(1.0f, -0.75f, 5.6f));
-        Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.6f), Black, new Vector3(0, -0.35f, 4.05f));
+        if (look is not null) Look(root, look, TankerRideHeight);
+        else TankerBody(root);
 
         float y = WheelRadius - TankerRideHeight;
         foreach (float z in new[] { 3.4f, 4.7f })
@@ -149,6 +125,52 @@ public static class TruckBuilder
             KingPin = new Vector3(0, 1.35f - TankerRideHeight, -5.5f),
         });
         return trailer;
+    }
+
+    private static void TruckBody(SceneObject root, Material cabPaint)
+    {
+        Part(root, "Chassis", Meshes.Box(1.4f, 0.45f, 7.4f), Black, new Vector3(0, -0.05f, 0.3f));
+        Part(root, "Cab", Meshes.Box(2.5f, 2.0f, 2.3f), cabPaint, new Vector3(0, 1.55f, -2.45f));
+        Part(root, "Cab base", Meshes.Box(2.5f, 0.5f, 2.35f), cabPaint, new Vector3(0, 0.35f, -2.45f));
+        Part(root, "Roof spoiler", Meshes.Box(2.3f, 0.45f, 1.5f), cabPaint, new Vector3(0, 2.77f, -2.0f));
+        Part(root, "Windscreen", Meshes.Box(2.3f, 0.95f, 0.06f), Glass, new Vector3(0, 1.95f, -3.6f));
+        Part(root, "Side window L", Meshes.Box(0.06f, 0.7f, 0.9f), Glass, new Vector3(-1.26f, 1.95f, -3.0f));
+        Part(root, "Side window R", Meshes.Box(0.06f, 0.7f, 0.9f), Glass, new Vector3(1.26f, 1.95f, -3.0f));
+        Part(root, "Grille", Meshes.Box(1.6f, 0.8f, 0.06f), Chrome, new Vector3(0, 0.95f, -3.62f));
+        Part(root, "Bumper", Meshes.Box(2.5f, 0.35f, 0.3f), Steel, new Vector3(0, 0.1f, -3.7f));
+        Part(root, "Headlight L", Meshes.Box(0.4f, 0.2f, 0.05f), Lamp, new Vector3(-0.95f, 0.55f, -3.64f));
+        Part(root, "Headlight R", Meshes.Box(0.4f, 0.2f, 0.05f), Lamp, new Vector3(0.95f, 0.55f, -3.64f));
+        Part(root, "Fuel tank L", Meshes.Cylinder(0.32f, 1.2f), Chrome, new Vector3(-1.05f, -0.05f, -0.6f), new Vector3(90, 0, 0));
+        Part(root, "Fuel tank R", Meshes.Cylinder(0.32f, 1.2f), Chrome, new Vector3(1.05f, -0.05f, -0.6f), new Vector3(90, 0, 0));
+        Part(root, "Exhaust L", Meshes.Cylinder(0.09f, 2.2f), Chrome, new Vector3(-1.2f, 1.9f, -1.2f));
+        Part(root, "Exhaust R", Meshes.Cylinder(0.09f, 2.2f), Chrome, new Vector3(1.2f, 1.9f, -1.2f));
+        Part(root, "Fifth wheel", Meshes.Cylinder(0.6f, 0.12f), Black, new Vector3(0, 0.28f, 1.9f));
+        Part(root, "Tail light L", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(-1.0f, -0.15f, 4.0f));
+        Part(root, "Tail light R", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(1.0f, -0.15f, 4.0f));
+        Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.4f), Black, new Vector3(0, 0.12f, 2.05f));
+    }
+
+    private static void TankerBody(SceneObject root)
+    {
+        var tank = Material.Plain(new Rgba(214, 218, 224), Shading.Smooth);
+        Part(root, "Tank", Meshes.Cylinder(1.22f, 10.6f, 18), tank, new Vector3(0, 1.0f, -0.2f), new Vector3(90, 0, 0));
+        Part(root, "Tank front", Meshes.Sphere(1.22f, 6, 18), tank, new Vector3(0, 1.0f, -5.45f), Vector3.Zero, new Vector3(1, 1, 0.25f));
+        Part(root, "Tank back", Meshes.Sphere(1.22f, 6, 18), tank, new Vector3(0, 1.0f, 5.05f), Vector3.Zero, new Vector3(1, 1, 0.25f));
+        Part(root, "Stripe", Meshes.Box(2.47f, 0.3f, 10.4f), Material.Plain(new Rgba(230, 150, 30)), new Vector3(0, 0.8f, -0.2f));
+        Part(root, "Walkway", Meshes.Box(0.7f, 0.06f, 9.0f), Steel, new Vector3(0, 2.23f, -0.2f));
+        Part(root, "Frame", Meshes.Box(1.2f, 0.35f, 6.8f), Black, new Vector3(0, -0.4f, 2.2f));
+        Part(root, "King pin plate", Meshes.Box(1.6f, 0.12f, 1.6f), Black, new Vector3(0, -0.19f, -5.2f));
+        Part(root, "Rear bumper", Meshes.Box(2.4f, 0.2f, 0.2f), Steel, new Vector3(0, -0.95f, 5.55f));
+        Part(root, "Tail light L", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(-1.0f, -0.75f, 5.6f));
+        Part(root, "Tail light R", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(1.0f, -0.75f, 5.6f));
+        Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.6f), Black, new Vector3(0, -0.35f, 4.05f));
+    }
+
+    private static void Look(SceneObject root, Action<SceneObject> look, float rideHeight)
+    {
+        var model = root.CreateChild("Model");
+        model.Transform.LocalPosition = new Vector3(0, -rideHeight, 0);
+        look(model);
     }
 
     private static void Solid(SceneObject root, string name, Vector3 size, Vector3 at)

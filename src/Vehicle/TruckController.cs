@@ -16,6 +16,7 @@ public sealed class TruckController : Component
     private RigidBody? _body;
     private float _steer;
     private float _rpm;
+    private IDriveInputSource? _failing;
 
     /// <summary>Where the drive comes from: keyboard, gamepad and on-screen controls, summed.</summary>
     public IList<IDriveInputSource> Sources => _sources;
@@ -34,6 +35,9 @@ public sealed class TruckController : Component
     public Gearbox Gearbox { get; set; } = new();
 
     public float IdleRpm { get; set; } = 650f;
+
+    /// <summary>Engine speed the clutch lets it pull away at, under full throttle.</summary>
+    public float LaunchRpm { get; set; } = 1250f;
 
     /// <summary>Share of the engine's torque that reaches the wheels.</summary>
     public float DrivetrainEfficiency { get; set; } = 0.85f;
@@ -99,6 +103,12 @@ public sealed class TruckController : Component
 
     public float Brake { get; private set; }
 
+    /// <summary>True while it stands with nothing pressed and its brakes hold it.</summary>
+    public bool Holding { get; private set; }
+
+    /// <summary>True while the driver pulls the handbrake.</summary>
+    public bool HandbrakeOn => LastInput.Handbrake;
+
     /// <summary>Steering angle of the front wheels now, degrees (positive to the right).</summary>
     public float SteerAngle => _steer;
 
@@ -130,6 +140,7 @@ public sealed class TruckController : Component
     {
         Trailer?.Unhitch();
         Throttle = Brake = 0;
+        Holding = false;
         LastInput = default;
     }
 
@@ -150,26 +161,48 @@ public sealed class TruckController : Component
         float f = input.Forward;
         if (Gearbox.Gear >= 0)
         {
-            if (f > 0) { throttle = f; if (Gearbox.Gear == 0) Gearbox.Select(1); }
+            if (f > 0)
+            {
+                throttle = f;
+                if (Gearbox.Gear == 0) Gearbox.Select(1);
+                // Still rolling back from reverse: the brakes take that out first.
+                if (speed < -0.05f) brake = f;
+            }
             else if (f < 0)
             {
                 if (speed > 0.6f) brake = -f;
-                else { Gearbox.Select(-1); throttle = -f; }
+                else
+                {
+                    // Nearly stopped: into reverse, the brakes taking the last of the roll.
+                    Gearbox.Select(-1);
+                    throttle = -f;
+                    if (speed > 0.05f) brake = -f;
+                }
             }
         }
         else
         {
-            if (f < 0) throttle = -f;
+            if (f < 0)
+            {
+                throttle = -f;
+                if (speed > 0.05f) brake = -f;
+            }
             else if (f > 0)
             {
                 if (speed < -0.6f) brake = f;
-                else { Gearbox.Select(1); throttle = f; }
+                else
+                {
+                    Gearbox.Select(1);
+                    throttle = f;
+                    if (speed < -0.05f) brake = f;
+                }
             }
         }
         // Standing with nothing pressed, the brakes hold it (no creeping down a ramp).
         bool holding = f == 0 && MathF.Abs(speed) < 0.4f;
         Throttle = throttle;
         Brake = brake;
+        Holding = holding;
 
         float ratio = Gearbox.TotalRatio;
         int driven = 0;
@@ -183,27 +216,29 @@ public sealed class TruckController : Component
         if (driven > 0) wheelSpin /= driven;
         else wheelSpin = speed / 0.52f;
 
-        // Engine speed follows the wheels through the gear; below idle the clutch slips.
+        // Engine speed follows the wheels through the gear; pulling away, the clutch slips and holds it
+        // up towards the launch speed, where the diesel has its pull.
         float geared = MathF.Abs(wheelSpin * ratio) * 60f / (2f * MathF.PI);
-        float target = Gearbox.Shifting || ratio == 0 ? IdleRpm + throttle * 900f : MathF.Max(IdleRpm, geared);
+        float slipping = MathF.Max(geared, IdleRpm + (LaunchRpm - IdleRpm) * throttle);
+        float target = Gearbox.Shifting || ratio == 0 ? IdleRpm + throttle * 900f : slipping;
         target = MathF.Min(target, Engine.MaxRpm);
         _rpm = MathUtil.Lerp(_rpm, target, MathUtil.Damp(12f, dt));
         Gearbox.Update(_rpm, throttle, dt);
 
         float topSpeed = (Gearbox.Gear < 0 ? ReverseTopSpeedKmh : TopSpeedKmh) / 3.6f;
         float governor = MathUtil.Clamp01((topSpeed - MathF.Abs(speed)) / 1.5f);
-        float torque = Gearbox.Shifting ? 0 : Engine.Evaluate(MathF.Max(IdleRpm, geared)) * throttle * governor;
+        float torque = Gearbox.Shifting ? 0 : Engine.Evaluate(slipping) * throttle * governor;
         float push = driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
 
-        // The faster it goes, the less the wheels turn: full lock keeps to the sideways pull allowed.
-        float v2 = speed * speed;
-        float lockAngle = v2 < 1e-3f ? MaxSteerAngle : MathF.Atan(Wheelbase * MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
-        lockAngle = Math.Clamp(lockAngle, MathF.Min(MinSteerAngle, MaxSteerAngle), MaxSteerAngle);
+        float lockAngle = SteerLock(speed);
         _steer = MathUtil.MoveTowards(_steer, input.Steer * lockAngle, SteerRate * dt);
 
         int count = _wheels.Count;
         float massShare = body.Mass / MathF.Max(1, count);
-        float brakeEach = count == 0 ? 0 : (brake * BrakeForce + (holding ? BrakeForce * 0.5f : 0)) / count;
+        // The brakes share out by load, as a load-sensing valve does: the wheels pressed hardest stop hardest.
+        float brakeTotal = brake * BrakeForce + (holding ? BrakeForce * 0.5f : 0);
+        float loadSum = 0;
+        foreach (var w in _wheels) loadSum += w.Load;
         int parking = 0;
         foreach (var w in _wheels) if (w.Parking) parking++;
         float handEach = input.Handbrake && parking > 0 ? HandbrakeForce / parking : 0;
@@ -212,10 +247,22 @@ public sealed class TruckController : Component
             if (!w.Owner.ActiveInHierarchy) continue;
             if (w.Steered) w.SteerAngle = _steer;
             float drive = w.Driven ? push : 0;
-            float hold = brakeEach + (w.Parking ? handEach : 0);
+            float share = loadSum > 1f ? w.Load / loadSum : 1f / count;
+            float hold = brakeTotal * share + (w.Parking ? handEach : 0);
             if (w.Parking && input.Handbrake) drive = 0;
             w.Step(body, world, GroundMask, drive, hold, massShare, dt);
         }
+    }
+
+    /// <summary>
+    /// Full steering lock at a speed (m/s), degrees: the faster it goes, the less the wheels turn, so full
+    /// lock keeps to <see cref="MaxLateralAcceleration"/>.
+    /// </summary>
+    public float SteerLock(float speed)
+    {
+        float v2 = speed * speed;
+        float lockAngle = v2 < 1e-3f ? MaxSteerAngle : MathF.Atan(Wheelbase * MaxLateralAcceleration / v2) * MathUtil.RadToDeg;
+        return Math.Clamp(lockAngle, MathF.Min(MinSteerAngle, MaxSteerAngle), MaxSteerAngle);
     }
 
     private DriveInput ReadInput()
@@ -227,13 +274,19 @@ public sealed class TruckController : Component
         return sum;
     }
 
-    // A driver that fails drives nothing this step; the truck goes on.
+    // A driver that fails drives nothing this step; the truck goes on. It is reported once, not 60 times a second.
     private DriveInput Safe(IDriveInputSource source)
     {
-        try { return source.Read(this).Clamped(); }
+        try
+        {
+            var read = source.Read(this).Clamped();
+            if (ReferenceEquals(_failing, source)) _failing = null;
+            return read;
+        }
         catch (Exception e)
         {
-            Runtime.ReportException(e, this, "drive input");
+            if (!ReferenceEquals(_failing, source)) Runtime.ReportException(e, this, "drive input");
+            _failing = source;
             return DriveInput.None;
         }
     }

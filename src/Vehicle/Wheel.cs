@@ -134,8 +134,12 @@ public sealed class Wheel : Component
         float share = massShare / dt;
         float fAcross = -vAcross * share * SideGrip;
         float fAlong = driveForce;
-        // Brakes never push the wheel backwards: they at most stop it.
-        if (brakeForce > 0) fAlong -= MathF.Sign(vAlong) * MathF.Min(brakeForce, MathF.Abs(vAlong) * share);
+        // Brakes never push the wheel backwards: they at most stop it, and hold it against the slope.
+        if (brakeForce > 0)
+        {
+            float stop = -(vAlong * share + Vector3.Dot(world.Gravity, along) * massShare);
+            fAlong += Math.Clamp(stop, -brakeForce, brakeForce);
+        }
         // Rolling resistance: small, and never more than it takes to stop.
         fAlong -= MathF.Sign(vAlong) * MathF.Min(RollingResistance * Load, MathF.Abs(vAlong) * share);
         float limit = Grip * Load;

@@ -56,4 +56,27 @@ public sealed class AdsRunTests : IDisposable
         Assert.Equal(1, GameLauncher.Run(o, new StringWriter(), stderr));
         Assert.Contains("ad.scn:6: ad close: no full-screen ad is on screen", stderr.ToString());
     }
+
+    [Fact]
+    public void The_consent_dialog_covers_the_menu_until_a_scenario_answers_it()
+    {
+        string Script(string name, string text)
+        {
+            string path = Path.Combine(_dir, name);
+            File.WriteAllText(path, text);
+            return path;
+        }
+        int RunScript(string script, StringWriter stderr)
+        {
+            var o = GameCommandLine.Parse(new[] { "--headless", "--data-dir", Path.Combine(_dir, Path.GetFileNameWithoutExtension(script)), "--script", script, "--consent", "required" }, out _)!;
+            return GameLauncher.Run(o, new StringWriter(), stderr);
+        }
+        var covered = new StringWriter();
+        Assert.Equal(1, RunScript(Script("covered.scn", "waitfor trace \"consent form-show\" 5\nclick Play\n"), covered));
+        Assert.Contains("covered by the consent dialog", covered.ToString());
+        var answered = new StringWriter();
+        Assert.Equal(1, RunScript(Script("answered.scn",
+            "waitfor trace \"consent form-show\" 5\nconsent agree\nwaitfor trace \"consent form-loaded status=Obtained\" 2\nexpect count \"consent form-show\" 1\nconsent dismiss\n"), answered));
+        Assert.Contains("consent dismiss: no consent dialog is on screen", answered.ToString());
+    }
 }

@@ -18,6 +18,9 @@ public class CommandLineTests
     [InlineData("--headless --ads fail=always", "--ads fail=always")]
     [InlineData("--headless --consent maybe", "--consent maybe")]
     [InlineData("--headless --analytics broken", "--analytics broken")]
+    [InlineData("--screenshot a.png --at -1", "--at")]
+    [InlineData("--headless --screenshot a.png --at 1", "--headless")]
+    [InlineData("--headless --fps-report", "--headless")]
     public void A_wrong_option_is_named_in_one_line(string args, string named)
     {
         Assert.Null(GameCommandLine.Parse(args.Split(' '), out string? error));
@@ -36,5 +39,13 @@ public class CommandLineTests
         Assert.Equal(2, o.Level);
         Assert.Equal(1.5, o.MaxSeconds);
         Assert.True(GameCommandLine.Parse(new[] { "bench" }, out _)!.Bench);
+    }
+
+    [Fact]
+    public void The_window_options_are_taken()
+    {
+        var o = GameCommandLine.Parse("--screenshot shot.png --at 1.5 --fps-report --mobile".Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(("shot.png", 1.5, true, true), (o!.Screenshot, o.ScreenshotAt, o.FpsReport, o.Mobile));
     }
 }

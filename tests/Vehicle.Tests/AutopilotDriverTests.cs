@@ -122,6 +122,17 @@ public class AutopilotDriverTests
         Assert.Equal(1, path.PointOfWaypoint(0));
         Assert.Equal(4, path.PointOfWaypoint(1));
 
+        // With clearance the turns keep off the notch's corners, out into the bottom square, and stay on the mesh.
+        var wide = AutopilotPath.Build(new(5, 0, 28), [new(5, 0, 20), new(25, 0, 25)], mesh, out _, clearance: 3f);
+        Assert.Equal(5, wide.PointCount);
+        foreach (var (k, notch) in new[] { (2, new Vector3(10, 0, 10)), (3, new Vector3(20, 0, 10)) })
+        {
+            var p = wide.Point(k);
+            Assert.True(mesh.Contains(p), $"corner {k} at {p} is off the mesh");
+            Assert.InRange(Vector3.Distance(p, notch), 1.4f, 3.01f);
+            Assert.True(p.Z < 10f, $"corner {k} at {p} is not moved away from the notch");
+        }
+
         // A leg onto ground the mesh does not reach is driven straight, and counted.
         var island = NavMesh.Build([[new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(0, 0, 10)], [new(20, 0, 0), new(30, 0, 0), new(30, 0, 10), new(20, 0, 10)]]);
         var straight = AutopilotPath.Build(new(5, 0, 5), [new(25, 0, 5)], island, out unjoined);

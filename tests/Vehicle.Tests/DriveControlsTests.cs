@@ -48,7 +48,7 @@ public class DriveControlsTests
         controls.SetActive(true);
         yard.Seconds(2);
         Assert.InRange(yard.Truck.SpeedKmh, 0f, 0.5f);
-        Assert.Contains(yard.Runtime.Trace.Snapshot(), l => l.Contains("drive input"));
+        Assert.Single(yard.Runtime.Trace.Snapshot(), l => l.Contains("drive input") && l.Contains("broken pedal"));
     }
 
     private sealed class ThrowingDriver : IDriveInputSource

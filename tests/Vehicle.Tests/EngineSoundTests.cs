@@ -36,6 +36,7 @@ public class EngineSoundTests
             Assert.Equal(heard, sound.IsPlaying);
             Assert.True(yard.Truck.SpeedKmh > 20);
             if (heard) Assert.True(sound.Source.Pitch > idlePitch * 1.3f, $"pitch {sound.Source.Pitch} from {idlePitch}");
+            Assert.Equal(gate == "throws" ? 1 : 0, yard.Runtime.Trace.Count("flag gone"));
         }
         finally { VehicleSettings.EngineSoundGate = saved; }
     }

@@ -1,16 +1,23 @@
 using System.Numerics;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Physics;
 
 namespace HeavyHaul.Vehicle.Tests;
 
 public class FollowCameraTests
 {
-    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard()
+    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard(float wallBehind = 0)
     {
         FollowCamera rig = null!;
         OnScreenControls controls = null!;
         var yard = new TruckYard(more: (scene, y) =>
         {
+            if (wallBehind > 0)
+            {
+                var wall = scene.CreateObject("Wall");
+                wall.Transform.Position = new Vector3(0, 5, wallBehind);
+                wall.AddComponent(new BoxCollider { Size = new Vector3(40, 10, 1) });
+            }
             var o = scene.CreateObject("vehicleCamera");
             o.AddComponent(new Camera());
             rig = o.AddComponent(new FollowCamera { Target = y.Truck });
@@ -99,5 +106,15 @@ public class FollowCameraTests
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
         FollowCamera.SetMode(rig.Owner, CameraMode.Hood);
         Assert.Equal(CameraMode.Hood, rig.Mode);
+    }
+
+    [Fact]
+    public void A_wall_behind_pulls_the_view_in_on_the_near_side()
+    {
+        var (yard, rig, _) = Yard(wallBehind: 7);
+        using var _y = yard;
+        yard.Seconds(1);
+        Assert.InRange(rig.Transform.Position.Z, 0f, 6.5f);
+        Assert.InRange(AngleFromBehind(yard, rig), 0f, 3f);
     }
 }

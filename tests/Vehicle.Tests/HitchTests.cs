@@ -16,7 +16,10 @@ public class HitchTests
         Assert.Equal(1, Count(yard, "hitched"));
 
         yard.Drive(new DriveInput(0.7f, 0), 6);
-        yard.Drive(new DriveInput(0.5f, 1), 6);
+        Assert.InRange(yard.Tanker.ArticulationAngle, -1f, 1f);
+        yard.Drive(new DriveInput(0.5f, 1), 3);
+        Assert.InRange(yard.Tanker.ArticulationAngle, 5f, yard.Tanker.ConeDegrees);
+        yard.Drive(new DriveInput(0.5f, 1), 3);
         var tanker = yard.Tanker.Transform;
         Assert.True(yard.Tanker.IsHitched);
         Assert.InRange(yard.Tanker.HitchGap, 0f, 0.15f);

@@ -85,7 +85,8 @@ public class OnScreenControlsTests
             Assert.True(yard.Truck.Transform.Position.Z < -5, $"at {yard.Truck.Transform.Position}");
             yard.Runtime.Input.InjectPointer(Centre(controls.Gas), false);
             yard.Runtime.Input.InjectPointer(Centre(controls.Brake), true);
-            yard.Seconds(3);
+            yard.Seconds(1.5);
+            // Stopped, and at most just backing off under the held brake pedal.
             Assert.InRange(yard.Truck.ForwardSpeed, -3f, 0.3f);
 
             // The game switches the mode while driving: the other steering shows.

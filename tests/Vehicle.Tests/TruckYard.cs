@@ -5,18 +5,23 @@ using HeavyHaul.Engine.Physics;
 
 namespace HeavyHaul.Vehicle.Tests;
 
-/// <summary>A flat yard with one truck (and a tanker when asked), stepped in 1/60 s frames.</summary>
+/// <summary>
+/// A yard with one truck (and a tanker when asked), stepped in 1/60 s frames. The yard is flat, or
+/// tilted about the across axis by <paramref name="slopeDegrees"/> (positive: the nose points uphill).
+/// </summary>
 internal sealed class TruckYard : IDisposable
 {
-    public TruckYard(bool tanker = false, Action<Scene, TruckYard>? more = null)
+    public TruckYard(bool tanker = false, Action<Scene, TruckYard>? more = null, float slopeDegrees = 0)
     {
         Runtime = new Runtime(new RuntimeOptions());
         Runtime.Scenes.Register("Yard", 0, scene =>
         {
+            // Forward is -Z: a turn about +X lifts the nose.
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slopeDegrees * MathF.PI / 180f);
             var ground = scene.CreateObject("Ground");
-            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.Transform.SetPose(Vector3.Transform(new Vector3(0, -0.5f, 0), tilt), tilt);
             ground.AddComponent(new BoxCollider { Size = new Vector3(4000, 1, 4000) });
-            Truck = TruckBuilder.BuildTruck(scene, "Truck", new Vector3(0, TruckBuilder.TruckRideHeight, 0), Quaternion.Identity);
+            Truck = TruckBuilder.BuildTruck(scene, "Truck", Vector3.Transform(new Vector3(0, TruckBuilder.TruckRideHeight, 0), tilt), tilt);
             if (tanker) Tanker = TruckBuilder.BuildTanker(scene, "Tanker", Truck);
             more?.Invoke(scene, this);
         });
@@ -48,12 +53,4 @@ internal sealed class TruckYard : IDisposable
     }
 
     public void Dispose() => Runtime.Dispose();
-}
-
-/// <summary>A driver that asks the same thing every step.</summary>
-internal sealed class FixedDriver : IDriveInputSource
-{
-    public DriveInput Input;
-
-    public DriveInput Read(TruckController truck) => Input;
 }

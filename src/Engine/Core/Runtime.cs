@@ -98,6 +98,7 @@ public sealed class Runtime : IDisposable
     {
         Clock.Advance(hostTime);
         MainThread.RunPending();
+        Input.PointerIsTouch = Device.IsMobilePlatform;
         Input.BeginFrame();
         for (int i = 0; i < _inputHandlers.Count; i++)
         {

@@ -48,6 +48,9 @@ public sealed class InputState
     /// <summary>Touches on the screen: on a mobile platform the held mouse is one touch; 0 on the desktop.</summary>
     public int TouchCount { get; set; }
 
+    /// <summary>Whether the pointer counts as a touch (running as on a mobile platform); the runtime sets it each frame.</summary>
+    public bool PointerIsTouch { get; set; }
+
     /// <summary>Text typed this frame, for input fields.</summary>
     public string TypedText { get; set; } = "";
 
@@ -210,6 +213,8 @@ public sealed class InputState
         ApplyInjectedKeys();
         ApplyInjectedPointer();
         if (_injectedText.Count > 0) TypedText += _injectedText.Dequeue();
+        // Injected presses (scenarios) are touches on a mobile platform just as the mouse is.
+        TouchCount = PointerIsTouch && PointerHeld ? 1 : 0;
     }
 
     // One injected change per key per frame, so a tap is down in one frame and up in the next.

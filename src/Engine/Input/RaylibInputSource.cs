@@ -66,7 +66,6 @@ public sealed class RaylibInputSource : IInputSource
         input.PointerHeld = held2;
         _mouseHeld = held2;
         input.ScrollDelta = Raylib.GetMouseWheelMove();
-        input.TouchCount = mobile && held2 ? 1 : 0;
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = pad;

@@ -12,6 +12,9 @@ public interface IUiPainter
 
     void FillGradient(RectangleF r, Rgba top, Rgba bottom);
 
+    /// <summary>A vertical gradient in a rounded box; painters that cannot round draw it square.</summary>
+    void FillGradient(RectangleF r, Rgba top, Rgba bottom, float cornerRadius) => FillGradient(r, top, bottom);
+
     void StrokeRect(RectangleF r, Rgba color, float cornerRadius, float width);
 
     /// <summary>Draws the part <paramref name="source"/> (0 to 1 of the sprite) into <paramref name="r"/>.</summary>

@@ -34,6 +34,58 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void FillGradient(RectangleF r, Rgba top, Rgba bottom) =>
         Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), C(top), C(bottom));
 
+    /// <summary>
+    /// A fan from the centre round the rounded outline, each point coloured by its height: colours
+    /// that change linearly down the box come out exact, corners and all.
+    /// </summary>
+    public void FillGradient(RectangleF r, Rgba top, Rgba bottom, float cornerRadius)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || (top.A == 0 && bottom.A == 0)) return;
+        float radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+        if (radius < 0.5f)
+        {
+            FillGradient(r, top, bottom);
+            return;
+        }
+        int segments = Segments(radius);
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        Rlgl.Begin(DrawMode.Triangles);
+        // Corner centres clockwise on screen from the top-left; each arc sweeps a quarter turn.
+        Vector2 previous = default;
+        bool first = true;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float cx = corner is 1 or 2 ? r.Right - radius : r.X + radius;
+            float cy = corner >= 2 ? r.Bottom - radius : r.Y + radius;
+            float start = MathF.PI * (1f + corner * 0.5f);
+            for (int k = 0; k <= segments; k++)
+            {
+                float a = start + k * (MathF.PI / 2f) / segments;
+                var p = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
+                if (!first) Fan(centre, previous, p, r, top, bottom);
+                previous = p;
+                first = false;
+            }
+        }
+        Fan(centre, previous, new Vector2(r.X, r.Y + radius), r, top, bottom);
+        Rlgl.End();
+    }
+
+    // One triangle, counter-clockwise on screen as raylib wants it.
+    private static void Fan(Vector2 centre, Vector2 a, Vector2 b, RectangleF r, Rgba top, Rgba bottom)
+    {
+        Vertex(centre, r, top, bottom);
+        Vertex(b, r, top, bottom);
+        Vertex(a, r, top, bottom);
+    }
+
+    private static void Vertex(Vector2 p, RectangleF r, Rgba top, Rgba bottom)
+    {
+        var c = Rgba.Lerp(top, bottom, (p.Y - r.Y) / r.Height);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
     public void StrokeRect(RectangleF r, Rgba color, float cornerRadius, float width)
     {
         if (color.A == 0 || width <= 0) return;

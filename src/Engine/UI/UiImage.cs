@@ -43,7 +43,7 @@ public class UiImage : UiGraphic
             painter.DrawSprite(sprite, target, new RectangleF(0, 0, _fill, 1), color);
         }
         else if (BottomColor is { } bottom)
-            painter.FillGradient(filled, color, DrawColor(bottom, rect));
+            painter.FillGradient(filled, color, DrawColor(bottom, rect), CornerRadius * scale);
         else if (color.A > 0)
             painter.FillRect(filled, color, CornerRadius * scale);
         if (OutlineWidth > 0 && OutlineColor.A > 0)

@@ -257,7 +257,8 @@ public sealed class UiSystem : IInputHandler
         if (!button.Enabled) return $"the UiButton on \"{o.Name}\" is disabled";
         if (!button.Interactable) return $"\"{o.Name}\" is not interactable";
         if (o.GetComponent<UiRect>() is not { } rect) return $"\"{o.Name}\" has no UiRect";
-        if (!IsLaidOut(rect)) Layout();
+        // Lay out afresh: a panel switched off since the last pass must not still cover the button.
+        Layout();
         if (!IsLaidOut(rect)) return $"\"{o.Name}\" is not under an active Canvas";
         if (rect.EffectiveOpacity < 0.01f) return $"\"{o.Name}\" is hidden (opacity {rect.EffectiveOpacity:0.##})";
         if (button.TargetGraphic is { Enabled: false } || (button.TargetGraphic is null && o.GetComponent<UiImage>() is { Enabled: false }))
@@ -281,6 +282,7 @@ public sealed class UiSystem : IInputHandler
         for (int i = 0; i < _elements.Count; i++)
         {
             var rect = _elements[i];
+            if (rect.EffectiveOpacity <= 0f) continue; // faded out: nothing of it would show
             var comps = rect.Owner.Components;
             for (int k = 0; k < comps.Count; k++)
             {

@@ -26,7 +26,7 @@ public sealed partial class AdsManager
                 return;
             }
             AdsTrace.Ad(Rt, AdsTrace.AppOpen, "loaded", unit);
-            thisAppOpenAd = ad;
+            Hold(ref thisAppOpenAd, ad, AdsTrace.AppOpen);
             RegisterAppOpenEventHandlers(ad);
         }));
     }

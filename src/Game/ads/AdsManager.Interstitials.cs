@@ -112,7 +112,7 @@ public sealed partial class AdsManager
             }
             AdsTrace.Ad(Rt, AdsTrace.Interstitial, "loaded", unitId);
             // Whatever the slot holds now: with two loads pending, the last one delivered wins.
-            InterstitialSlot(k) = ad;
+            Hold(ref InterstitialSlot(k), ad, AdsTrace.Interstitial);
             RegisterInterEvents(k, ad);
         }));
     }

@@ -92,7 +92,7 @@ public sealed partial class AdsManager
                 return;
             }
             AdsTrace.Ad(Rt, AdsTrace.RewardedInterstitial, "loaded", unit);
-            rewardedInterstitialAD = ad;
+            Hold(ref rewardedInterstitialAD, ad, AdsTrace.RewardedInterstitial);
             RegisterRewardedInterEventHandlers(ad);
         }));
     }
@@ -115,7 +115,7 @@ public sealed partial class AdsManager
                 return;
             }
             AdsTrace.Ad(Rt, AdsTrace.Rewarded, "loaded", unit);
-            videoAD = ad;
+            Hold(ref videoAD, ad, AdsTrace.Rewarded);
             RegisterRewardedVideoEventHandlers(ad);
         }));
     }

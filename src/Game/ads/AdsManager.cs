@@ -119,6 +119,16 @@ public sealed partial class AdsManager : Component
         ad.Destroy();
     }
 
+    /// <summary>
+    /// Puts a freshly loaded ad in its field. With two loads of one field pending, the ad delivered last is
+    /// kept as before, but the one it replaces is destroyed rather than left alive with nobody holding it.
+    /// </summary>
+    private void Hold<T>(ref T? field, T ad, string format) where T : class, IFullScreenAd
+    {
+        if (field is { } old && !ReferenceEquals(old, ad)) DestroyAd(old, format);
+        field = ad;
+    }
+
     /// <summary>The ad closed or failed to show: a destroy that waited for it is carried out now.</summary>
     private void AdLeftScreen(IFullScreenAd ad, string format)
     {

@@ -83,9 +83,18 @@ public sealed class Mainmenu : Component
         }
     }
 
+    private int _coinsShown = -1;
+    private UiText? _coinsText;
+
     protected override void OnFrame()
     {
-        if (coins is not null) coins.Text = Prefs.GetInt(PersistentKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        if (coins is null) return;
+        // Reread every frame; a new string only when the balance (or the text) changed.
+        int balance = Prefs.GetInt(PersistentKeys.Coins);
+        if (balance == _coinsShown && coins == _coinsText) return;
+        coins.Text = balance.ToString(CultureInfo.InvariantCulture);
+        _coinsShown = balance;
+        _coinsText = coins;
     }
 
     public void play() => Switch(Mainmenu_panel, Mode_panel);

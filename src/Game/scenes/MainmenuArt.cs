@@ -19,6 +19,18 @@ public static class MainmenuArt
 
     public static IReadOnlyList<Sprite> Avatars => s_avatars.Value;
 
+    /// <summary>Draws the pictures now (start-up), so the first trip to the menu does not wait for them.</summary>
+    public static void Load()
+    {
+        _ = Avatars;
+        _ = Flags;
+        _ = Padlock;
+        _ = StarIcon;
+        _ = CoinIcon;
+        _ = Truck;
+        _ = Tanker;
+    }
+
     public static IReadOnlyList<Sprite> Flags => s_flags.Value;
 
     /// <summary>A rounded box shading from top to bottom with a light gloss and a border (buttons, tiles, cards).</summary>
@@ -26,17 +38,34 @@ public static class MainmenuArt
         Cached($"pill {w}x{h} {radius} {top} {bottom} {border} {borderWidth} {gloss}", () =>
         {
             var s = new Sprite("pill", w, h);
+            var px = s.Pixels;
+            float r = Math.Min(radius, Math.Min(w, h) / 2f);
+            // Only the rim needs the distance to the rounded edge; the inside takes its row's colour.
+            int rim = (int)MathF.Ceiling(r + Math.Max(borderWidth, 0f)) + 2;
             for (int y = 0; y < h; y++)
+            {
+                var row = Rgba.Lerp(top, bottom, y / (float)Math.Max(1, h - 1));
+                if (gloss && y < h * 0.46f) row = Rgba.Lerp(row, Rgba.White, 0.16f);
+                bool rimRow = y < rim || y >= h - rim;
                 for (int x = 0; x < w; x++)
                 {
-                    float d = RoundedDistance(x + 0.5f, y + 0.5f, w, h, radius);
-                    float cover = Math.Clamp(0.5f - d, 0f, 1f);
-                    if (cover <= 0) continue;
-                    var c = Rgba.Lerp(top, bottom, y / (float)Math.Max(1, h - 1));
-                    if (gloss && y < h * 0.46f) c = Rgba.Lerp(c, Rgba.White, 0.16f);
-                    if (borderWidth > 0 && d > -borderWidth) c = Rgba.Lerp(c, border, Math.Clamp(d + borderWidth, 0f, 1f) * border.A / 255f);
-                    s.Blend(x, y, c with { A = 255 }, cover * c.A / 255f);
+                    var c = row;
+                    float cover = c.A / 255f;
+                    if (rimRow || x < rim || x >= w - rim)
+                    {
+                        float d = RoundedDistance(x + 0.5f, y + 0.5f, w, h, r);
+                        float inside = Math.Clamp(0.5f - d, 0f, 1f);
+                        if (inside <= 0) continue;
+                        if (borderWidth > 0 && d > -borderWidth) c = Rgba.Lerp(c, border, Math.Clamp(d + borderWidth, 0f, 1f) * border.A / 255f);
+                        cover *= inside;
+                    }
+                    int i = (y * w + x) * 4;
+                    px[i] = c.R;
+                    px[i + 1] = c.G;
+                    px[i + 2] = c.B;
+                    px[i + 3] = (byte)MathF.Round(cover * 255f);
                 }
+            }
             return s;
         });
 
@@ -47,6 +76,21 @@ public static class MainmenuArt
         float qx = MathF.Abs(px - hx) - (hx - r), qy = MathF.Abs(py - hy) - (hy - r);
         float outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length();
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
+    }
+
+    /// <summary>Keeps only what lies inside the centred circle of radius <paramref name="r"/>, with a soft edge.</summary>
+    private static void MaskCircle(Sprite s, float r)
+    {
+        float cx = s.Width / 2f, cy = s.Height / 2f;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float keep = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                if (keep >= 1f) continue;
+                var c = s.GetPixel(x, y);
+                s.SetPixel(x, y, c with { A = (byte)(c.A * keep) });
+            }
     }
 
     private static Sprite Cached(string key, Func<Sprite> make)
@@ -101,6 +145,7 @@ public static class MainmenuArt
             s.FillCircle(74, 60, 3.6f, eye);
             s.DrawLine(new Vector2(56, 74), new Vector2(72, 74), 3f, l.beard ? new Rgba(240, 240, 240) : new Rgba(150, 60, 50));
             s.FillRing(64, 64, 58, 63, Rgba.White);
+            MaskCircle(s, 63.5f);
             list.Add(s);
         }
         return list;
@@ -301,6 +346,7 @@ public static class MainmenuArt
         s.FillCircle(64, 50, 22, new Rgba(150, 160, 180));
         s.FillEllipse(64, 118, 42, 34, new Rgba(150, 160, 180));
         s.FillRing(64, 64, 58, 63, new Rgba(200, 206, 220));
+        MaskCircle(s, 63.5f);
         return s;
     });
 
@@ -310,6 +356,23 @@ public static class MainmenuArt
         s.FillRoundedRect(0, 0, 120, 80, 8, new Rgba(70, 80, 100));
         s.FillRect(24, 14, 5, 56, new Rgba(180, 188, 204));
         s.FillPolygon(new Rgba(180, 188, 204), new Vector2(29, 14), new Vector2(92, 26), new Vector2(29, 40));
+        return s;
+    });
+
+    public static Sprite Tanker => Cached("tanker", () =>
+    {
+        var s = new Sprite("tanker", 128, 72);
+        var body = Rgba.White;
+        s.FillRoundedRect(4, 12, 80, 34, 17, body);
+        s.FillRect(10, 44, 70, 6, body);
+        s.FillRoundedRect(86, 18, 36, 32, 7, body);
+        s.FillRoundedRect(100, 22, 16, 12, 2, new Rgba(60, 80, 100));
+        s.FillRect(4, 48, 118, 6, body);
+        foreach (float x in new[] { 20f, 42f, 104f })
+        {
+            s.FillCircle(x, 58, 12, new Rgba(40, 40, 46));
+            s.FillCircle(x, 58, 5, body);
+        }
         return s;
     });
 }

@@ -63,8 +63,8 @@ public static class MainmenuBackdrop
         }
 
         var cam = scene.CreateObject("Menu camera");
-        cam.Transform.Position = new Vector3(-5.5f, 4.6f, 17.5f);
-        cam.Transform.LookAt(new Vector3(-8.2f, 2.0f, 0));
+        cam.Transform.Position = new Vector3(-3f, 6.5f, 25f);
+        cam.Transform.LookAt(new Vector3(-7.5f, 1.2f, 0));
         cam.AddComponent(new Camera { FieldOfView = 46f, FarClip = 320f });
     }
 

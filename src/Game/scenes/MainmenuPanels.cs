@@ -39,8 +39,8 @@ public sealed class MainmenuPanels
 
     private static UiText Heading(SceneObject panel, string title, string? subtitle = null)
     {
-        var t = Text(panel, "Title", title, 58, UiAnchor.Top, new Vector2(0, 92), new Vector2(900, 70), color: Accent);
-        if (subtitle is not null) Text(panel, "Subtitle", subtitle, 26, UiAnchor.Top, new Vector2(0, 158), new Vector2(900, 36), bold: false);
+        var t = Text(panel, "Title", title, 58, UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 70), color: Accent);
+        if (subtitle is not null) Text(panel, "Subtitle", subtitle, 26, UiAnchor.Top, new Vector2(0, 176), new Vector2(900, 36), bold: false);
         return t;
     }
 
@@ -48,6 +48,7 @@ public sealed class MainmenuPanels
     {
         var b = Button(panel, "Back", "BACK", UiAnchor.BottomLeft, new Vector2(28, -28), new Vector2(190, 70), Slate, _click, actions);
         Icon(b, MainmenuArt.BackArrow, 34);
+        b.Shortcut = Key.Escape;
         return b;
     }
 
@@ -85,10 +86,11 @@ public sealed class MainmenuPanels
         title.ShadowOffset = new Vector2(0, 7);
         var tagline = Text(main, "Tagline", "TRUCK DRIVING & PARKING", 30, UiAnchor.Left, new Vector2(70, -86), new Vector2(640, 40), align: UiHAlign.Left);
         var play = Button(main, "Play", "PLAY", UiAnchor.Left, new Vector2(64, 10), new Vector2(420, 112), Green, _click, Op(nameof(Mainmenu.play)));
-        var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 146), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
+        var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 132), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
         Icon(settings, MainmenuArt.Gear, 34, 12);
-        var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 146), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
-        var edit = Button(main, "Edit profile", "EDIT PROFILE", UiAnchor.Left, new Vector2(64, 246), new Vector2(420, 60), Slate, _click,
+        var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 132), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
+        exit.Shortcut = Key.Escape;
+        var edit = Button(main, "Edit profile", "EDIT PROFILE", UiAnchor.Left, new Vector2(64, 222), new Vector2(420, 60), Slate, _click,
             UiAction.Deactivate(main), UiAction.Run(OpenProfileForEditing, "open the profile"));
 
         var links = Node(main, "Links", UiAnchor.Bottom, new Vector2(160, -26), new Vector2(700, 60));
@@ -115,18 +117,21 @@ public sealed class MainmenuPanels
         _menu.Mode_panel = modes;
         var title = Heading(modes, "SELECT MODE", "Haul cargo along the route, or park it right");
 
-        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", "5 LEVELS", "Deliver oil and gravel along the route", -245, Orange, Op(nameof(Mainmenu.playing_mode)));
-        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", "10 LEVELS", "Park forwards and in reverse", 245, Teal, Op(nameof(Mainmenu.Mode2)));
+        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", "5 LEVELS", "Deliver oil and gravel along the route", -245, Orange, MainmenuArt.Tanker, Op(nameof(Mainmenu.playing_mode)));
+        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", "10 LEVELS", "Park forwards and in reverse", 245, Teal, MainmenuArt.Truck, Op(nameof(Mainmenu.Mode2)));
+        var sign = Node(parking, "Parking sign", UiAnchor.Top, new Vector2(150, 26), new Vector2(70, 70));
+        sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12, OutlineColor = Rgba.White, OutlineWidth = 4, RaycastTarget = false });
+        Text(sign, "P", "P", 50, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Back(modes, Op(nameof(Mainmenu.mode_bk)));
         Button(modes, "Other game", "MORE TRUCKS", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
         MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
     }
 
-    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, Palette palette, UiAction action)
+    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, Palette palette, Sprite picture, UiAction action)
     {
         var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(440, 340), palette, _click, action);
         var o = b.Owner;
-        Picture(o, "Truck", MainmenuArt.Truck, UiAnchor.Top, new Vector2(0, 34), new Vector2(210, 118));
+        Picture(o, "Truck", picture, UiAnchor.Top, new Vector2(0, 34), new Vector2(210, 118));
         Text(o, "Name", title, 40, UiAnchor.Top, new Vector2(0, 170), new Vector2(420, 50));
         Text(o, "Count", count, 28, UiAnchor.Top, new Vector2(0, 222), new Vector2(420, 36), color: Ink);
         Text(o, "Blurb", blurb, 22, UiAnchor.Top, new Vector2(0, 266), new Vector2(400, 56), bold: false);
@@ -152,7 +157,7 @@ public sealed class MainmenuPanels
             Text(badge, "Label", "PLAY", 24, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, color: Ink).ShadowColor = Rgba.Clear;
             MainmenuAnimations.Pulse(marker);
             marker.SetActive(i == 0);
-            Text(tile, "Load", loads[i], 20, UiAnchor.Bottom, new Vector2(0, -16), new Vector2(190, 30), color: Ink).ShadowColor = Rgba.Clear;
+            Text(tile, "Load", loads[i], 20, UiAnchor.Bottom, new Vector2(0, -16), new Vector2(190, 30));
             display.levels.Add(tile);
         }
         Back(panel, Op(nameof(Mainmenu.level_bk)));
@@ -170,13 +175,14 @@ public sealed class MainmenuPanels
         {
             var at = new Vector2(-400 + (i % 5) * 200, i < 5 ? -88 : 88);
             var tile = Tile(tiles, i + 1, at, new Vector2(180, 160), Teal, Op(nameof(Mainmenu.select_lvl2), i + 1));
-            Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26), color: Ink).ShadowColor = Rgba.Clear;
+            Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26));
             display.levels1.Add(tile);
             items.Add(tile);
         }
         // The menu has no back operation here: the button switches the panels itself.
         Back(panel, UiAction.Deactivate(panel), UiAction.Activate(_menu.Mode_panel!));
         MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.11f, 0.5f);
+        panel.AddComponent(new MainmenuEntrySettle());
     }
 
     /// <summary>A level tile: its face, number and button; child 0 is the lock cover, which takes the clicks while it is up.</summary>
@@ -189,7 +195,6 @@ public sealed class MainmenuPanels
         cover.AddComponent(new UiImage { Sprite = MainmenuArt.Pill((int)size.X, (int)size.Y, 22, Rgba.Hex(0x3A4256), Rgba.Hex(0x1A1F2B), Rgba.Hex(0x0B0E14), 3) });
         cover.AddComponent(new UiButton { Interactable = true });
         Picture(cover, "Padlock", MainmenuArt.Padlock, UiAnchor.Center, new Vector2(0, -10), new Vector2(size.Y * 0.36f));
-        Text(cover, "Caption", $"LEVEL {level}", 20, UiAnchor.Bottom, new Vector2(0, -12), new Vector2(size.X - 10, 28), color: new Rgba(170, 180, 200));
         cover.SetActive(level != 1);
         return tile;
     }
@@ -232,7 +237,7 @@ public sealed class MainmenuPanels
         view.WheelFace = wheel.Owner.GetComponent<UiImage>();
         view.ArrowsFace = arrows.Owner.GetComponent<UiImage>();
 
-        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk)));
+        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
     }
 
@@ -245,7 +250,7 @@ public sealed class MainmenuPanels
         Text(card, "Title", "QUIT GAME?", 50, UiAnchor.Top, new Vector2(0, 28), new Vector2(560, 60), color: Accent);
         Text(card, "Question", "Your progress is saved. Leave the road for now?", 26, UiAnchor.Top, new Vector2(0, 100), new Vector2(520, 80), bold: false);
         Button(card, "Yes", "YES", UiAnchor.Bottom, new Vector2(-130, -30), new Vector2(220, 76), Red, _click, Op(nameof(Mainmenu.Exit)));
-        Button(card, "No", "NO", UiAnchor.Bottom, new Vector2(130, -30), new Vector2(220, 76), Green, _click, Op(nameof(Mainmenu.No_exit)));
+        Button(card, "No", "NO", UiAnchor.Bottom, new Vector2(130, -30), new Vector2(220, 76), Green, _click, Op(nameof(Mainmenu.No_exit))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
     }
 
@@ -293,18 +298,26 @@ public sealed class MainmenuPanels
 
         Text(card, "Avatar label", "CHOOSE AVATAR", 28, UiAnchor.TopLeft, new Vector2(380, 226), new Vector2(300, 36), align: UiHAlign.Left);
         var grid = Node(card, "Avatars", UiAnchor.TopLeft, new Vector2(380, 268), new Vector2(560, 220));
+        SceneObject? picked = null;
         for (int i = 0; i < MainmenuArt.Avatars.Count; i++)
         {
             var at = new Vector2((i % 4) * 142, (i / 4) * 112);
-            var b = Button(grid, $"Avatar {i}", "", UiAnchor.TopLeft, at, new Vector2(102, 102), Slate, _click, ProfileOp(nameof(PROFILE.SelectProfile), i));
+            // The frame only shows which face was picked this visit; the choice itself is the profile's.
+            var b = Button(grid, $"Avatar {i}", "", UiAnchor.TopLeft, at, new Vector2(102, 102), Slate, _click, ProfileOp(nameof(PROFILE.SelectProfile), i),
+                UiAction.Run(() => { picked!.GetComponent<UiRect>()!.Offset = at - new Vector2(6, 6); picked.SetActive(true); }, "frame the picked avatar"));
             Picture(b.Owner, "Face", MainmenuArt.Avatars[i], UiAnchor.Center, Vector2.Zero, new Vector2(86, 86));
         }
+        // After the faces, so it is drawn over them.
+        picked = Node(grid, "Picked", UiAnchor.TopLeft, Vector2.Zero, new Vector2(114, 114));
+        picked.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 5, CornerRadius = 26, RaycastTarget = false });
+        picked.SetActive(false);
 
         var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
         _profile.savebtn = save.Owner;
         save.Owner.SetActive(false);
         var close = Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(64, 64), Red, _click,
             UiAction.Deactivate(panel), UiAction.Activate(_menu.Mainmenu_panel!));
+        close.Shortcut = Key.Escape;
         _profileClose = close.Owner;
         close.Owner.SetActive(false);
 
@@ -329,8 +342,9 @@ public sealed class MainmenuPanels
             Text(b.Owner, "Country", MainmenuArt.FlagNames[i], 17, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(154, 40));
             items.Add(b.Owner);
         }
-        Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(60, 60), Red, _click, UiAction.Deactivate(picker));
+        Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(60, 60), Red, _click, UiAction.Deactivate(picker)).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(picker, items, new Vector2(0, 50), 0.08f, 0.4f);
+        picker.AddComponent(new MainmenuEntrySettle());
         picker.SetActive(false);
         opener.OnClick.Add(UiAction.Activate(picker));
         opener.OnClick.Add(Op(nameof(Mainmenu.flag_panel)));

@@ -54,14 +54,14 @@ public static class MainmenuUi
     }
 
     /// <summary>A rounded, shaded card drawn from a sprite made for its size.</summary>
-    public static UiImage Face(SceneObject o, Vector2 size, Palette p, float radius = 22f, float border = 3f) =>
-        o.AddComponent(new UiImage { Sprite = MainmenuArt.Pill((int)size.X, (int)size.Y, radius, p.Top, p.Bottom, p.Border, border) });
+    public static UiImage Face(SceneObject o, Vector2 size, Palette p, float radius = 22f, float border = 3f, bool gloss = true) =>
+        o.AddComponent(new UiImage { Sprite = MainmenuArt.Pill((int)size.X, (int)size.Y, radius, p.Top, p.Bottom, p.Border, border, gloss) });
 
     /// <summary>A card (panel background) at a place.</summary>
     public static SceneObject CardNode(SceneObject parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, Palette? p = null)
     {
         var o = Node(parent, name, anchor, offset, size);
-        Face(o, size, p ?? Card, 28f, 4f);
+        Face(o, size, p ?? Card, 28f, 4f, gloss: false);
         return o;
     }
 

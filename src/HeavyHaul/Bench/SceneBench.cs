@@ -4,6 +4,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Bench;
 
@@ -18,9 +19,15 @@ public static class SceneBench
 
     public static int Run(TextWriter output)
     {
-        foreach (var (name, index) in new[] { (SceneNames.Splash, SceneNames.SplashIndex) })
+        // The proving ground on the autopilot is a driving level: truck, tanker and physics all working.
+        foreach (var (name, index, autopilot) in new[]
         {
-            var r = Measure(index);
+            (SceneNames.Splash, SceneNames.SplashIndex, false),
+            (SceneNames.Mainmenu, SceneNames.MainmenuIndex, false),
+            (ProvingGroundScene.Name, ProvingGroundScene.BuildIndex, true),
+        })
+        {
+            var r = Measure(index, autopilot);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench {name} frame-ms-median={r.Median:F4} frame-ms-p99={r.P99:F4} alloc-bytes-per-frame={r.AllocPerFrame} load-ms={r.LoadMs:F2}"));
         }
@@ -29,13 +36,14 @@ public static class SceneBench
 
     public readonly record struct Result(double Median, double P99, long AllocPerFrame, double LoadMs);
 
-    public static Result Measure(int buildIndex)
+    public static Result Measure(int buildIndex, bool autopilot = false)
     {
         using var rt = new Runtime(new RuntimeOptions { Headless = true });
         GameScenes.Register(rt);
         var load = Stopwatch.StartNew();
         rt.Boot(buildIndex);
         double loadMs = load.Elapsed.TotalMilliseconds;
+        if (autopilot) AutopilotSwitch.Of(rt).TurnOn();
         var host = new HeadlessHost(rt);
         host.Step(1);
         var times = new double[MeasuredFrames];

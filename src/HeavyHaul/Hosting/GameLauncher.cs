@@ -39,6 +39,7 @@ public static class GameLauncher
         SimulatedServices.Install(rt, ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out _) ?? ServiceOptions.Defaults(o.Headless));
         if (o.CrashTest) rt.Services.Set(new CrashTestOption { Enabled = true });
         GameArt.Load();
+        MainmenuArt.Load();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);
         HeavyHaul.Vehicle.TestYardScene.Register(rt);

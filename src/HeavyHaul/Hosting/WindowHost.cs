@@ -21,9 +21,13 @@ public sealed class WindowHost
     public const string Title = "Heavy Haul";
 
     private readonly Runtime _rt;
-    private bool _everFocused;
+    private readonly FocusTracker _focus;
 
-    public WindowHost(Runtime runtime) => _rt = runtime;
+    public WindowHost(Runtime runtime)
+    {
+        _rt = runtime;
+        _focus = new FocusTracker(runtime.App);
+    }
 
     /// <summary>Quit after this much host time.</summary>
     public double MaxSeconds { get; set; } = double.PositiveInfinity;
@@ -100,16 +104,22 @@ public sealed class WindowHost
     {
         var clock = Stopwatch.StartNew();
         double previous = 0;
+        bool closed = false;
         Scenario?.Tick();
         while (true)
         {
             if (Scenario is { IsFinished: true }) break;
-            if (Raylib.WindowShouldClose()) { _rt.App.Quit(); break; }
+            if (Raylib.WindowShouldClose())
+            {
+                closed = true;
+                _rt.App.Quit();
+                break;
+            }
             double hostTime = clock.Elapsed.TotalSeconds;
             if (hostTime > MaxSeconds + 1e-9) break;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            ReportFocus();
+            _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
@@ -128,25 +138,16 @@ public sealed class WindowHost
             if (shot || _rt.App.QuitRequested) break;
         }
         if (Scenario is { IsFinished: false })
-            Scenario.FailUnfinished(_rt.App.QuitRequested ? "the game quit before the scenario ended" : "the window closed before the scenario ended");
+            Scenario.FailUnfinished(closed ? "the window was closed before the scenario ended"
+                : _rt.App.QuitRequested ? "the game quit before the scenario ended"
+                : ScreenshotTaken ? "the run ended with the screenshot before the scenario ended"
+                : "the time limit ran out before the scenario ended");
         if (ScreenshotPath is not null && !ScreenshotTaken)
         {
             stderr.WriteLine($"heavyhaul: the run ended at game time {_rt.Clock.Time:F3} before the screenshot at {ScreenshotAt}");
             return 1;
         }
         return Scenario is null ? 0 : Scenario.State == StepState.Done ? 0 : 1;
-    }
-
-    // The window's first focus at launch is the game starting, not coming back to the foreground.
-    private void ReportFocus()
-    {
-        bool foreground = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (!_everFocused)
-        {
-            if (foreground) _everFocused = true;
-            return;
-        }
-        _rt.App.ReportForeground(foreground);
     }
 
     // Read back the frame just drawn, before the buffers swap; TakeScreenshot would write beside the working folder.

@@ -90,7 +90,8 @@ public sealed class CallbackDispatcher : IDisposable
     private void RunOnWorker(Action callback)
     {
         try { callback(); }
-        catch (Exception e) { _rt.Log.Exception(e, "service callback on the worker thread"); }
+        // The main thread is waiting for the lane, so reporting from here does not race it.
+        catch (Exception e) { _rt.ReportException(e, null, "service callback on the worker thread"); }
     }
 
     public void Dispose()

@@ -41,10 +41,13 @@ public sealed class ServiceOverlay : IInputHandler
     {
         var blockers = UiBlockers.Of(_rt);
         var layout = Layout;
-        foreach (var old in _claimedBanners) blockers.Release(old);
+        // Every frame: index loops, so nothing is allocated while the game runs.
+        for (int i = 0; i < _claimedBanners.Count; i++) blockers.Release(_claimedBanners[i]);
         _claimedBanners.Clear();
-        foreach (var b in _ads.Banners)
+        var banners = _ads.Banners;
+        for (int i = 0; i < banners.Count; i++)
         {
+            var b = banners[i];
             if (!b.IsOnScreen) continue;
             blockers.Claim(b, BannerName, layout.Banner(b.Size, b.Position));
             _claimedBanners.Add(b);

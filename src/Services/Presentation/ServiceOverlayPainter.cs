@@ -20,8 +20,9 @@ public static class ServiceOverlayPainter
 
     public static void Paint(IUiPainter p, OverlayLayout layout, SimulatedAdNetwork ads, SimulatedConsentService consent, double now)
     {
-        foreach (var b in ads.Banners)
-            if (b.IsOnScreen) PaintBanner(p, layout, b);
+        var banners = ads.Banners;
+        for (int i = 0; i < banners.Count; i++)
+            if (banners[i].IsOnScreen) PaintBanner(p, layout, banners[i]);
         if (ads.OnScreen is { } shown) PaintFullScreen(p, layout, shown, now);
         if (consent.FormOnScreen is not null) PaintDialog(p, layout);
     }
@@ -65,6 +66,11 @@ public static class ServiceOverlayPainter
             ? shown.RewardGranted ? "Reward granted" : string.Create(CultureInfo.InvariantCulture, $"Reward in {Math.Ceiling(left):0} s")
             : left > 0 ? string.Create(CultureInfo.InvariantCulture, $"Ad ends in {Math.Ceiling(left):0} s") : "Ad finished";
         Centred(p, countdown, new PointF(centre.X, all.Height - 40 * s), 16 * s, true, Accent, all.Width);
+        double length = SimulatedAdNetwork.LengthOf(ad.Format);
+        float done = (float)Math.Clamp(1 - left / length, 0, 1);
+        var track = new RectangleF(0, all.Height - 5 * s, all.Width, 5 * s);
+        p.FillRect(track, Rgba.Hex(0x000000, 0.5f), 0);
+        p.FillRect(track with { Width = track.Width * done }, Accent, 0);
 
         var close = layout.CloseButton;
         p.FillRect(close, Rgba.Hex(0x000000, 0.6f), close.Width / 2);

@@ -102,4 +102,21 @@ public class AdsManagerInterstitialTests
         Assert.True(ads[0]!.Destroyed);
         Assert.False(f.M.IsDestroyDeferred(ads[0]!));
     }
+
+    [Fact]
+    public void With_two_loads_of_a_slot_pending_the_last_delivered_is_kept_and_the_one_it_replaces_is_destroyed()
+    {
+        var (f, _) = WithSlots();
+        using var _f = f;
+        f.M.loadAdMobInterstital0();
+        f.M.loadAdMobInterstital0();
+        var pending = f.Net.Pending("interstitial").ToList();
+        Assert.Equal(2, pending.Count);
+        var first = pending[0].Fill();
+        var last = pending[1].Fill();
+        f.Step();
+        Assert.Same(last, f.M.interstitialAd0);
+        Assert.True(first.Destroyed);
+        Assert.False(last.Destroyed);
+    }
 }

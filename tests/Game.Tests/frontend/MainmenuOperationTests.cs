@@ -152,4 +152,43 @@ public class MainmenuOperationTests
         run.Click("Yes");
         Assert.True(run.Rt.App.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("Mainmenu_panel", "Exit_panel")]   // Esc on the main panel asks whether to quit
+    [InlineData("Exit_panel", "Mainmenu_panel")]
+    [InlineData("Setting_panel", "Mainmenu_panel")]
+    [InlineData("Mode_panel", "Mainmenu_panel")]
+    [InlineData("level_panel", "Mode_panel")]
+    [InlineData("level_panel1", "Mode_panel")]
+    public void Escape_takes_the_way_back_of_the_panel_on_top(string from, string to)
+    {
+        using var run = WithProfile();
+        if (from != "Mainmenu_panel")
+        {
+            run.Object("Mainmenu_panel").SetActive(false);
+            run.Object(from).SetActive(true);
+        }
+        run.Seconds(1);
+        run.Rt.Input.Inject(HeavyHaul.Engine.Key.Escape, true);
+        run.Rt.Input.Inject(HeavyHaul.Engine.Key.Escape, false);
+        run.Host.Step(2);
+        Assert.True(run.Active(to));
+        Assert.False(run.Active(from));
+        Assert.False(run.Rt.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Leaving_the_parking_levels_during_their_entry_leaves_no_tile_half_faded_once_it_is_switched_off()
+    {
+        using var run = WithProfile();
+        run.Menu.Mode2();
+        run.Seconds(0.3);
+        run.Object("level_panel1").SetActive(false);
+        run.Seconds(2.0);
+        run.Menu.Mode2();
+        run.Seconds(1.0);   // switched off at 2.9 s, part way through the replay
+        Assert.False(run.Object("level_panel1").GetComponent<Animator>()!.Enabled);
+        var tiles = run.Object("level_panel1").Find("Tiles")!;
+        for (int i = 0; i < tiles.ChildCount; i++) Assert.Equal(1f, tiles.GetChild(i).GetComponent<HeavyHaul.Engine.UI.UiRect>()!.Opacity);
+    }
 }

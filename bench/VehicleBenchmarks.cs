@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Hosting;
+using HeavyHaul.Vehicle;
+
+namespace HeavyHaul.Benchmarks;
+
+/// <summary>
+/// A frame of driving: the truck yard with the truck pulling its tanker on a weave, the chase camera and
+/// the on-screen controls, engine sound on; and the same frame with the truck standing.
+/// </summary>
+[MemoryDiagnoser]
+public class VehicleBenchmarks
+{
+    private Runtime _driving = null!;
+    private HeadlessHost _drivingHost = null!;
+    private Runtime _standing = null!;
+    private HeadlessHost _standingHost = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        VehicleSettings.EngineSoundGate = () => true;
+        (_driving, _drivingHost) = Yard(TestYardScene.DemoName);
+        (_standing, _standingHost) = Yard(TestYardScene.Name);
+    }
+
+    private static (Runtime, HeadlessHost) Yard(string scene)
+    {
+        var rt = new Runtime();
+        TestYardScene.Register(rt);
+        rt.Boot(scene);
+        var host = new HeadlessHost(rt);
+        host.Step(240);
+        return (rt, host);
+    }
+
+    [Benchmark]
+    public void DrivingFrame() => _drivingHost.Step(1);
+
+    [Benchmark]
+    public void StandingFrame() => _standingHost.Step(1);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        VehicleSettings.EngineSoundGate = null;
+        _driving.Dispose();
+        _standing.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using HeavyHaul.Engine.Rendering;
+
+namespace HeavyHaul.Engine.Tests.Rendering;
+
+public class RenderQueueTests
+{
+    // Cameras look down -Z from the origin; boxes of 1 m stand at the given distances ahead (or behind).
+    private static (TestGame Game, RenderWorld World) Place(float farClip, params float[] distances)
+    {
+        var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = farClip;
+            var box = Meshes.Box(1, 1, 1);
+            var paint = Material.Plain(new Rgba(200, 40, 40));
+            foreach (float d in distances)
+            {
+                var o = s.CreateObject("Crate");
+                o.Transform.LocalPosition = new Vector3(0, 0, -d);
+                o.AddComponent(new MeshRenderer { Mesh = box, Material = paint });
+            }
+        });
+        game.Step();
+        return (game, RenderWorld.Of(game.Runtime));
+    }
+
+    private static RenderQueue Build(RenderWorld world)
+    {
+        var queue = new RenderQueue();
+        queue.Build(world, new CameraView(world.DrawingCamera!, 16f / 9f), 1);
+        return queue;
+    }
+
+    [Theory]
+    [InlineData(1000f, new[] { 10f, 200f, 900f }, 3)]
+    [InlineData(300f, new[] { 10f, 200f, 900f }, 2)]   // a low tier's far clip cuts the world
+    [InlineData(1000f, new[] { 10f, -10f, -500f }, 1)] // behind the camera
+    [InlineData(50f, new[] { 50.4f }, 1)]              // a box reaching over the far plane still shows
+    public void Only_what_lies_inside_the_view_and_before_the_far_clip_is_drawn(float far, float[] distances, int visible)
+    {
+        var (game, world) = Place(far, distances);
+        using var _ = game;
+        var q = Build(world);
+        Assert.Equal((visible, distances.Length - visible), (q.VisibleCount, q.CulledCount));
+    }
+
+    [Fact]
+    public void Alike_props_share_one_batch_and_the_highest_depth_camera_draws()
+    {
+        var (game, world) = Place(1000f, 5f, 6f, 7f, 8f, 9f, 10f, 11f);
+        using var _ = game;
+        Assert.Single(Build(world).Batches);
+        Assert.Equal(7, Build(world).Batches[0].WorldMatrices.Length);
+
+        var scene = game.Runtime.Scenes.Active;
+        var rear = scene.CreateObject("Rear camera");
+        rear.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var rearCamera = rear.AddComponent<Camera>();
+        rearCamera.Depth = 1;
+        Assert.Equal(rearCamera, world.DrawingCamera);
+        Assert.Equal(0, Build(world).VisibleCount);   // it looks the other way
+        rearCamera.Enabled = false;
+        Assert.Equal("Main camera", world.DrawingCamera!.Owner.Name);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Physics;
+
+namespace HeavyHaul.Vehicle.Tests;
+
+public class TruckCollisionTests
+{
+    private sealed class Bumps : Component
+    {
+        public int Count;
+
+        protected override void OnCollisionEnter(SceneObject other)
+        {
+            if (other.Name == "Wall") Count++;
+        }
+    }
+
+    [Fact]
+    public void Driving_into_a_wall_stops_it_dead_without_a_bounce()
+    {
+        Bumps bumps = null!;
+        using var yard = new TruckYard(more: (scene, y) =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 1.5f, -45);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(20, 3, 1) });
+            bumps = y.Truck.Owner.AddComponent(new Bumps());
+        });
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(1, 0) };
+        float fastest = 0;
+        for (int i = 0; i < 600 && bumps.Count == 0; i++) { yard.Step(); fastest = MathF.Max(fastest, yard.Truck.SpeedKmh); }
+        Assert.True(fastest > 30, $"{fastest} km/h");
+        yard.Drive(new DriveInput(0, 0), 4);
+
+        Assert.True(bumps.Count >= 1);
+        var t = yard.Truck.Transform;
+        // Resting against the wall (its front is 3.7 m ahead of its root), not thrown back off it.
+        Assert.InRange(t.Position.Z, -45 + 0.5f + 3.4f, -45 + 0.5f + 6f);
+        Assert.InRange(yard.Body.Velocity.Length(), 0f, 0.3f);
+        Assert.True(t.Up.Y > 0.97f, $"up {t.Up}");
+    }
+}
