@@ -27,6 +27,7 @@ public sealed class NavmeshPathDraw : Component
     private LineRenderer? lr;
     private float time;
     private bool stopped;
+    private NavMeshComponent? _mesh;
 
     protected override void OnCreate()
     {
@@ -46,8 +47,9 @@ public sealed class NavmeshPathDraw : Component
         stopped = false;
         var target = OnGround(destination.Transform.Position);
         var source = OnGround(Transform.Position);
-        var mesh = Runtime.Scenes.FindComponent<NavMeshComponent>();
-        if (mesh is not null) mesh.FindPath(source, target, path);
+        // Looked up once: searching the scenes allocates, and this runs ten times a second.
+        if (_mesh is not { IsDestroyed: false }) _mesh = Runtime.Scenes.FindComponent<NavMeshComponent>();
+        if (_mesh is { } mesh) mesh.FindPath(source, target, path);
         else path.Clear();
         lr?.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path));
     }

@@ -93,7 +93,8 @@ public static class GamePlayScene
         var burst = CheckpointBurst(truckObject);
         var guide = truckObject.CreateChild("Route guide");
         guide.AddComponent(new LineRenderer { Width = 1.6f });
-        guide.AddComponent(new NavmeshPathDraw { destination = routeTarget, groundLayers = GamePlayLayers.GroundMask });
+        var guideLine = guide.AddComponent(new NavmeshPathDraw { destination = routeTarget, groundLayers = GamePlayLayers.GroundMask });
+        guide.AddComponent(new RouteGuideArrival { Guide = guideLine });
 
         var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);

@@ -159,11 +159,11 @@ public static class Level2Highway
 
         // The ending's cut-scene: a stand-in tanker at the pumps and the camera circling it.
         var ending = kit.Timeline(2, "Ending cut-scene", false, new AnimationClip("Ending").PosePath(kit.MainCamera, kit.Shots(
-            (0f, new Vector3(96, 14, -430), new Vector3(128, 2, -414)),
-            (10f, new Vector3(112, 7, -436), new Vector3(140, 2, -414)),
-            (14f, new Vector3(150, 6, -436), new Vector3(140, 3, -412)),
-            (24f, new Vector3(175, 16, -440), new Vector3(140, 4, -400)),
-            (31f, new Vector3(110, 26, -450), new Vector3(135, 6, -405)))));
+            (0f, new Vector3(96, 14, -440), new Vector3(128, 2, -414)),
+            (10f, new Vector3(112, 6, -434), new Vector3(128, 2, -416)),
+            (14f, new Vector3(124, 4, -430), new Vector3(124, 2, -417)),
+            (24f, new Vector3(104, 9, -432), new Vector3(130, 3, -410)),
+            (31f, new Vector3(106, 24, -452), new Vector3(130, 6, -405)))));
         kit.StandInTanker(ending, "Tanker at the pumps", l.TruckEndPose!);
     }
 }
