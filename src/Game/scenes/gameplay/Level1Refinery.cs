@@ -51,13 +51,20 @@ public static class Level1Refinery
 
         DumpTruck(kit);
 
-        // The intro: over the flare stack, down the plant road and round behind the waiting truck.
-        kit.Timeline(0, "Intro cut-scene", true, new AnimationClip("Intro").PosePath(kit.MainCamera, kit.Shots(
-            (0f, new Vector3(230, 70, -10), new Vector3(150, 10, -140)),
-            (5f, new Vector3(150, 45, -40), new Vector3(120, 8, -130)),
-            (10f, new Vector3(40, 24, -60), new Vector3(110, 4, -110)),
-            (14.5f, new Vector3(-18, 10, 20), new Vector3(0, 2, 60)),
-            (IntroLength, new Vector3(0, 6, 88), new Vector3(0, 2, 60)))));
+        // The intro: a loaded rig pulls out of the yard and the camera rides with it down the plant
+        // road, past the tanks, to our truck waiting at the gatehouse.
+        var leaving = VehicleModels.TankerRig(kit.Root, "Departing rig", PlantRoad[^1], 90, new Rgba(40, 90, 170));
+        var intro = new AnimationClip("Intro")
+            .PosePath(kit.MainCamera, kit.Shots(
+                (0f, new Vector3(205, 30, -80), new Vector3(172, 2, -113)),
+                (6f, new Vector3(112, 18, -88), new Vector3(90, 2, -113)),
+                (10f, new Vector3(24, 16, -58), new Vector3(32, 2, -92)),
+                (14.5f, new Vector3(-22, 9, 0), new Vector3(-3, 2, -24)),
+                (IntroLength, new Vector3(0, 6, 88), new Vector3(0, 2, 60))))
+            .PosePath(leaving, kit.LocalDrive(
+                (0f, new Vector3(172, 0, -113.5f)), (6f, new Vector3(90, 0, -113.5f)), (9f, new Vector3(46, 0, -103.5f)),
+                (12.5f, new Vector3(9, 0, -72)), (15f, new Vector3(-3.5f, 0, -30)), (17f, new Vector3(-3.5f, 0, 40)), (IntroLength, new Vector3(-3.5f, 0, 140))));
+        leaving.SetParent(kit.Timeline(0, "Intro cut-scene", true, intro));
         return l;
     }
 

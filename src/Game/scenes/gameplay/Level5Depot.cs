@@ -65,10 +65,17 @@ public static class Level5Depot
         l.Effects[12] = EndingProps.Celebration(kit, yard, "Celebration", new Vector3(-40, 0, -130));
         l.Effects[12].SetActive(false);
 
-        kit.Timeline(5, "Intro cut-scene", false, new AnimationClip("Intro").PosePath(kit.MainCamera, kit.Shots(
-            (0f, new Vector3(-60, 40, -170), new Vector3(-40, 4, -130)),
-            (4f, new Vector3(-70, 22, -20), new Vector3(-20, 2, -40)),
-            (IntroLength, new Vector3(0, 7, 106), new Vector3(0, 2, 70)))));
+        // The intro: the bay's last rig rolls out past our truck as the camera comes round the stacks.
+        var leaving = VehicleModels.TankerRig(kit.Root, "Departing rig", new Vector3(-37, 0, -140), 180, new Rgba(230, 180, 40));
+        var intro = new AnimationClip("Intro")
+            .PosePath(kit.MainCamera, kit.Shots(
+                (0f, new Vector3(-60, 40, -170), new Vector3(-40, 4, -130)),
+                (4f, new Vector3(-70, 22, -20), new Vector3(-20, 2, -40)),
+                (IntroLength, new Vector3(0, 7, 106), new Vector3(0, 2, 70))))
+            .PosePath(leaving, kit.LocalDrive(
+                (0f, new Vector3(-37, 0, -140)), (3f, new Vector3(-36.5f, 0, -72)), (5f, new Vector3(-16, 0, -47)),
+                (6.5f, new Vector3(3.5f, 0, -20)), (IntroLength, new Vector3(3.5f, 0, 60))));
+        leaving.SetParent(kit.Timeline(5, "Intro cut-scene", false, intro));
         return l;
     }
 
