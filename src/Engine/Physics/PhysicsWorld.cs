@@ -238,6 +238,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.WrittenVersion = t.Version;
         rb.HasMoveTarget = rb.HasRotationTarget = false;
         _bodies.Add(rb);
+        _rt.BodyLinkVersion++;
 
         // Colliders already in the world below this object now move with it.
         var below = new List<Collider>();
@@ -274,6 +275,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
+        _rt.BodyLinkVersion++;
         // A body component gone from a live object leaves its colliders as static parts of the world.
         foreach (var c in attached)
             if (c.IsRegistered && PhysicsMath.IsReallyActive(c.Owner) && c.Enabled) Attach(c);
