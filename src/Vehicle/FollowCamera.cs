@@ -100,8 +100,9 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
             return;
         }
         float dt = Clock.DeltaTime;
-        var tt = truck.Transform;
-        var f = tt.Forward;
+        // The truck as drawn this frame, not its last physics pose, so the two move together.
+        var (truckPosition, truckRotation) = DrawnPose(truck);
+        var f = Vector3.Transform(-Vector3.UnitZ, truckRotation);
         float heading = MathF.Atan2(-f.X, -f.Z) * MathUtil.RadToDeg;
         if (!_placed) _chaseYaw = heading;
         else _chaseYaw += DeltaAngle(_chaseYaw, heading) * MathUtil.Damp(TurnRate, dt);
@@ -117,7 +118,7 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         float elevation = Math.Clamp(Elevation + _orbitPitch, MinElevation, MaxElevation) * MathUtil.DegToRad;
         var flat = new Vector3(f.X, 0, f.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
-        var pivot = tt.Position + Vector3.UnitY * LookHeight + flat * LookAhead;
+        var pivot = truckPosition + Vector3.UnitY * LookHeight + flat * LookAhead;
         var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(yaw) * MathF.Cos(elevation));
         float distance = Distance + (truck.Trailer is not null ? TrailerDistance : 0);
         if (Runtime.Services.Get<PhysicsWorld>() is { } world && world.Raycast(pivot, dir, distance, ObstacleMask, out var hit))
@@ -129,6 +130,10 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         Transform.Position = _position;
         Transform.LookAt(pivot);
     }
+
+    /// <summary>Where the truck is drawn this frame: its body's interpolated pose, or its transform without one.</summary>
+    internal static (Vector3 Position, Quaternion Rotation) DrawnPose(TruckController truck) =>
+        truck.Body is { } body ? (body.InterpolatedPosition, body.InterpolatedRotation) : (truck.Transform.Position, truck.Transform.Rotation);
 
     public void OnOverlayEvent(OverlayEvent e)
     {
