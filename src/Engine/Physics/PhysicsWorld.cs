@@ -77,6 +77,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Raised for every trigger overlap that began in a step, before any component hears of it, so an
+    /// observer learns of it even when a component's report switches one of the two objects off.
+    /// </summary>
+    public event Action<Collider, Collider>? TriggerEntered;
+
     public int BodyCount => _bodies.Count;
 
     public int ColliderCount => _colliders.Count;
@@ -641,6 +647,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void Deliver()
     {
+        if (TriggerEntered is { } observers)
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                if (e.Kind != ContactEventKind.TriggerEnter) continue;
+                try { observers(e.A, e.B); }
+                catch (Exception ex) { _rt.ReportException(ex, null, "trigger observer"); }
+            }
+        }
         for (int i = 0; i < _events.Count; i++)
         {
             var e = _events[i];

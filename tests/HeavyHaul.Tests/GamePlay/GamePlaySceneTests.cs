@@ -63,4 +63,22 @@ public sealed class GamePlaySceneTests
         Assert.NotEmpty(colliders);
         Assert.All(colliders, c => Assert.Equal("Player", c.Owner.Tag));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_level_draws_in_a_few_hundred_batches_of_low_poly_meshes(int level)
+    {
+        using var run = new GamePlayRun(level);
+        var renderers = HeavyHaul.Engine.Rendering.RenderWorld.Of(run.Rt).MeshRenderers;
+        // Renderers sharing a mesh and a material draw as one instanced batch.
+        int batches = renderers.Select(r => (r.Mesh, r.Material)).Distinct().Count();
+        long triangles = renderers.Sum(r => (long)(r.Mesh?.TriangleCount ?? 0));
+        Console.WriteLine($"level {level}: {renderers.Count} renderers, {batches} batches, {triangles} triangles");
+        Assert.InRange(batches, 1, 300);
+        Assert.InRange(triangles, 1, 400_000);
+    }
 }
