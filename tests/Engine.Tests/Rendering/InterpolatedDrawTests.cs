@@ -37,6 +37,7 @@ public class InterpolatedDrawTests
                 child.Transform.LocalPosition = ChildOffset;
                 child.Transform.LocalScale = new Vector3(2, 1, 1);
                 Child = child.AddComponent(new MeshRenderer { Mesh = box });
+                ChildLine = child.AddComponent(new LineRenderer { UseWorldSpace = false });
 
                 var crate = s.CreateObject("Crate");
                 crate.Transform.Position = new Vector3(3, 0, -8);
@@ -57,6 +58,7 @@ public class InterpolatedDrawTests
         public RigidBody Body { get; private set; } = null!;
         public MeshRenderer Own { get; private set; } = null!;
         public MeshRenderer Child { get; private set; } = null!;
+        public LineRenderer ChildLine { get; private set; } = null!;
         public MeshRenderer Crate { get; private set; } = null!;
         public RigidBody Lift { get; private set; } = null!;
         public MeshRenderer LiftRenderer { get; private set; } = null!;
@@ -99,6 +101,7 @@ public class InterpolatedDrawTests
             // The child is composed on the drawn pose: its own offset and scale, turned with the body.
             var pose = Matrix4x4.CreateFromQuaternion(body.InterpolatedRotation) * Matrix4x4.CreateTranslation(drawn);
             Near(drift.Child.Owner.Transform.LocalMatrix * pose, drift.Child.DrawnMatrix);
+            Assert.Equal(drift.Child.DrawnMatrix, drift.ChildLine.DrawnMatrix);
 
             // What the world draws is that same pose.
             queue.Build(RenderWorld.Of(drift.Runtime), new CameraView(RenderWorld.Of(drift.Runtime).DrawingCamera!, 16f / 9f), n);
