@@ -81,4 +81,36 @@ public sealed class GamePlaySceneTests
         Assert.InRange(batches, 1, 300);
         Assert.InRange(triangles, 1, 400_000);
     }
+
+    [Fact]
+    public void A_checkpoint_and_an_end_volume_met_twice_count_once()
+    {
+        using var run = new GamePlayRun(5);
+        var gm = run.Gm;
+        run.Seconds(9.6);
+        gm.engin_strt();
+        gm.seat_belt();
+        var truck = gm.Players[0];
+        void DriveInto(SceneObject volume)
+        {
+            truck.Transform.Position = volume.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 0);
+            run.Seconds(0.5);
+            truck.Transform.Position = volume.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 30);
+            run.Seconds(0.5);
+        }
+        int first = gm.countcheckppoint[4];
+        var checkpoint = gm.CkManagerChilds[first].Owner;
+        var end = run.Rt.Scenes.Active.Find("Level 5")!.Find("End volume")!;
+        DriveInto(checkpoint);
+        checkpoint.SetActive(true); // even shown again, a passed checkpoint is not met again
+        DriveInto(checkpoint);
+        Assert.Equal(100, run.Rt.Prefs.GetInt("Score"));
+        Assert.Equal(first + 1, gm.count);
+        DriveInto(end);
+        DriveInto(end);
+        run.Seconds(8);
+        Assert.True(gm.Complete_panel!.ActiveInHierarchy);
+        Assert.Equal(500, run.Rt.Prefs.GetInt("Coins"));
+        Assert.Empty(run.Errors);
+    }
 }
