@@ -31,6 +31,12 @@ public static class SceneBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench {name} frame-ms-median={r.Median:F4} frame-ms-p99={r.P99:F4} alloc-bytes-per-frame={r.AllocPerFrame} load-ms={r.LoadMs:F2}"));
         }
+        for (int level = 1; level <= 5; level++)
+        {
+            var r = MeasureGamePlay(level);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench {SceneNames.GamePlay}:{level} frame-ms-median={r.Median:F4} frame-ms-p99={r.P99:F4} alloc-bytes-per-frame={r.AllocPerFrame} load-ms={r.LoadMs:F2}"));
+        }
         return 0;
     }
 
@@ -58,6 +64,25 @@ public static class SceneBench
         long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
         Array.Sort(times);
         return new Result(times[MeasuredFrames / 2], times[(int)(MeasuredFrames * 0.99)], alloc, loadMs);
+    }
+
+    /// <summary>A Mode 1 level driving on the autopilot, measured the same way.</summary>
+    public static Result MeasureGamePlay(int level)
+    {
+        using var driving = new GamePlayDriving(level);
+        var host = driving.Host;
+        var times = new double[MeasuredFrames];
+        for (int i = 0; i < WarmupFrames; i++) host.Step(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step(1);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+        Array.Sort(times);
+        return new Result(times[MeasuredFrames / 2], times[(int)(MeasuredFrames * 0.99)], alloc, driving.LoadMs);
     }
 
     private static void StepKeepingScene(Runtime rt, HeadlessHost host, int buildIndex)

@@ -63,4 +63,54 @@ public sealed class GamePlaySceneTests
         Assert.NotEmpty(colliders);
         Assert.All(colliders, c => Assert.Equal("Player", c.Owner.Tag));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_level_draws_in_a_few_hundred_batches_of_low_poly_meshes(int level)
+    {
+        using var run = new GamePlayRun(level);
+        var renderers = HeavyHaul.Engine.Rendering.RenderWorld.Of(run.Rt).MeshRenderers;
+        // Renderers sharing a mesh and a material draw as one instanced batch.
+        int batches = renderers.Select(r => (r.Mesh, r.Material)).Distinct().Count();
+        long triangles = renderers.Sum(r => (long)(r.Mesh?.TriangleCount ?? 0));
+        Console.WriteLine($"level {level}: {renderers.Count} renderers, {batches} batches, {triangles} triangles");
+        Assert.InRange(batches, 1, 300);
+        Assert.InRange(triangles, 1, 400_000);
+    }
+
+    [Fact]
+    public void A_checkpoint_and_an_end_volume_met_twice_count_once()
+    {
+        using var run = new GamePlayRun(5);
+        var gm = run.Gm;
+        run.Seconds(9.6);
+        gm.engin_strt();
+        gm.seat_belt();
+        var truck = gm.Players[0];
+        void DriveInto(SceneObject volume)
+        {
+            truck.Transform.Position = volume.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 0);
+            run.Seconds(0.5);
+            truck.Transform.Position = volume.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 30);
+            run.Seconds(0.5);
+        }
+        int first = gm.countcheckppoint[4];
+        var checkpoint = gm.CkManagerChilds[first].Owner;
+        var end = run.Rt.Scenes.Active.Find("Level 5")!.Find("End volume")!;
+        DriveInto(checkpoint);
+        checkpoint.SetActive(true); // even shown again, a passed checkpoint is not met again
+        DriveInto(checkpoint);
+        Assert.Equal(100, run.Rt.Prefs.GetInt("Score"));
+        Assert.Equal(first + 1, gm.count);
+        DriveInto(end);
+        DriveInto(end);
+        run.Seconds(8);
+        Assert.True(gm.Complete_panel!.ActiveInHierarchy);
+        Assert.Equal(500, run.Rt.Prefs.GetInt("Coins"));
+        Assert.Empty(run.Errors);
+    }
 }

@@ -65,18 +65,18 @@ public sealed class GamePlayHud
 
         var pause = Dialog("Pause panel", "PAUSED");
         PausePanel = pause.Parent!;
-        Resume = PanelButton(pause, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 40), Go, GoDark);
-        PauseRestart = PanelButton(pause, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 40), Warn, WarnDark);
-        PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 40), Blue, BlueDark);
-        Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 170));
-        Sound = Toggle(pause, "Sound", HudIcons.Sound, PersistentKeys.sound, new Vector2(-75, 170));
-        Steering = Toggle(pause, "Steering", HudIcons.Wheel, null, new Vector2(75, 170));
-        Arrows = Toggle(pause, "Arrows", HudIcons.Arrows, null, new Vector2(225, 170));
+        Resume = PanelButton(pause, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 10), Go, GoDark);
+        PauseRestart = PanelButton(pause, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 10), Warn, WarnDark);
+        PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 10), Blue, BlueDark);
+        Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 150));
+        Sound = Toggle(pause, "Sound", HudIcons.Sound, PersistentKeys.sound, new Vector2(-75, 150));
+        Steering = Toggle(pause, "Steering", HudIcons.Wheel, null, new Vector2(75, 150));
+        Arrows = Toggle(pause, "Arrows", HudIcons.Arrows, null, new Vector2(225, 150));
         PausePanel.SetActive(false);
 
         var complete = Dialog("Complete panel", "LEVEL COMPLETE!");
         CompletePanel = complete.Parent!;
-        var reward = Box(complete, "Reward", UiAnchor.Center, new Vector2(0, -60), new Vector2(260, 70), Ink.WithAlpha(0.6f), 35);
+        var reward = Box(complete, "Reward", UiAnchor.Center, new Vector2(0, -40), new Vector2(260, 70), Ink.WithAlpha(0.6f), 35);
         Icon(reward, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(14, 0), 52, Rgba.White);
         Text(reward, "Reward text", "+500", UiAnchor.Right, new Vector2(-24, 0), new Vector2(170, 60), 42, Gold, UiHAlign.Right);
         CompleteHome = PanelButton(complete, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
@@ -130,6 +130,8 @@ public sealed class GamePlayHud
         card.AddComponent(new UiRect().Place(UiAnchor.Center, new Vector2(0, 10), new Vector2(640, 470)));
         card.AddComponent(new UiImage { Color = PanelTop, BottomColor = PanelBottom, CornerRadius = 26, OutlineColor = Gold, OutlineWidth = 4 });
         Text(card, "Title", title, UiAnchor.Top, new Vector2(0, 26), new Vector2(600, 60), 46, Gold).Bold = true;
+        var level = Text(card, "Level", "", UiAnchor.Top, new Vector2(0, 92), new Vector2(600, 40), 26, Rgba.White.WithAlpha(0.85f));
+        shade.AddComponent(new LevelTitle { Text = level });
         return card;
     }
 

@@ -91,6 +91,10 @@ public static class GamePlayScene
         hood.AddComponent(new HoodCamera { Target = truck });
         hood.SetActive(false);
         var burst = CheckpointBurst(truckObject);
+        var guide = truckObject.CreateChild("Route guide");
+        guide.AddComponent(new LineRenderer { Width = 1.6f });
+        var guideLine = guide.AddComponent(new NavmeshPathDraw { destination = routeTarget, groundLayers = GamePlayLayers.GroundMask });
+        guide.AddComponent(new RouteGuideArrival { Guide = guideLine });
 
         var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);

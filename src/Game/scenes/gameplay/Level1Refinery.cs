@@ -51,13 +51,20 @@ public static class Level1Refinery
 
         DumpTruck(kit);
 
-        // The intro: over the flare stack, down the plant road and round behind the waiting truck.
-        kit.Timeline(0, "Intro cut-scene", true, new AnimationClip("Intro").PosePath(kit.MainCamera, kit.Shots(
-            (0f, new Vector3(230, 70, -10), new Vector3(150, 10, -140)),
-            (5f, new Vector3(150, 45, -40), new Vector3(120, 8, -130)),
-            (10f, new Vector3(40, 24, -60), new Vector3(110, 4, -110)),
-            (14.5f, new Vector3(-18, 10, 20), new Vector3(0, 2, 60)),
-            (IntroLength, new Vector3(0, 6, 88), new Vector3(0, 2, 60)))));
+        // The intro: a loaded rig pulls out of the yard and the camera rides with it down the plant
+        // road, past the tanks, to our truck waiting at the gatehouse.
+        var leaving = VehicleModels.TankerRig(kit.Root, "Departing rig", PlantRoad[^1], 90, new Rgba(40, 90, 170));
+        var intro = new AnimationClip("Intro")
+            .PosePath(kit.MainCamera, kit.Shots(
+                (0f, new Vector3(205, 30, -80), new Vector3(172, 2, -113)),
+                (6f, new Vector3(112, 18, -88), new Vector3(90, 2, -113)),
+                (10f, new Vector3(24, 16, -58), new Vector3(32, 2, -92)),
+                (14.5f, new Vector3(-22, 9, 0), new Vector3(-3, 2, -24)),
+                (IntroLength, new Vector3(0, 6, 88), new Vector3(0, 2, 60))))
+            .PosePath(leaving, kit.LocalDrive(
+                (0f, new Vector3(172, 0, -113.5f)), (6f, new Vector3(90, 0, -113.5f)), (9f, new Vector3(46, 0, -103.5f)),
+                (12.5f, new Vector3(9, 0, -72)), (15f, new Vector3(-3.5f, 0, -30)), (17f, new Vector3(-3.5f, 0, 40)), (IntroLength, new Vector3(-3.5f, 0, 140))));
+        leaving.SetParent(kit.Timeline(0, "Intro cut-scene", true, intro));
         return l;
     }
 
@@ -155,5 +162,38 @@ public static class Level1Refinery
         for (int i = 0; i < 40; i++)
             kit.Tree(new Vector3(-150 + LevelKit.Rand(ref seed) * 60, 0, 150 - LevelKit.Rand(ref seed) * 380), 0.9f + LevelKit.Rand(ref seed) * 0.5f);
         for (int i = 0; i < 12; i++) kit.TrafficCone(plant, new Vector3(150 + i * 3f, 0, -126));
+        // Gas spheres on their legs, a row of day tanks and the chimney's smoke.
+        var sphere = Meshes.Sphere(6f, 6, 12);
+        foreach (var (x, z) in new[] { (-55f, -15f), (-55f, 5f) })
+        {
+            kit.Block(plant, "Gas sphere", new Vector3(11, 14, 11), Palette.Smooth(Palette.White), new Vector3(x, 0, z), shadows: true);
+            var g = plant.GetChild(plant.ChildCount - 1);
+            g.GetComponent<MeshRenderer>()!.Mesh = sphere;
+            g.Transform.LocalPosition += new Vector3(0, 2f, 0);
+            foreach (var (dx, dz) in new[] { (-4f, -4f), (4f, -4f), (4f, 4f), (-4f, 4f) })
+                kit.Prop(plant, "Leg", Meshes.Box(0.5f, 4f, 0.5f), Palette.Plain(Palette.SteelDark), new Vector3(x + dx, 2f, z + dz));
+        }
+        var dayTank = Meshes.Cylinder(4f, 8f, 12);
+        foreach (float x in new[] { 110f, 125f, 140f })
+        {
+            kit.Block(plant, "Day tank", new Vector3(8, 8, 8), Palette.Smooth(Palette.Steel), new Vector3(x, 0, -40), shadows: true);
+            plant.GetChild(plant.ChildCount - 1).GetComponent<MeshRenderer>()!.Mesh = dayTank;
+            kit.Prop(plant, "Day tank band", Meshes.Cylinder(4.05f, 0.8f, 12), Palette.Smooth(Palette.SafetyYellow), new Vector3(x, 6f, -40));
+        }
+        kit.Block(plant, "Chimney", new Vector3(3, 30, 3), Palette.Plain(Palette.Red), new Vector3(-20, 0, -100), shadows: true);
+        var smoke = plant.CreateChild("Smoke");
+        smoke.Transform.LocalPosition = new Vector3(-20, 31, -100);
+        var puffs = new AnimationClip("Puffs", 4f, loop: true);
+        for (int i = 0; i < 4; i++)
+        {
+            kit.Prop(smoke, $"Puff {i}", Meshes.Sphere(1.6f, 4, 8), Palette.Plain(new Rgba(210, 210, 214)), Vector3.Zero);
+            float t0 = i;
+            puffs.Position($"Puff {i}", (0f, new Vector3(0, t0 * 2.5f, t0 * 1.5f)), (4f - t0, new Vector3(0, 10f, 6f)), (4f - t0 + 0.001f, Vector3.Zero), (4f, new Vector3(0, t0 * 2.5f, t0 * 1.5f)));
+            puffs.Scale($"Puff {i}", (0f, new Vector3(1 + t0 * 0.5f)), (4f - t0, new Vector3(3f)), (4f - t0 + 0.001f, Vector3.One), (4f, new Vector3(1 + t0 * 0.5f)));
+        }
+        smoke.AddComponent(new Animator()).AddState(puffs);
+        kit.Scatter(31, 70, new Vector3(-190, 0, -60), 100);
+        kit.Scatter(32, 60, new Vector3(380, 0, -60), 90);
+        kit.Scatter(33, 40, new Vector3(100, 0, -320), 70, treeShare: 0.3f);
     }
 }

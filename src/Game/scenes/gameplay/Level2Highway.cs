@@ -105,6 +105,8 @@ public static class Level2Highway
             h.Transform.LocalScale = new Vector3(40 + LevelKit.Rand(ref seed) * 40, 12 + LevelKit.Rand(ref seed) * 16, 40 + LevelKit.Rand(ref seed) * 30);
         }
         kit.TreesAlong(new[] { new Vector3(6, 0, 250), new Vector3(6, 0, -300) }, 22, 60, 14, 5);
+        kit.Scatter(41, 60, new Vector3(-110, 0, -120), 120, treeShare: 0.3f);
+        kit.Scatter(42, 50, new Vector3(110, 0, 60), 110, treeShare: 0.3f);
         // Billboards and parked traffic on the hard shoulder.
         kit.Prop(s, "Billboard", Meshes.Box(12, 5, 0.4f), Palette.Plain(new Rgba(240, 180, 40)), new Vector3(-28, 8, 120), 20);
         kit.Prop(s, "Billboard leg", Meshes.Box(0.4f, 6, 0.4f), Palette.Plain(Palette.SteelDark), new Vector3(-28, 3, 120), 20);
@@ -157,11 +159,11 @@ public static class Level2Highway
 
         // The ending's cut-scene: a stand-in tanker at the pumps and the camera circling it.
         var ending = kit.Timeline(2, "Ending cut-scene", false, new AnimationClip("Ending").PosePath(kit.MainCamera, kit.Shots(
-            (0f, new Vector3(96, 14, -430), new Vector3(128, 2, -414)),
-            (10f, new Vector3(112, 7, -436), new Vector3(140, 2, -414)),
-            (14f, new Vector3(150, 6, -436), new Vector3(140, 3, -412)),
-            (24f, new Vector3(175, 16, -440), new Vector3(140, 4, -400)),
-            (31f, new Vector3(110, 26, -450), new Vector3(135, 6, -405)))));
+            (0f, new Vector3(96, 14, -440), new Vector3(128, 2, -414)),
+            (10f, new Vector3(112, 6, -434), new Vector3(128, 2, -416)),
+            (14f, new Vector3(124, 4, -430), new Vector3(124, 2, -417)),
+            (24f, new Vector3(104, 9, -432), new Vector3(130, 3, -410)),
+            (31f, new Vector3(106, 24, -452), new Vector3(130, 6, -405)))));
         kit.StandInTanker(ending, "Tanker at the pumps", l.TruckEndPose!);
     }
 }

@@ -107,6 +107,8 @@ public static class Level3FuelStation
         }
         kit.TreesAlong(new[] { new Vector3(0, 0, 230), new Vector3(0, 0, 170) }, 10, 40, 10, 9);
         for (int i = 0; i < 30; i++) kit.Tree(new Vector3(120 + LevelKit.Rand(ref seed) * 100, 0, -100 - LevelKit.Rand(ref seed) * 180), 1f);
+        kit.Scatter(51, 30, new Vector3(-80, 0, 80), 45, clearance: 6f, treeShare: 0.7f);
+        kit.Scatter(52, 30, new Vector3(80, 0, 60), 45, clearance: 6f, treeShare: 0.7f);
         kit.Wall(new Vector3(-8, 0, 165), new Vector3(-8, 0, -52));
         kit.Wall(new Vector3(8, 0, 165), new Vector3(8, 0, -52));
     }

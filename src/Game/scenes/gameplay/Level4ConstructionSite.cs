@@ -62,6 +62,16 @@ public static class Level4ConstructionSite
         kit.Spinner(site, new Vector3(-49, 0, -40), 6f, 30f, Palette.SafetyYellow);
         kit.Spinner(site, new Vector3(-31, 0, -82), 6f, -30f, Palette.SafetyYellow);
 
+        kit.Scatter(61, 40, new Vector3(-100, 0, -160), 50, treeShare: 0.05f);
+        kit.Scatter(62, 30, new Vector3(70, 0, 10), 40, treeShare: 0.05f);
+        kit.Scatter(63, 70, new Vector3(0, 0, 230), 140, treeShare: 0.6f);
+        // Stacked site materials: pallets of blocks and bundles of timber.
+        var pallet = Meshes.Box(1.4f, 1.0f, 1.2f);
+        for (int i = 0; i < 12; i++)
+            kit.Prop(site, "Blocks", pallet, Palette.Plain(i % 3 == 0 ? Palette.Concrete : Palette.Buildings[1]), new Vector3(24 + (i % 4) * 1.6f, 0.5f + (i / 4) * 1.0f, -20), shadows: true);
+        var beam = Meshes.Box(0.4f, 0.4f, 7f);
+        for (int i = 0; i < 9; i++)
+            kit.Prop(site, "Timber", beam, Palette.Plain(new Rgba(170, 120, 70)), new Vector3(-70 + (i % 3) * 0.45f, 0.2f + (i / 3) * 0.4f, -60), shadows: true);
         Frame(kit, site);
         Crane(kit, site, new Vector3(90, 0, -140));
 

@@ -57,16 +57,25 @@ public static class Level5Depot
             kit.Prop(yard, "Fence", Meshes.Box(0.2f, 2.4f, 20), Palette.Plain(Palette.SteelDark), new Vector3(-140, 1.2f, z));
             kit.Prop(yard, "Fence", Meshes.Box(0.2f, 2.4f, 20), Palette.Plain(Palette.SteelDark), new Vector3(140, 1.2f, z));
         }
+        kit.Scatter(71, 40, new Vector3(-210, 0, -30), 60, treeShare: 0.8f);
+        kit.Scatter(72, 40, new Vector3(210, 0, -30), 60, treeShare: 0.8f);
         kit.Wall(new Vector3(-140, 0, 140), new Vector3(-140, 0, -200));
         kit.Wall(new Vector3(140, 0, 140), new Vector3(140, 0, -200));
 
         l.Effects[12] = EndingProps.Celebration(kit, yard, "Celebration", new Vector3(-40, 0, -130));
         l.Effects[12].SetActive(false);
 
-        kit.Timeline(5, "Intro cut-scene", false, new AnimationClip("Intro").PosePath(kit.MainCamera, kit.Shots(
-            (0f, new Vector3(-60, 40, -170), new Vector3(-40, 4, -130)),
-            (4f, new Vector3(-70, 22, -20), new Vector3(-20, 2, -40)),
-            (IntroLength, new Vector3(0, 7, 106), new Vector3(0, 2, 70)))));
+        // The intro: the bay's last rig rolls out past our truck as the camera comes round the stacks.
+        var leaving = VehicleModels.TankerRig(kit.Root, "Departing rig", new Vector3(-37, 0, -140), 180, new Rgba(230, 180, 40));
+        var intro = new AnimationClip("Intro")
+            .PosePath(kit.MainCamera, kit.Shots(
+                (0f, new Vector3(-60, 40, -170), new Vector3(-40, 4, -130)),
+                (4f, new Vector3(-70, 22, -20), new Vector3(-20, 2, -40)),
+                (IntroLength, new Vector3(0, 7, 106), new Vector3(0, 2, 70))))
+            .PosePath(leaving, kit.LocalDrive(
+                (0f, new Vector3(-37, 0, -140)), (3f, new Vector3(-36.5f, 0, -72)), (5f, new Vector3(-16, 0, -47)),
+                (6.5f, new Vector3(3.5f, 0, -20)), (IntroLength, new Vector3(3.5f, 0, 60))));
+        leaving.SetParent(kit.Timeline(5, "Intro cut-scene", false, intro));
         return l;
     }
 
@@ -75,7 +84,7 @@ public static class Level5Depot
     {
         var box = Meshes.Box(2.5f, 2.6f, 12.2f);
         uint seed = 5;
-        foreach (var (x0, z0, rows) in new[] { (-30f, 70f, 4), (24f, 80f, 3), (-80f, -20f, 5), (30f, -20f, 2) })
+        foreach (var (x0, z0, rows) in new[] { (-30f, 70f, 4), (24f, 80f, 3), (-80f, -20f, 5), (30f, -20f, 2), (14f, 40f, 3), (-72f, -100f, 3) })
         {
             for (int r = 0; r < rows; r++)
             {

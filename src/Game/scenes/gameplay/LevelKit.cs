@@ -150,6 +150,7 @@ public sealed class LevelKit
         // A side road only looks the part: it meets the route's road across its middle, which the
         // navigation mesh cannot join, and it lies a little lower so the crossing draws cleanly.
         if (!side) _roads.Add((line, width));
+        _allRoads.Add((line, width));
         float lift = side ? -0.012f : 0f;
         var road = Roads.CreateChild(name);
         var asphalt = new MeshBuilder();
@@ -183,6 +184,7 @@ public sealed class LevelKit
     /// </summary>
     public SceneObject Yard(string name, Vector3 centre, Vector2 size, Rgba colour, float yaw = 0f)
     {
+        _yardAreas.Add((centre, size));
         // Just under the roads' surface, so a road running across it draws on top.
         var o = Prop(Roads, name, Meshes.Box(size.X, 0.06f, size.Y), Palette.Plain(colour), centre + new Vector3(0, -0.01f, 0), yaw);
         o.Layer = GamePlayLayers.Ground;
@@ -194,7 +196,9 @@ public sealed class LevelKit
     public NavMesh BuildNavMesh()
     {
         var b = new NavMeshBuilder { WeldTolerance = 0.05f };
-        foreach (var (line, width) in _roads) b.AddRoad(line.Select(World).ToArray(), width);
+        // Just above the paint: the route guide line runs through the mesh's own corners.
+        var lift = new Vector3(0, 0.09f, 0);
+        foreach (var (line, width) in _roads) b.AddRoad(line.Select(p => World(p) + lift).ToArray(), width);
         return b.Build();
     }
 
@@ -236,6 +240,64 @@ public sealed class LevelKit
             }
         }
     }
+
+    public static Mesh Rock => Meshes.Sphere(1f, 3, 5);
+
+    /// <summary>
+    /// Trees, bushes and rocks scattered over a disc of the place, kept <paramref name="clearance"/>
+    /// metres off every road and clear of the yards, so the country never looks empty.
+    /// </summary>
+    public void Scatter(uint seed, int count, Vector3 centre, float radius, float clearance = 12f, float treeShare = 0.5f)
+    {
+        var wild = Group("Scattered");
+        for (int i = 0, tries = 0; i < count && tries < count * 8; tries++)
+        {
+            float a = Rand(ref seed) * MathF.Tau, r = MathF.Sqrt(Rand(ref seed)) * radius;
+            var at = centre + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            if (NearRoad(at, clearance) || InYard(at, clearance * 0.5f)) continue;
+            i++;
+            float kind = Rand(ref seed);
+            float s = 0.7f + Rand(ref seed) * 0.7f;
+            if (kind < treeShare) Tree(at, s);
+            else if (kind < treeShare + (1 - treeShare) * 0.6f)
+            {
+                var b = Prop(wild, "Bush", Bush, Palette.Plain(((int)(at.X + at.Z) & 1) == 0 ? Palette.Leaves : Palette.LeavesLight), at + new Vector3(0, 0.6f * s, 0));
+                b.Transform.LocalScale = new Vector3(s, s * 0.8f, s);
+            }
+            else
+            {
+                var k = Prop(wild, "Rock", Rock, Palette.Plain(Palette.Rock), at + new Vector3(0, 0.3f * s, 0), Rand(ref seed) * 360);
+                k.Transform.LocalScale = new Vector3(1.4f * s, 0.8f * s, 1.1f * s);
+            }
+        }
+    }
+
+    private bool NearRoad(Vector3 p, float clearance)
+    {
+        foreach (var (line, width) in _allRoads)
+        {
+            for (int i = 1; i < line.Length; i++)
+            {
+                var a = new Vector2(line[i - 1].X, line[i - 1].Z);
+                var b = new Vector2(line[i].X, line[i].Z);
+                var q = new Vector2(p.X, p.Z);
+                var ab = b - a;
+                float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
+                if (Vector2.Distance(q, a + ab * t) < width * 0.5f + clearance) return true;
+            }
+        }
+        return false;
+    }
+
+    private bool InYard(Vector3 p, float margin)
+    {
+        foreach (var (c, s) in _yardAreas)
+            if (MathF.Abs(p.X - c.X) < s.X * 0.5f + margin && MathF.Abs(p.Z - c.Z) < s.Y * 0.5f + margin) return true;
+        return false;
+    }
+
+    private readonly List<(Vector3[] Line, float Width)> _allRoads = new();
+    private readonly List<(Vector3 Centre, Vector2 Size)> _yardAreas = new();
 
     public void Lamp(Vector3 at, float yaw)
     {

@@ -40,10 +40,11 @@ public sealed class LevelNavigation : Component
     /// <summary>The navigation of the level that is switched on, or null while none is.</summary>
     public static LevelNavigation? Active(Runtime rt)
     {
-        var scene = rt.Scenes.Active;
-        foreach (var root in scene.Roots)
+        // An index loop: this runs every frame, and an enumerator over the list would allocate.
+        var roots = rt.Scenes.Active.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = root.GetComponentInChildren<LevelNavigation>();
+            var found = roots[i].GetComponentInChildren<LevelNavigation>();
             if (found is not null) return found;
         }
         return null;

@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using HeavyHaul.Bench;
+
+namespace HeavyHaul.Benchmarks;
+
+/// <summary>One headless frame of each Mode 1 level while the truck drives its route: game logic and physics together.</summary>
+[MemoryDiagnoser]
+public class GamePlayBenchmarks
+{
+    private GamePlayDriving _level = null!;
+
+    [Params(1, 2, 3, 4, 5)]
+    public int Level { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => _level = new GamePlayDriving(Level);
+
+    [Benchmark]
+    public void DrivingFrame() => _level.Host.Step(1);
+
+    [GlobalCleanup]
+    public void Cleanup() => _level.Dispose();
+}
