@@ -86,6 +86,7 @@ public sealed class MainmenuPanels
         title.ShadowOffset = new Vector2(0, 7);
         var tagline = Text(main, "Tagline", "TRUCK DRIVING & PARKING", 30, UiAnchor.Left, new Vector2(70, -86), new Vector2(640, 40), align: UiHAlign.Left);
         var play = Button(main, "Play", "PLAY", UiAnchor.Left, new Vector2(64, 10), new Vector2(420, 112), Green, _click, Op(nameof(Mainmenu.play)));
+        play.Shortcut = Key.Enter;
         var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 132), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
         Icon(settings, MainmenuArt.Gear, 34, 12);
         var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 132), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
@@ -336,6 +337,7 @@ public sealed class MainmenuPanels
         picked.SetActive(false);
 
         var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
+        save.Shortcut = Key.Enter;
         _profile.savebtn = save.Owner;
         save.Owner.SetActive(false);
         var close = Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(64, 64), Red, _click,
@@ -388,7 +390,7 @@ public sealed class MainmenuPanels
         Text(reward, "Amount", $"+{PROFILE.FirstSaveReward}", 56, UiAnchor.Right, Vector2.Zero, new Vector2(170, 70), color: Accent);
         // The profile leaves the top bar hidden after a first save; collecting brings it back.
         Button(card, "Collect", "COLLECT", UiAnchor.Bottom, new Vector2(0, -30), new Vector2(280, 80), Green, _click,
-            UiAction.Deactivate(panel), UiAction.Activate(_menu.Extra_panel!));
+            UiAction.Deactivate(panel), UiAction.Activate(_menu.Extra_panel!)).Shortcut = Key.Enter;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 80), 0f, 0.4f);
     }
 }
