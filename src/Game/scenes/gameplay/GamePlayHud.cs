@@ -35,7 +35,7 @@ public sealed class GamePlayHud
 
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
-        DumpGo = RoundButton(Root, "Dump truck go", HudIcons.Dump, "TIP LOAD", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Blue, BlueDark, Key.E);
+        DumpGo = RoundButton(Root, "Dump truck go", HudIcons.Dump, "SEND TRUCK", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Blue, BlueDark, Key.E);
         PauseButton = RoundButton(Root, "Pause", HudIcons.Pause, null, UiAnchor.TopRight, new Vector2(-20, 18), 84, Ink.WithAlpha(0.8f), Ink, Key.Escape);
         EngineStart.SetActive(false);
         SeatBelt.SetActive(false);

@@ -192,6 +192,17 @@ public static class Level1Refinery
             puffs.Scale($"Puff {i}", (0f, new Vector3(1 + t0 * 0.5f)), (4f - t0, new Vector3(3f)), (4f - t0 + 0.001f, Vector3.One), (4f, new Vector3(1 + t0 * 0.5f)));
         }
         smoke.AddComponent(new Animator()).AddState(puffs);
+        // The staff car park by the control room and the stores along the plant road.
+        kit.Yard("Car park", new Vector3(-34, 0, 52), new Vector2(30, 22), Palette.AsphaltLight);
+        for (int i = 0; i < 8; i++)
+            VehicleModels.Car(plant, new Vector3(-45 + (i % 4) * 7f, 0, 46 + (i / 4) * 12f), i / 4 == 0 ? 0 : 180, Palette.Cars[i % Palette.Cars.Length]);
+        foreach (var (z, colour) in new[] { (55f, 0), (30f, 4), (5f, 3) })
+        {
+            kit.Block(plant, "Store", new Vector3(14, 7, 18), Palette.Plain(Palette.Buildings[colour]), new Vector3(34, 0, z), shadows: true);
+            kit.Prop(plant, "Store roof", Meshes.Box(15, 0.8f, 19), Palette.Plain(Palette.SteelDark), new Vector3(34, 7.4f, z));
+            kit.Prop(plant, "Store door", Meshes.Box(0.2f, 4.5f, 6), Palette.Plain(Palette.Steel), new Vector3(26.9f, 2.25f, z));
+        }
+        for (float z = 86; z > -20; z -= 12) kit.Prop(plant, "Hedge", LevelKit.Bush, Palette.Plain(Palette.Leaves), new Vector3(9.5f, 0.7f, z));
         kit.Scatter(31, 70, new Vector3(-190, 0, -60), 100);
         kit.Scatter(32, 60, new Vector3(380, 0, -60), 90);
         kit.Scatter(33, 40, new Vector3(100, 0, -320), 70, treeShare: 0.3f);
