@@ -147,7 +147,8 @@ public sealed class MainmenuPanels
         var display = panel.AddComponent(new LevelLockImages());
         var hint = Hint(panel, 118);
         var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 40), new Vector2(1100, 260));
-        string[] loads = { "OIL TANKER", "OIL TANKER", "DUMP TRUCK", "DUMP TRUCK", "DUMP TRUCK" };
+        // Where each mission takes the truck.
+        string[] loads = { "REFINERY", "HIGHWAY", "FUEL STATION", "BUILDING SITE", "DEPOT" };
         for (int i = 0; i < 5; i++)
         {
             var tile = Tile(tiles, "Tile", i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange, hint,
