@@ -20,12 +20,20 @@ public sealed class DrawBatch
     /// <summary>World matrices of this frame's members (System.Numerics form).</summary>
     public ReadOnlySpan<Matrix4x4> WorldMatrices => new(_world, 0, Count);
 
+    /// <summary>Squared distance from the eye to the nearest member's centre this frame.</summary>
+    public float Nearest { get; private set; } = float.PositiveInfinity;
+
     internal bool Listed;
 
-    internal void Clear() => Count = 0;
-
-    internal void Add(in Matrix4x4 world)
+    internal void Clear()
     {
+        Count = 0;
+        Nearest = float.PositiveInfinity;
+    }
+
+    internal void Add(in Matrix4x4 world, float distanceSquared)
+    {
+        if (distanceSquared < Nearest) Nearest = distanceSquared;
         // Grows only while a scene fills up; once it has, drawing allocates nothing.
         if (Count == _world.Length) Array.Resize(ref _world, _world.Length * 2);
         _world[Count++] = world;

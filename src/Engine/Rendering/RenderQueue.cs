@@ -5,7 +5,8 @@ namespace HeavyHaul.Engine.Rendering;
 /// <summary>
 /// Sorts out what a camera sees this frame: renderers whose bounding sphere is outside the view
 /// volume (or past the far clip) are dropped, the rest are grouped into batches by mesh and material,
-/// and shadow casters near the camera are listed for the shadow pass. Runs without a GPU.
+/// nearest first (so software GL's early depth test skips what they hide), and shadow casters near
+/// the camera are listed and grouped by mesh for the shadow pass. Runs without a GPU.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -14,8 +15,14 @@ public sealed class RenderQueue
     private readonly Dictionary<long, DrawBatch> _byKey = new();
     private readonly List<DrawBatch> _batches = new();
     private readonly List<MeshRenderer> _casters = new();
+    private readonly Dictionary<int, DrawBatch> _castersByMesh = new();
+    private readonly List<DrawBatch> _casterBatches = new();
 
+    /// <summary>This frame's batches, the one with the nearest member first.</summary>
     public IReadOnlyList<DrawBatch> Batches => _batches;
+
+    /// <summary>The shadow casters grouped by mesh (their material does not matter to depth).</summary>
+    public IReadOnlyList<DrawBatch> ShadowBatches => _casterBatches;
 
     /// <summary>Shadow casters within the shadow distance of the camera, visible or not.</summary>
     public IReadOnlyList<MeshRenderer> ShadowCasters => _casters;
@@ -35,6 +42,12 @@ public sealed class RenderQueue
             _batches[i].Listed = false;
         }
         _batches.Clear();
+        for (int i = 0; i < _casterBatches.Count; i++)
+        {
+            _casterBatches[i].Clear();
+            _casterBatches[i].Listed = false;
+        }
+        _casterBatches.Clear();
         _casters.Clear();
         VisibleCount = 0;
         CulledCount = 0;
@@ -55,7 +68,21 @@ public sealed class RenderQueue
             var centre = Vector3.Transform(mesh.BoundsCenter, m);
             float radius = mesh.BoundsRadius * MaxScale(m);
 
-            if (shadows && r.CastShadows && Vector3.Distance(centre, ShadowFocus) - radius <= shadowReach) _casters.Add(r);
+            if (shadows && r.CastShadows && Vector3.Distance(centre, ShadowFocus) - radius <= shadowReach)
+            {
+                _casters.Add(r);
+                if (!_castersByMesh.TryGetValue(mesh.Id, out var group))
+                {
+                    group = new DrawBatch(mesh, s_white);
+                    _castersByMesh.Add(mesh.Id, group);
+                }
+                if (!group.Listed)
+                {
+                    group.Listed = true;
+                    _casterBatches.Add(group);
+                }
+                group.Add(m, 0f);
+            }
 
             if (!frustum.Intersects(centre, radius))
             {
@@ -76,9 +103,13 @@ public sealed class RenderQueue
                 batch.Listed = true;
                 _batches.Add(batch);
             }
-            batch.Add(m);
+            batch.Add(m, Vector3.DistanceSquared(centre, view.Position));
         }
+        _batches.Sort(s_nearestFirst);
     }
+
+    // A cached delegate: sorting through an IComparer would make a new one on every call.
+    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     /// <summary>The largest axis scale of a world matrix, so a stretched object's sphere still covers it.</summary>
     internal static float MaxScale(in Matrix4x4 m)

@@ -56,7 +56,14 @@ public sealed class RenderWorld
 
     internal void RemoveCamera(Camera c) => Remove(_cameras, c, ref c.RenderIndex, (moved, i) => moved.RenderIndex = i);
 
-    internal void AddMesh(MeshRenderer r) => Add(_meshes, r, ref r.RenderIndex);
+    /// <summary>Goes up each time a mesh renderer joins, so drawing can get ready for what it brings.</summary>
+    public int MeshVersion { get; private set; }
+
+    internal void AddMesh(MeshRenderer r)
+    {
+        if (r.RenderIndex < 0) MeshVersion++;
+        Add(_meshes, r, ref r.RenderIndex);
+    }
 
     internal void RemoveMesh(MeshRenderer r) => Remove(_meshes, r, ref r.RenderIndex, (moved, i) => moved.RenderIndex = i);
 

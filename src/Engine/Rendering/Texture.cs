@@ -46,6 +46,27 @@ public sealed class Texture
     /// <summary>Repeats past 0..1 (ground, line patterns); false clamps at the edge.</summary>
     public bool Repeat { get; }
 
+    /// <summary>Whether any pixel is less than opaque (such textures are drawn with the cut-out test), found once.</summary>
+    public bool HasTransparency
+    {
+        get
+        {
+            if (_transparency == 0)
+            {
+                _transparency = 1;
+                foreach (var p in Pixels)
+                    if (p.A < 255)
+                    {
+                        _transparency = 2;
+                        break;
+                    }
+            }
+            return _transparency == 2;
+        }
+    }
+
+    private int _transparency;
+
     internal Raylib_cs.Texture2D Gpu;
     internal bool Uploaded;
 

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace HeavyHaul.Engine.Rendering;
 
 /// <summary>
-/// Draws the world (order 0) through the camera with the highest depth: the sky gradient, the shadow
-/// pass, lit and fogged meshes (batches of many alike drawn instanced) and line ribbons. The window
-/// host adds it; GPU resources are made on the first frame. Nothing here allocates once a scene is warm.
+/// Draws the world (order 0) through the camera with the highest depth: the shadow pass, lit and
+/// fogged meshes nearest first (batches of many alike drawn instanced), the sky gradient where they
+/// left the screen open, and line ribbons. The window host adds it; GPU resources are made on the
+/// first frame, shader variants on first use. Nothing here allocates once a scene is warm.
 /// </summary>
 public sealed unsafe class WorldDrawLayer : IDrawLayer
 {
@@ -16,13 +17,17 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
     private const int ShadowSlot = 8;
 
     private readonly RenderQueue _queue = new();
-    private LitProgram? _plain;
-    private LitProgram? _instanced;
+    private readonly LitProgram?[] _programs = new LitProgram?[(int)LitFeatures.All + 1];
     private ShadowMap? _shadow;
     private SkyPass? _sky;
     private bool _initialised;
     private bool _broken;
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private Matrix4x4 _lightViewProj = Matrix4x4.Identity;
+    private bool _shadowsThisFrame;
+    private long _frame;
+    private int _warmedVersion = -1;
+    private bool _warmedShadows;
 
     public int Order => 0;
 
@@ -44,19 +49,20 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         if (width <= 0 || height <= 0) return; // minimised
         var view = new CameraView(camera, (float)width / height);
         var lighting = world.Lighting;
-        _queue.Build(world, view, runtime.Clock.Frame);
+        _frame = runtime.Clock.Frame;
+        WarmPrograms(world, runtime.Log);
+        _queue.Build(world, view, _frame);
 
-        bool shadows = false;
-        var lightViewProj = Matrix4x4.Identity;
-        if (_shadow is { Ready: true } && lighting.Shadows && _queue.ShadowCasters.Count > 0)
+        _shadowsThisFrame = false;
+        _lightViewProj = Matrix4x4.Identity;
+        if (_shadow is { Ready: true } && lighting.Shadows && _queue.ShadowBatches.Count > 0)
         {
             float reach = MathF.Min(lighting.ShadowDistance, view.Far);
-            lightViewProj = _shadow.Render(_queue.ShadowCasters, _queue.ShadowFocus, lighting.SunDirection, reach, runtime.Log);
-            DrawCalls += _queue.ShadowCasters.Count;
-            shadows = true;
+            int calls = 0;
+            _lightViewProj = _shadow.Render(_queue.ShadowBatches, _queue.ShadowFocus, lighting.SunDirection, reach, InstancingThreshold, ref calls, runtime.Log);
+            DrawCalls += calls;
+            _shadowsThisFrame = true;
         }
-
-        _sky!.Draw(view, lighting, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(new Camera3D
@@ -67,10 +73,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             FovY = view.FieldOfView,
             Projection = CameraProjection.Perspective,
         });
-        float texel = 1f / ShadowMap.Size;
-        _plain!.SetFrame(lighting, view, shadows, lightViewProj, texel, ShadowSlot);
-        _instanced!.SetFrame(lighting, view, shadows, lightViewProj, texel, ShadowSlot);
-        if (shadows)
+        if (_shadowsThisFrame)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.EnableTexture(_shadow!.DepthTexture);
@@ -78,13 +81,16 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         }
 
         var batches = _queue.Batches;
-        for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], runtime.Log);
+        for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, runtime.Log);
+        // After the meshes, so the sky shades only what they left open.
+        _sky!.Draw(view, lighting, runtime.Log);
+        DrawCalls++;
 
         LinePass.Draw(world.LineRenderers, view.Position);
         DrawCalls += world.LineRenderers.Count;
         Raylib.EndMode3D();
 
-        if (shadows)
+        if (_shadowsThisFrame)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.DisableTexture();
@@ -93,15 +99,23 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
-    private void DrawBatch(DrawBatch batch, DebugLog log)
+    private void DrawBatch(DrawBatch batch, WorldLighting lighting, in CameraView view, DebugLog log)
     {
         var mesh = batch.Mesh;
         if (!GpuUpload.EnsureMesh(mesh, log)) return;
         var worlds = batch.WorldMatrices;
-        if (worlds.Length >= InstancingThreshold)
+        bool instanced = worlds.Length >= InstancingThreshold;
+        var program = Program(LitProgram.For(batch.Material, instanced, _shadowsThisFrame), log);
+        if (program is null) return;
+        if (program.FrameSet != _frame)
         {
-            var material = GpuUpload.Prepare(batch.Material, _instanced!.Shader);
-            _instanced.SetMaterial(batch.Material);
+            program.FrameSet = _frame;
+            program.SetFrame(lighting, view, _lightViewProj, 1f / ShadowMap.Size, ShadowSlot);
+        }
+        var material = GpuUpload.Prepare(batch.Material, program.Shader);
+        program.SetMaterial(batch.Material);
+        if (instanced)
+        {
             if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
             for (int i = 0; i < worlds.Length; i++) _instances[i] = Matrix4x4.Transpose(worlds[i]);
             fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(mesh.Gpu, material, p, worlds.Length);
@@ -109,11 +123,43 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         }
         else
         {
-            var material = GpuUpload.Prepare(batch.Material, _plain!.Shader);
-            _plain.SetMaterial(batch.Material);
             for (int i = 0; i < worlds.Length; i++) Raylib.DrawMesh(mesh.Gpu, material, Matrix4x4.Transpose(worlds[i]));
             DrawCalls += worlds.Length;
         }
+    }
+
+    // Compiles the variants the world's renderers may need as soon as they join (a scene loads, a prop
+    // appears), so one coming into view mid-drive costs no hitch and no allocation.
+    private void WarmPrograms(RenderWorld world, DebugLog log)
+    {
+        bool shadows = _shadow is { Ready: true } && world.Lighting.Shadows;
+        if (world.MeshVersion == _warmedVersion && shadows == _warmedShadows) return;
+        _warmedVersion = world.MeshVersion;
+        _warmedShadows = shadows;
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var material = renderers[i].Material;
+            if (material is null) continue;
+            Program(LitProgram.For(material, false, shadows), log);
+            Program(LitProgram.For(material, true, shadows), log);
+            if (!shadows) continue;
+            Program(LitProgram.For(material, false, false), log);
+            Program(LitProgram.For(material, true, false), log);
+        }
+    }
+
+    // Variants are compiled the first time a batch needs one; one that fails to compile draws nothing.
+    private LitProgram? Program(LitFeatures features, DebugLog log)
+    {
+        var program = _programs[(int)features];
+        if (program is null)
+        {
+            program = new LitProgram(features);
+            if (!program.IsValid) log.Error($"The world shader ({features}) did not compile; what needs it is not drawn");
+            _programs[(int)features] = program;
+        }
+        return program.IsValid ? program : null;
     }
 
     private void Initialise(DebugLog log)
@@ -121,11 +167,8 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         _initialised = true;
         try
         {
-            _plain = new LitProgram(instanced: false);
-            _instanced = new LitProgram(instanced: true);
-            if (!_plain.IsValid || !_instanced.IsValid)
+            if (Program(LitFeatures.Flat, log) is null || Program(LitFeatures.Flat | LitFeatures.Instanced, log) is null)
             {
-                log.Error("The world shader did not compile; the world is not drawn");
                 _broken = true;
                 return;
             }

@@ -62,4 +62,35 @@ public class RenderQueueTests
         rearCamera.Enabled = false;
         Assert.Equal("Main camera", world.DrawingCamera!.Owner.Name);
     }
+
+    [Fact]
+    public void Batches_come_nearest_first_and_shadow_casters_group_by_mesh_whatever_their_paint()
+    {
+        using var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 1000f;
+            var box = Meshes.Box(1, 1, 1);
+            var ball = Meshes.Sphere(0.5f);
+            // Far red boxes, a near blue box, a middle ball: three batches, two caster meshes.
+            (Mesh Mesh, Rgba Paint, float Distance)[] props =
+            {
+                (box, new Rgba(200, 40, 40), 40f), (box, new Rgba(200, 40, 40), 30f),
+                (box, new Rgba(40, 40, 200), 5f), (ball, new Rgba(40, 200, 40), 20f),
+            };
+            foreach (var (mesh, paint, d) in props)
+            {
+                var o = s.CreateObject("Prop");
+                o.Transform.LocalPosition = new Vector3(0, 0, -d);
+                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = Material.Plain(paint), CastShadows = true });
+            }
+        });
+        game.Step();
+        var world = RenderWorld.Of(game.Runtime);
+        world.Lighting.ShadowDistance = 100f;
+        var q = Build(world);
+
+        Assert.Equal(new[] { 25f, 400f, 900f }, q.Batches.Select(b => b.Nearest).ToArray());
+        Assert.Equal(new[] { 3, 1 }, q.ShadowBatches.Select(b => b.Count).OrderDescending().ToArray());
+        Assert.Equal(4, q.ShadowCasters.Count);
+    }
 }

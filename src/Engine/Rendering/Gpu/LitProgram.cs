@@ -1,20 +1,27 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace HeavyHaul.Engine.Rendering;
 
-/// <summary>The lit shader (plain or instanced) and its uniform locations, looked up once.</summary>
+/// <summary>One variant of the lit shader and its uniform locations, looked up once.</summary>
 internal sealed unsafe class LitProgram
 {
     public readonly Shader Shader;
-    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _viewPos, _fogRange, _flat, _unlit, _shadowsOn,
-        _shadowTexel, _shadowStrength, _lightViewProj, _uvScale, _shadowMap;
+    public readonly LitFeatures Features;
+    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _viewPos, _fogRange, _shadowTexel, _shadowStrength,
+        _lightViewProj, _uvScale, _shadowMap;
 
-    public LitProgram(bool instanced)
+    /// <summary>The frame whose lighting was last sent to it, so each variant gets it once a frame.</summary>
+    public long FrameSet = -1;
+
+    public LitProgram(LitFeatures features)
     {
-        string vs = instanced ? ShaderSources.WithDefines(ShaderSources.LitVertex, ShaderSources.InstancedDefine) : ShaderSources.LitVertex;
-        Shader = Raylib.LoadShaderFromMemory(vs, ShaderSources.LitFragment);
-        if (instanced)
+        Features = features;
+        string defines = Defines(features);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, defines),
+            ShaderSources.WithDefines(ShaderSources.LitFragment, defines));
+        if ((features & LitFeatures.Instanced) != 0)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
@@ -22,9 +29,6 @@ internal sealed unsafe class LitProgram
         _fogColor = Loc("fogColor");
         _viewPos = Loc("viewPos");
         _fogRange = Loc("fogRange");
-        _flat = Loc("flatShading");
-        _unlit = Loc("unlit");
-        _shadowsOn = Loc("shadowsOn");
         _shadowTexel = Loc("shadowTexel");
         _shadowStrength = Loc("shadowStrength");
         _lightViewProj = Loc("lightViewProj");
@@ -32,12 +36,36 @@ internal sealed unsafe class LitProgram
         _shadowMap = Loc("shadowMap");
     }
 
+    internal static string Defines(LitFeatures features)
+    {
+        var sb = new StringBuilder();
+        if ((features & LitFeatures.Instanced) != 0) sb.Append("#define INSTANCED\n");
+        if ((features & LitFeatures.Textured) != 0) sb.Append("#define TEXTURED\n");
+        if ((features & LitFeatures.AlphaTest) != 0) sb.Append("#define ALPHA_TEST\n");
+        if ((features & LitFeatures.Shadows) != 0) sb.Append("#define SHADOWS\n");
+        if ((features & LitFeatures.Flat) != 0) sb.Append("#define FLAT\n");
+        if ((features & LitFeatures.Unlit) != 0) sb.Append("#define UNLIT\n");
+        return sb.ToString();
+    }
+
+    /// <summary>The variant a material needs: unlit surfaces skip the light and shadow work, plain colours skip the texture.</summary>
+    internal static LitFeatures For(Material m, bool instanced, bool shadows)
+    {
+        var f = instanced ? LitFeatures.Instanced : LitFeatures.None;
+        if (m.Texture is not null) f |= LitFeatures.Textured;
+        if (m.Color.A < 255 || (m.Texture?.HasTransparency ?? false)) f |= LitFeatures.AlphaTest;
+        if (m.Unlit) return f | LitFeatures.Unlit;
+        if (shadows) f |= LitFeatures.Shadows;
+        if (m.Shading == Shading.Flat) f |= LitFeatures.Flat;
+        return f;
+    }
+
     /// <summary>False when the driver refused to compile it (raylib falls back to its default shader id).</summary>
     public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetFrame(WorldLighting l, in CameraView view, bool shadows, in Matrix4x4 lightViewProj, float shadowTexel, int shadowSlot)
+    public void SetFrame(WorldLighting l, in CameraView view, in Matrix4x4 lightViewProj, float shadowTexel, int shadowSlot)
     {
         Vec3(_sunDir, l.SunDirection);
         Vec3(_sunColor, Rgb(l.SunColor) * MathF.Max(0f, l.SunIntensity));
@@ -46,7 +74,6 @@ internal sealed unsafe class LitProgram
         Vec3(_viewPos, view.Position);
         var fog = new Vector2(view.Far * Math.Clamp(l.FogStart, 0f, 0.99f), view.Far);
         Raylib.SetShaderValue(Shader, _fogRange, &fog, ShaderUniformDataType.Vec2);
-        Int(_shadowsOn, shadows ? 1 : 0);
         Float(_shadowTexel, shadowTexel);
         Float(_shadowStrength, Math.Clamp(l.ShadowStrength, 0f, 1f));
         Int(_shadowMap, shadowSlot);
@@ -55,8 +82,6 @@ internal sealed unsafe class LitProgram
 
     public void SetMaterial(Material m)
     {
-        Int(_flat, m.Shading == Shading.Flat ? 1 : 0);
-        Int(_unlit, m.Unlit ? 1 : 0);
         var s = m.TextureScale;
         Raylib.SetShaderValue(Shader, _uvScale, &s, ShaderUniformDataType.Vec2);
     }

@@ -3,7 +3,6 @@ namespace HeavyHaul.Engine.Rendering;
 /// <summary>The GLSL 330 programs the world is drawn with: lit meshes (plain and instanced), shadow depth, sky.</summary>
 internal static class ShaderSources
 {
-    public const string InstancedDefine = "#define INSTANCED\n";
 
     /// <summary>Inserts defines after the version line, which must stay first.</summary>
     public static string WithDefines(string source, string defines)
@@ -12,6 +11,8 @@ internal static class ShaderSources
         return source[..(eol + 1)] + defines + source[(eol + 1)..];
     }
 
+    // Each feature is compiled in or out rather than chosen by a uniform: software GL shades every
+    // branch, and a discard anywhere in the program turns off its early depth test.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -26,32 +27,53 @@ internal static class ShaderSources
         uniform mat4 lightViewProj;
         uniform vec2 uvScale;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
+        #ifndef FLAT
         out vec3 fragNormal;
+        #endif
+        #ifdef SHADOWS
         out vec4 fragLightPos;
+        #endif
         void main()
         {
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragNormal = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifndef FLAT
+        #ifdef INSTANCED
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+        #else
+            fragNormal = mat3(matNormal) * vertexNormal;
+        #endif
+        #endif
             fragPosition = world.xyz;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvScale;
+        #endif
+        #ifdef SHADOWS
             fragLightPos = lightViewProj * world;
+        #endif
         }
         """;
 
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
+        #ifndef FLAT
         in vec3 fragNormal;
+        #endif
+        #ifdef SHADOWS
         in vec4 fragLightPos;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
@@ -61,13 +83,11 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 viewPos;
         uniform vec2 fogRange;
-        uniform int flatShading;
-        uniform int unlit;
-        uniform int shadowsOn;
         uniform float shadowTexel;
         uniform float shadowStrength;
         out vec4 finalColor;
 
+        #ifdef SHADOWS
         // Four taps around the point: soft enough edges for one extra texture read per tap.
         float sunVisibility(float ndl)
         {
@@ -82,22 +102,34 @@ internal static class ShaderSources
             vec2 e = abs(p.xy - 0.5) * 2.0;
             return mix(lit, 1.0, smoothstep(0.85, 1.0, max(e.x, e.y)));
         }
+        #endif
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 albedo = colDiffuse;
+        #endif
+        #ifdef ALPHA_TEST
             if (albedo.a < 0.02) discard;
+        #endif
             vec3 color = albedo.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = flatShading == 1 ? normalize(cross(dFdx(fragPosition), dFdy(fragPosition))) : normalize(fragNormal);
-                if (flatShading == 0 && !gl_FrontFacing) n = -n;
-                float ndl = max(dot(n, -sunDir), 0.0);
-                float sun = ndl;
-                if (shadowsOn == 1 && ndl > 0.0) sun *= mix(1.0, sunVisibility(ndl), shadowStrength);
-                float sky = 0.78 + 0.22 * n.y;
-                color = albedo.rgb * (ambientColor * sky + sunColor * sun);
-            }
+        #ifndef UNLIT
+        #ifdef FLAT
+            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+        #else
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+        #endif
+            float ndl = max(dot(n, -sunDir), 0.0);
+            float sun = ndl;
+        #ifdef SHADOWS
+            if (ndl > 0.0) sun *= mix(1.0, sunVisibility(ndl), shadowStrength);
+        #endif
+            float sky = 0.78 + 0.22 * n.y;
+            color = albedo.rgb * (ambientColor * sky + sunColor * sun);
+        #endif
             float dist = length(fragPosition - viewPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * (2.0 - fog));
@@ -108,8 +140,18 @@ internal static class ShaderSources
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
         """;
 
     public const string DepthFragment = """
@@ -118,17 +160,12 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
+    // The sky is a grid over the screen at the far plane, drawn after the world so only the pixels the
+    // world leaves open are shaded. The gradient and the glow are worked out per vertex from the view
+    // ray (the horizon stays put as the camera pitches); only the sharp sun disc is per pixel.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    // The sky is worked out per pixel from the view ray, so the horizon stays put as the camera pitches.
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 resolution;
         uniform vec3 camForward;
         uniform vec3 camRight;
         uniform vec3 camUp;
@@ -138,16 +175,34 @@ internal static class ShaderSources
         uniform vec3 skyGround;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        out vec4 finalColor;
+        out vec3 viewDir;
+        out vec3 skyColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec2 ndc = vertexPosition.xy;
             vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalfFov.x) + camUp * (ndc.y * tanHalfFov.y));
             float e = dir.y;
             vec3 c = e >= 0.0 ? mix(skyHorizon, skyTop, pow(min(e * 1.4, 1.0), 0.55))
                               : mix(skyHorizon, skyGround, min(-e * 5.0, 1.0));
             float s = max(dot(dir, -sunDir), 0.0);
-            c += sunColor * (smoothstep(0.9985, 0.9992, s) * 0.9 + pow(s, 24.0) * 0.18);
+            skyColor = c + sunColor * (pow(s, 24.0) * 0.18);
+            viewDir = dir;
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 viewDir;
+        in vec3 skyColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform int sunInView;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = skyColor;
+            if (sunInView == 1) c += sunColor * (smoothstep(0.9985, 0.9992, dot(normalize(viewDir), -sunDir)) * 0.9);
             finalColor = vec4(c, 1.0);
         }
         """;

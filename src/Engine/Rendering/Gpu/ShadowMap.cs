@@ -14,7 +14,10 @@ internal sealed unsafe class ShadowMap
     private uint _fbo;
     private uint _depth;
     private Shader _shader;
+    private Shader _instancedShader;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _instancedMaterial;
+    private Matrix4x4[] _instances = new Matrix4x4[64];
 
     public uint DepthTexture => _depth;
 
@@ -42,12 +45,19 @@ internal sealed unsafe class ShadowMap
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.DepthVertex, "#define INSTANCED\n"), ShaderSources.DepthFragment);
+        _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instancedShader, "instanceTransform");
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader;
         Ready = true;
         return true;
     }
 
-    /// <summary>Draws the casters and returns the sun's view-projection (raylib's layout) for the lit shader.</summary>
-    public Matrix4x4 Render(IReadOnlyList<MeshRenderer> casters, Vector3 focus, Vector3 sunDir, float reach, DebugLog log)
+    /// <summary>
+    /// Draws the casters (grouped by mesh; a group of <paramref name="instancing"/> or more in one call)
+    /// and returns the sun's view-projection (raylib's layout) for the lit shader. Counts its draw calls.
+    /// </summary>
+    public Matrix4x4 Render(IReadOnlyList<DrawBatch> casters, Vector3 focus, Vector3 sunDir, float reach, int instancing, ref int drawCalls, DebugLog log)
     {
         var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
@@ -80,9 +90,21 @@ internal sealed unsafe class ShadowMap
         var projection = Rlgl.GetMatrixProjection();
         for (int i = 0; i < casters.Count; i++)
         {
-            var c = casters[i];
-            if (c.Mesh is null || !GpuUpload.EnsureMesh(c.Mesh, log)) continue;
-            Raylib.DrawMesh(c.Mesh.Gpu, _material, Matrix4x4.Transpose(c.DrawnMatrix));
+            var group = casters[i];
+            if (!GpuUpload.EnsureMesh(group.Mesh, log)) continue;
+            var worlds = group.WorldMatrices;
+            if (worlds.Length >= instancing)
+            {
+                if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+                for (int k = 0; k < worlds.Length; k++) _instances[k] = Matrix4x4.Transpose(worlds[k]);
+                fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(group.Mesh.Gpu, _instancedMaterial, p, worlds.Length);
+                drawCalls++;
+            }
+            else
+            {
+                for (int k = 0; k < worlds.Length; k++) Raylib.DrawMesh(group.Mesh.Gpu, _material, Matrix4x4.Transpose(worlds[k]));
+                drawCalls += worlds.Length;
+            }
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

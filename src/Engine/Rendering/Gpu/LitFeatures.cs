@@ -1,0 +1,15 @@
+namespace HeavyHaul.Engine.Rendering;
+
+/// <summary>What a variant of the lit shader is compiled with; a batch picks the least it needs.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+    Instanced = 1,
+    Textured = 2,
+    AlphaTest = 4,
+    Shadows = 8,
+    Flat = 16,
+    Unlit = 32,
+    All = 63,
+}
