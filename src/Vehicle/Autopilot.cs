@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Navigation;
+using HeavyHaul.Engine.Physics;
 
 namespace HeavyHaul.Vehicle;
 
@@ -12,8 +14,14 @@ namespace HeavyHaul.Vehicle;
 /// </summary>
 public sealed class Autopilot : Component, IDriveInputSource
 {
-    private readonly List<System.Numerics.Vector3> _points = new();
+    private readonly List<Vector3> _points = new();
+    private readonly List<SceneObject> _markers = new();
+    private readonly List<bool> _backwards = new();
+    private readonly Action<Collider, Collider> _onTriggerEntered;
+    private PhysicsWorld? _world;
     private bool _refusalLogged;
+
+    public Autopilot() => _onTriggerEntered = OnTriggerEntered;
 
     public AutopilotDriver Driver { get; } = new();
 
@@ -56,6 +64,8 @@ public sealed class Autopilot : Component, IDriveInputSource
     public void Restart()
     {
         _points.Clear();
+        _markers.Clear();
+        _backwards.Clear();
         _refusalLogged = false;
         Driver.Reset();
     }
@@ -94,17 +104,49 @@ public sealed class Autopilot : Component, IDriveInputSource
         Driver.WheelBase = truck.Wheelbase;
         Driver.MaxSteerDegrees = truck.SteerLock(truck.ForwardSpeed);
         var step = Driver.Step(body.Position, body.Forward, truck.ForwardSpeed, Clock.FixedDeltaTime);
+        Report(step);
+        return step.Input;
+    }
+
+    /// <summary>
+    /// Entering the next waypoint's volume reaches it: a level's end volume holds the truck, or takes it
+    /// away, as it enters, well before its centre. Heard from the physics world, so a level that switches
+    /// the truck off in its own report of the same entry cannot hide it.
+    /// </summary>
+    private void OnTriggerEntered(Collider a, Collider b)
+    {
+        if (!IsEngaged || Driver.Path is null || Driver.Phase == AutopilotPhase.Finished) return;
+        int next = Driver.ReachedCount;
+        if (next >= _markers.Count) return;
+        var body = Truck?.Body;
+        if (body is null) return;
+        var marker = _markers[next];
+        bool entered = (a.AttachedBody == body && IsMarker(b.Owner, marker)) || (b.AttachedBody == body && IsMarker(a.Owner, marker));
+        if (entered) Report(Driver.Arrive());
+    }
+
+    private static bool IsMarker(SceneObject o, SceneObject marker) => o == marker || o.IsChildOf(marker);
+
+    protected override void OnCreate()
+    {
+        _world = PhysicsWorld.Of(Runtime);
+        _world.TriggerEntered += _onTriggerEntered;
+    }
+
+    private void Report(AutopilotStep step)
+    {
         var trace = Runtime.Trace;
         if (step.ReachedWaypoint > 0) trace.Write("vehicle", string.Create(CultureInfo.InvariantCulture, $"waypoint {step.ReachedWaypoint} reached"));
         if (step.Completed) trace.Write("vehicle", "route complete");
         if (step.Stuck) trace.Write("vehicle", "stuck");
-        return step.Input;
     }
 
-    private bool Plan(System.Numerics.Vector3 from)
+    private bool Plan(Vector3 from)
     {
         _points.Clear();
-        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points);
+        _markers.Clear();
+        _backwards.Clear();
+        Runtime.Scenes.FindComponent<AutopilotRoute>()?.GetPoints(_points, _markers, _backwards);
         if (_points.Count == 0)
         {
             if (!_refusalLogged) Log.Warning("Autopilot: this scene has no route to drive; holding the truck");
@@ -114,7 +156,7 @@ public sealed class Autopilot : Component, IDriveInputSource
         NavMesh? mesh = Runtime.Scenes.FindComponent<NavMeshComponent>()?.Mesh;
         AutopilotPath path;
         int unjoined;
-        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined, CornerClearance); }
+        try { path = AutopilotPath.Build(from, _points, mesh, out unjoined, CornerClearance, _backwards); }
         catch (ArgumentException e)
         {
             // A broken marker (a position that is not a number) would fail again every step: say it once, hold.
@@ -127,5 +169,9 @@ public sealed class Autopilot : Component, IDriveInputSource
         return true;
     }
 
-    protected override void OnDestroy() => Disengage();
+    protected override void OnDestroy()
+    {
+        Disengage();
+        if (_world is not null) _world.TriggerEntered -= _onTriggerEntered;
+    }
 }

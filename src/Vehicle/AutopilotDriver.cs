@@ -6,8 +6,9 @@ namespace HeavyHaul.Vehicle;
 /// <summary>
 /// The autopilot's judgement, apart from any truck: given where the truck is, where it points and how
 /// fast it goes, it steers along an <see cref="AutopilotPath"/> by pure pursuit, picks a speed that is
-/// safe for the bends ahead and lets it stop at the end, and backs out when the truck stands still
-/// against something. Nothing here allocates, so it can run every physics step.
+/// safe for the bends ahead and lets it stop at the end, backs along legs the route marks as backwards,
+/// and pulls away when the truck stands still against something. Nothing here allocates, so it can run
+/// every physics step.
 /// </summary>
 public sealed class AutopilotDriver
 {
@@ -18,7 +19,7 @@ public sealed class AutopilotDriver
     private int _segment;
     private int _next;
     private float _stuckTimer;
-    private float _reverseTimer;
+    private float _recoverTimer;
 
     /// <summary>Speed on the straight, metres per second.</summary>
     public float CruiseSpeed { get; set; } = 9f;
@@ -38,10 +39,13 @@ public sealed class AutopilotDriver
     /// <summary>A waypoint counts as reached within this plan distance of it.</summary>
     public float ArriveRadius { get; set; } = 4f;
 
-    /// <summary>The route is complete within this plan distance of its last waypoint.</summary>
+    /// <summary>
+    /// A stop (the last waypoint, or one where the truck changes direction) counts as reached within this
+    /// plan distance of it.
+    /// </summary>
     public float FinishRadius { get; set; } = 2.5f;
 
-    /// <summary>Slowest approach to the last waypoint, so the truck does not stall short of it.</summary>
+    /// <summary>Slowest approach to a stop, so the truck does not stall short of it.</summary>
     public float CreepSpeed { get; set; } = 1.2f;
 
     public float MinLookAhead { get; set; } = 6f;
@@ -63,8 +67,14 @@ public sealed class AutopilotDriver
     /// <summary>Below this speed the truck counts as standing, metres per second.</summary>
     public float StuckSpeed { get; set; } = 0.4f;
 
-    /// <summary>How long to back out once stuck.</summary>
-    public float ReverseSeconds { get; set; } = 3f;
+    /// <summary>How long to pull away (back out, or forwards on a leg driven backwards) once stuck.</summary>
+    public float RecoverSeconds { get; set; } = 3f;
+
+    /// <summary>Speed on a leg driven backwards, metres per second.</summary>
+    public float ReverseSpeed { get; set; } = 2.5f;
+
+    /// <summary>How far behind the truck's position its rear axle lies, metres: the point that leads when backing.</summary>
+    public float RearAxleOffset { get; set; } = 2f;
 
     public AutopilotPhase Phase { get; private set; } = AutopilotPhase.Finished;
 
@@ -94,7 +104,7 @@ public sealed class AutopilotDriver
         _segment = 0;
         _next = 0;
         _stuckTimer = 0;
-        _reverseTimer = 0;
+        _recoverTimer = 0;
         Phase = AutopilotPhase.Driving;
     }
 
@@ -125,36 +135,57 @@ public sealed class AutopilotDriver
             }
         }
 
-        var target = SteerPoint(here, along, speed);
+        // On a leg driven backwards everything is seen from the rear axle, looking back.
+        float dir = path.IsBackwards(_next) ? -1f : 1f;
+        var travel = nose * dir;
+        var from = dir > 0 ? here : here - nose * RearAxleOffset;
+        float v = speed * dir;
+        var target = SteerPoint(here, along, v);
         SteerTarget = new Vector3(target.X, position.Y, target.Y);
-        var toTarget = target - here;
-        float ahead = Vector2.Dot(toTarget, nose);
-        float side = Vector2.Dot(toTarget, new Vector2(-nose.Y, nose.X));
+        var toTarget = target - from;
+        float ahead = Vector2.Dot(toTarget, travel);
+        float side = Vector2.Dot(toTarget, new Vector2(-travel.Y, travel.X));
         float heading = MathF.Atan2(side, ahead);
-        float steer = Steering(heading, toTarget.Length());
+        // Backing up, a wheel turned right swings the rear to the left: the same arc wants the opposite lock.
+        float steer = Steering(heading, toTarget.Length()) * dir;
 
         float wanted = SpeedPlan(along, heading);
+        if (dir < 0) wanted = MathF.Min(wanted, ReverseSpeed);
         TargetSpeed = wanted;
 
-        if (Phase == AutopilotPhase.Reversing)
+        if (Phase == AutopilotPhase.Recovering)
         {
-            _reverseTimer -= dt;
-            if (_reverseTimer <= 0) { Phase = AutopilotPhase.Driving; _stuckTimer = 0; }
-            // Backing up, the nose swings the other way: steer against the target's side.
-            else return new AutopilotStep(new DriveInput(-0.6f, -steer), reached, false, false);
+            _recoverTimer -= dt;
+            if (_recoverTimer <= 0) { Phase = AutopilotPhase.Driving; _stuckTimer = 0; }
+            // Pulling away the other way, the truck swings the other way: steer against the target's side.
+            else return new AutopilotStep(new DriveInput(-0.6f * dir, -steer), reached, false, false);
         }
 
-        float throttle = Throttle(wanted, speed);
+        float throttle = Throttle(wanted, v);
         if (throttle > 0.2f && MathF.Abs(speed) < StuckSpeed) _stuckTimer += dt;
         else _stuckTimer = 0;
         if (_stuckTimer >= StuckSeconds)
         {
             _stuckTimer = 0;
-            _reverseTimer = ReverseSeconds;
-            Phase = AutopilotPhase.Reversing;
-            return new AutopilotStep(new DriveInput(-0.6f, -steer), reached, false, true);
+            _recoverTimer = RecoverSeconds;
+            Phase = AutopilotPhase.Recovering;
+            return new AutopilotStep(new DriveInput(-0.6f * dir, -steer), reached, false, true);
         }
-        return new AutopilotStep(new DriveInput(throttle, steer), reached, false, false);
+        return new AutopilotStep(new DriveInput(throttle * dir, steer), reached, false, false);
+    }
+
+    /// <summary>
+    /// The truck is at the next waypoint by other means than its distance (it entered the waypoint's
+    /// volume): counts it reached, and the route complete when it was the last.
+    /// </summary>
+    public AutopilotStep Arrive()
+    {
+        if (_path is null || Phase == AutopilotPhase.Finished || _next >= _path.WaypointCount) return new AutopilotStep(default, 0, false, false);
+        _next++;
+        if (_next < _path.WaypointCount) return new AutopilotStep(default, _next, false, false);
+        Phase = AutopilotPhase.Finished;
+        TargetSpeed = 0;
+        return new AutopilotStep(new DriveInput(0, 0, handbrake: true), _next, true, false);
     }
 
     /// <summary>Moves the progress along the line to the segment nearest the truck; returns the distance along.</summary>
@@ -185,15 +216,25 @@ public sealed class AutopilotDriver
         if (_next >= path.WaypointCount) return false;
         var w = AutopilotPath.Plan(path.Waypoint(_next));
         float d = Vector2.Distance(here, w);
-        bool last = _next == path.WaypointCount - 1;
+        // The end, and a place where the truck changes direction, are stops: they are met close and slow.
+        bool stop = _next == NextStop();
         float wAlong = path.Along(path.PointOfWaypoint(_next));
         bool passed = along >= wAlong - 0.01f && AheadOf(here, _next);
-        if (d <= (last ? FinishRadius : ArriveRadius) || (!last && passed && d <= 2f * ArriveRadius))
+        if (d <= (stop ? FinishRadius : ArriveRadius) || (passed && d <= (stop ? ArriveRadius : 2f * ArriveRadius)))
         {
             _next++;
             return true;
         }
         return false;
+    }
+
+    /// <summary>The next waypoint at which the truck must stand: the last, or one where it changes direction.</summary>
+    private int NextStop()
+    {
+        var path = _path!;
+        int k = Math.Min(_next, path.WaypointCount - 1);
+        while (k < path.WaypointCount - 1 && path.IsBackwards(k + 1) == path.IsBackwards(k)) k++;
+        return k;
     }
 
     /// <summary>Whether the truck is beyond waypoint k, measured along the line's direction there.</summary>
@@ -214,7 +255,9 @@ public sealed class AutopilotDriver
         if (_next < path.WaypointCount && AheadOf(here, _next)
             && along >= path.Along(path.PointOfWaypoint(_next)) - 0.01f)
             return AutopilotPath.Plan(path.Waypoint(_next));
-        return AutopilotPath.Plan(path.PointAt(along + look, _segment, out _));
+        // Never look past a place where the truck must stand: beyond it the line runs the other way.
+        float stopAt = path.Along(path.PointOfWaypoint(NextStop()));
+        return AutopilotPath.Plan(path.PointAt(MathF.Min(along + look, stopAt), _segment, out _));
     }
 
     /// <summary>Pure pursuit: the wheel angle whose arc meets the target, as a share of full lock.</summary>
@@ -245,7 +288,7 @@ public sealed class AutopilotDriver
             float bend = MathUtil.Lerp(CruiseSpeed, BendSpeed, sharp);
             wanted = MathF.Min(wanted, MathF.Sqrt(bend * bend + 2f * Deceleration * MathF.Max(0f, distance)));
         }
-        float toEnd = path.Length - along;
+        float toEnd = path.Along(path.PointOfWaypoint(NextStop())) - along;
         float stop = MathF.Sqrt(2f * Deceleration * MathF.Max(0f, toEnd - FinishRadius * 0.5f));
         return MathF.Min(wanted, MathF.Max(stop, CreepSpeed));
     }

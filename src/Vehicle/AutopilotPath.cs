@@ -15,9 +15,11 @@ public sealed class AutopilotPath
     private readonly float[] _along;
     private readonly int[] _waypointPoint;
     private readonly Vector3[] _waypoints;
+    private readonly bool[] _backwards;
 
-    private AutopilotPath(List<Vector3> points, List<int> waypointPoint, Vector3[] waypoints)
+    private AutopilotPath(List<Vector3> points, List<int> waypointPoint, Vector3[] waypoints, bool[] backwards)
     {
+        _backwards = backwards;
         _points = points.ToArray();
         _waypointPoint = waypointPoint.ToArray();
         _waypoints = waypoints;
@@ -30,11 +32,12 @@ public sealed class AutopilotPath
     /// follows its shortest path, its corners moved up to <paramref name="clearance"/> metres out from the
     /// edge they turn round (as far as the mesh allows), so a long rig does not cut across the inside of
     /// a bend; a leg the mesh cannot join (separate pieces of ground) is driven straight and counted in
-    /// <paramref name="unjoinedLegs"/>.
+    /// <paramref name="unjoinedLegs"/>. Where <paramref name="backwards"/> is true for a waypoint, the leg
+    /// that ends there is driven in reverse (backing into a parking place).
     /// </summary>
     /// <exception cref="ArgumentException">No waypoints, or a point that is not made of finite numbers.</exception>
     public static AutopilotPath Build(Vector3 start, IReadOnlyList<Vector3> waypoints, NavMesh? mesh, out int unjoinedLegs,
-        float clearance = 0f)
+        float clearance = 0f, IReadOnlyList<bool>? backwards = null)
     {
         ArgumentNullException.ThrowIfNull(waypoints);
         if (waypoints.Count == 0) throw new ArgumentException("A route needs at least one waypoint.", nameof(waypoints));
@@ -61,8 +64,13 @@ public sealed class AutopilotPath
             from = to;
         }
         var copy = new Vector3[waypoints.Count];
-        for (int k = 0; k < copy.Length; k++) copy[k] = waypoints[k];
-        return new AutopilotPath(points, marks, copy);
+        var reverse = new bool[waypoints.Count];
+        for (int k = 0; k < copy.Length; k++)
+        {
+            copy[k] = waypoints[k];
+            reverse[k] = backwards is not null && k < backwards.Count && backwards[k];
+        }
+        return new AutopilotPath(points, marks, copy, reverse);
     }
 
     public int PointCount => _points.Length;
@@ -77,6 +85,9 @@ public sealed class AutopilotPath
     public float Along(int i) => _along[i];
 
     public Vector3 Waypoint(int k) => _waypoints[k];
+
+    /// <summary>Whether the leg that ends at waypoint <paramref name="k"/> is driven in reverse.</summary>
+    public bool IsBackwards(int k) => _backwards[k];
 
     /// <summary>The index of the line's point that is waypoint <paramref name="k"/> (0-based).</summary>
     public int PointOfWaypoint(int k) => _waypointPoint[k];

@@ -29,7 +29,13 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     public float Distance { get; set; } = 12f;
 
     /// <summary>Added to the distance while a trailer is hitched, so the whole rig stays in view.</summary>
-    public float TrailerDistance { get; set; } = 16f;
+    public float TrailerDistance { get; set; } = 17f;
+
+    /// <summary>How far the look point moves back while a trailer is hitched, towards the middle of the rig.</summary>
+    public float TrailerLookBack { get; set; } = 7f;
+
+    /// <summary>Added to the elevation while a trailer is hitched, so the cab shows over the tank.</summary>
+    public float TrailerElevation { get; set; } = 4f;
 
     /// <summary>How high above the truck's root it looks, metres.</summary>
     public float LookHeight { get; set; } = 3.6f;
@@ -100,8 +106,9 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
             return;
         }
         float dt = Clock.DeltaTime;
-        var tt = truck.Transform;
-        var f = tt.Forward;
+        // The truck as drawn this frame, not its last physics pose, so the two move together.
+        var (truckPosition, truckRotation) = DrawnPose(truck);
+        var f = Vector3.Transform(-Vector3.UnitZ, truckRotation);
         float heading = MathF.Atan2(-f.X, -f.Z) * MathUtil.RadToDeg;
         if (!_placed) _chaseYaw = heading;
         else _chaseYaw += DeltaAngle(_chaseYaw, heading) * MathUtil.Damp(TurnRate, dt);
@@ -114,10 +121,12 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         }
 
         float yaw = (_chaseYaw + _orbitYaw) * MathUtil.DegToRad;
-        float elevation = Math.Clamp(Elevation + _orbitPitch, MinElevation, MaxElevation) * MathUtil.DegToRad;
+        float rest = Elevation + (truck.Trailer is not null ? TrailerElevation : 0);
+        float elevation = Math.Clamp(rest + _orbitPitch, MinElevation, MaxElevation) * MathUtil.DegToRad;
         var flat = new Vector3(f.X, 0, f.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
-        var pivot = tt.Position + Vector3.UnitY * LookHeight + flat * LookAhead;
+        float ahead = LookAhead - (truck.Trailer is not null ? TrailerLookBack : 0);
+        var pivot = truckPosition + Vector3.UnitY * LookHeight + flat * ahead;
         var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(yaw) * MathF.Cos(elevation));
         float distance = Distance + (truck.Trailer is not null ? TrailerDistance : 0);
         if (Runtime.Services.Get<PhysicsWorld>() is { } world && world.Raycast(pivot, dir, distance, ObstacleMask, out var hit))
@@ -129,6 +138,10 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         Transform.Position = _position;
         Transform.LookAt(pivot);
     }
+
+    /// <summary>Where the truck is drawn this frame: its body's interpolated pose, or its transform without one.</summary>
+    internal static (Vector3 Position, Quaternion Rotation) DrawnPose(TruckController truck) =>
+        truck.Body is { } body ? (body.InterpolatedPosition, body.InterpolatedRotation) : (truck.Transform.Position, truck.Transform.Rotation);
 
     public void OnOverlayEvent(OverlayEvent e)
     {

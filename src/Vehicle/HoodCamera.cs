@@ -16,11 +16,13 @@ public sealed class HoodCamera : Component
         if (Target is { IsDestroyed: false } truck) Place(Transform, truck, LookDown);
     }
 
-    /// <summary>Puts <paramref name="t"/> at the truck's hood point, turned with the truck.</summary>
+    /// <summary>Puts <paramref name="t"/> at the truck's hood point as the truck is drawn this frame, turned with it.</summary>
     public static void Place(Transform t, TruckController truck, float lookDown)
     {
-        var tt = truck.Transform;
-        var rotation = tt.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lookDown * MathUtil.DegToRad);
-        t.SetPose(tt.TransformPoint(truck.HoodPoint), rotation);
+        var (world, turn) = truck.Body is { } body
+            ? (body.InterpolatedWorldMatrix, body.InterpolatedRotation)
+            : (truck.Transform.WorldMatrix, truck.Transform.Rotation);
+        var rotation = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lookDown * MathUtil.DegToRad);
+        t.SetPose(Vector3.Transform(truck.HoodPoint, world), rotation);
     }
 }

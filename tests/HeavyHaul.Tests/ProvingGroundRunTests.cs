@@ -21,13 +21,15 @@ public sealed class ProvingGroundRunTests : IDisposable
     }
 
     [Fact]
-    public void The_autopilot_drives_the_whole_course_in_order_with_the_tanker_hitched_throughout()
+    public void The_autopilot_drives_the_whole_course_in_order_with_the_tanker_hitched_throughout_and_the_same_every_time()
     {
         var (code, lines, err) = Run("--scene", "ProvingGround", "--autopilot", "--trace", "vehicle", "--max-seconds", "240");
         Assert.True(code == 0, err);
         int waypoints = ProvingGroundCourse.Waypoints().Length;
         var expected = Enumerable.Range(1, waypoints).Select(k => $"vehicle waypoint {k} reached").Append("vehicle route complete").Prepend("vehicle hitched");
         Assert.Equal(expected, lines.Select(l => l[(l.IndexOf(' ') + 1)..]));
+        // Line for line, times included.
+        Assert.Equal(lines, Run("--scene", "ProvingGround", "--autopilot", "--trace", "vehicle", "--max-seconds", "240").Lines);
     }
 
     [Fact]

@@ -44,6 +44,9 @@ public sealed class WindowRunTests : IDisposable
         // Only a guard against a hung window, not a measure of speed.
         Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit after its screenshot");
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        // Without a sound device the game says so once, and the sound library says nothing of its own.
+        Assert.DoesNotContain("ALSA lib", stderr.Result);
+        Assert.True(stderr.Result.Split('\n').Count(l => l.Contains("audio device")) <= 1, stderr.Result);
         Assert.Matches(new Regex(@"^fps median=\d+(\.\d+)? frame-ms-p99=\d+(\.\d+)? frames=\d+$", RegexOptions.Multiline), stdout);
 
         var image = Raylib.LoadImage(shot);

@@ -43,6 +43,41 @@ public class AutopilotDriverTests
         Assert.True(driver.Step(truck.Position, truck.Forward, truck.Speed, Dt).Input.Handbrake);
     }
 
+    public static TheoryData<string, Vector3[], bool[]> BackedInto => new()
+    {
+        { "straight back down the way it came", [new(0, 0, -40), new(0, 0, -10)], [false, true] },
+        { "back into a place off to the left", [new(0, 0, -40), new(-8, 0, -18), new(-8, 0, -4)], [false, true, true] },
+        { "back into a place off to the right", [new(0, 0, -40), new(8, 0, -18), new(8, 0, -4)], [false, true, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackedInto))]
+    public void Backs_into_a_place_on_legs_marked_backwards_nose_out(string route, Vector3[] waypoints, bool[] backwards)
+    {
+        var truck = new BicycleTruck();
+        var driver = new AutopilotDriver();
+        driver.Begin(AutopilotPath.Build(truck.Position, waypoints, null, out _, backwards: backwards));
+        var reached = new List<int>();
+        float fastestBack = 0, aheadOnceBacking = 0, atTheTurn = float.NaN;
+        for (int step = 0; step < 60 * 120 && driver.Phase != AutopilotPhase.Finished; step++)
+        {
+            var s = driver.Step(truck.Position, truck.Forward, truck.Speed, Dt);
+            if (s.ReachedWaypoint > 0) reached.Add(s.ReachedWaypoint);
+            if (s.ReachedWaypoint == 1) atTheTurn = truck.Speed;
+            truck.Apply(s.Input, Dt);
+            if (fastestBack < -0.5f) aheadOnceBacking = MathF.Max(aheadOnceBacking, truck.Speed);
+            fastestBack = MathF.Min(fastestBack, truck.Speed);
+        }
+        Assert.True(driver.Phase == AutopilotPhase.Finished, $"{route}: reached {string.Join(",", reached)}, truck at {truck.Position} facing {truck.Forward}");
+        Assert.Equal(Enumerable.Range(1, waypoints.Length), reached);
+        // Backed in, not turned round: still facing the way it drove in, and never faster than the reverse speed.
+        Assert.True(truck.Forward.Z < -0.8f, $"{route}: facing {truck.Forward}");
+        Assert.InRange(fastestBack, -new AutopilotDriver().ReverseSpeed - 0.5f, -1f);
+        // It comes to the turn slowly, and once backing never rolls forwards again.
+        Assert.InRange(atTheTurn, 0f, new AutopilotDriver().CruiseSpeed / 2);
+        Assert.True(aheadOnceBacking < 0.3f, $"{route}: rolled forwards at {aheadOnceBacking} m/s once backing");
+    }
+
     [Fact]
     public void Sharper_bends_are_taken_slower_and_straights_at_cruising_speed()
     {
@@ -85,7 +120,7 @@ public class AutopilotDriverTests
         {
             var s = driver.Step(truck.Position, truck.Forward, truck.Speed, Dt);
             if (s.Stuck) { stuck++; Assert.True(s.Input.Forward < 0); }
-            if (driver.Phase == AutopilotPhase.Reversing && truck.Speed < -0.2f) backing++;
+            if (driver.Phase == AutopilotPhase.Recovering && truck.Speed < -0.2f) backing++;
             truck.Apply(s.Input, Dt);
             if (step == 60 * 10) truck.Blocked = null; // someone moved the wall: the way is open
             done |= s.Completed;

@@ -7,7 +7,7 @@ namespace HeavyHaul.Vehicle.Tests;
 public class AutopilotTruckTests
 {
     /// <summary>A yard with a route of markers and, when asked, a wall across it; the truck on autopilot.</summary>
-    private static (TruckYard Yard, Autopilot Pilot) OnAutopilot(Vector3[] waypoints, bool tanker, Vector3? wall = null)
+    private static (TruckYard Yard, Autopilot Pilot) OnAutopilot(Vector3[] waypoints, bool tanker, Vector3? wall = null, int backFrom = int.MaxValue)
     {
         var yard = new TruckYard(tanker, (scene, _) =>
         {
@@ -17,6 +17,7 @@ public class AutopilotTruckTests
                 var w = scene.CreateObject($"Waypoint {k + 1}");
                 w.Transform.Position = waypoints[k];
                 route.Waypoints.Add(w);
+                if (k >= backFrom) route.Backwards.Add(w);
             }
             if (wall is { } at)
             {
@@ -63,6 +64,59 @@ public class AutopilotTruckTests
     }
 
     [Fact]
+    public void The_real_truck_backs_into_a_place_off_to_the_side_and_stands_there_nose_out()
+    {
+        Vector3[] waypoints = [new(0, 0, -40), new(-8, 0, -18), new(-8, 0, -4)];
+        var (yard, pilot) = OnAutopilot(waypoints, tanker: false, backFrom: 1);
+        using (yard)
+        {
+            for (int s = 0; s < 90 && !pilot.RouteComplete; s++) yard.Seconds(1);
+            Assert.True(pilot.RouteComplete, $"{pilot.WaypointsReached} reached, truck at {yard.Truck.Transform.Position} facing {yard.Truck.Transform.Forward}");
+            yard.Seconds(3);
+            var t = yard.Truck.Transform;
+            Assert.True(yard.Truck.SpeedKmh < 1f);
+            Assert.True(Vector2.Distance(new(t.Position.X, t.Position.Z), new(-8, -4)) < 3f, $"stood at {t.Position}");
+            Assert.True(t.Forward.Z < -0.8f, $"facing {t.Forward}");
+        }
+    }
+
+    /// <summary>What a level's ending does at its end volume: hold the truck and take it off the road.</summary>
+    private sealed class EndingTakesTheTruck : Component
+    {
+        protected override void OnTriggerEnter(SceneObject other)
+        {
+            if (other.Tag == "instrn_on") Owner.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Entering_the_last_waypoints_volume_completes_the_route_even_when_the_level_takes_the_truck_away()
+    {
+        var yard = new TruckYard(more: (scene, y) =>
+        {
+            y.Truck.Owner.AddComponent<EndingTakesTheTruck>();
+            var route = scene.CreateObject("Route").AddComponent<AutopilotRoute>();
+            var first = scene.CreateObject("Waypoint 1");
+            first.Transform.Position = new Vector3(0, 0, -30);
+            // A wide end volume whose centre lies well past where the truck meets it.
+            var end = scene.CreateObject("End volume");
+            end.Tag = "instrn_on";
+            end.Transform.Position = new Vector3(0, 0, -80);
+            end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(14, 4, 24), Center = new Vector3(0, 2, 0) });
+            route.Waypoints.AddRange([first, end]);
+        });
+        using (yard)
+        {
+            yard.Truck.Owner.AddComponent(new Autopilot()).Engage();
+            yard.Seconds(30);
+            Assert.False(yard.Truck.Owner.ActiveSelf);
+            Assert.Equal(1, yard.Runtime.Trace.Count("vehicle waypoint 2 reached"));
+            Assert.Equal(1, yard.Runtime.Trace.Count("vehicle route complete"));
+            Assert.True(yard.Truck.Transform.Position.Z > -70f, $"the truck got to {yard.Truck.Transform.Position}, past the volume's edge");
+        }
+    }
+
+    [Fact]
     public void Against_a_wall_the_real_truck_is_reported_stuck_and_backs_away()
     {
         var (yard, pilot) = OnAutopilot([new(0, 0, -60)], tanker: false, wall: new Vector3(0, 1.5f, -25));
@@ -76,7 +130,7 @@ public class AutopilotTruckTests
             }
             Assert.Equal(1, yard.Runtime.Trace.Count("vehicle stuck"));
             Assert.True(furthest > -25, "went through the wall");
-            yard.Seconds(pilot.Driver.ReverseSeconds);
+            yard.Seconds(pilot.Driver.RecoverSeconds);
             float backed = yard.Truck.Transform.Position.Z;
             Assert.True(backed > furthest + 1.5f, $"stopped at z {furthest}, backed only to z {backed}");
         }

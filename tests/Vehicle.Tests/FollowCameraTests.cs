@@ -6,7 +6,7 @@ namespace HeavyHaul.Vehicle.Tests;
 
 public class FollowCameraTests
 {
-    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard(float wallBehind = 0)
+    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard(float wallBehind = 0, double frameDt = 1.0 / 60.0)
     {
         FollowCamera rig = null!;
         OnScreenControls controls = null!;
@@ -22,7 +22,7 @@ public class FollowCameraTests
             o.AddComponent(new Camera());
             rig = o.AddComponent(new FollowCamera { Target = y.Truck });
             controls = OnScreenControls.Build(scene, "Game_controller", y.Truck, rig);
-        });
+        }, frameDt: frameDt);
         yard.Step(2);
         return (yard, rig, controls);
     }
@@ -116,5 +116,49 @@ public class FollowCameraTests
         yard.Seconds(1);
         Assert.InRange(rig.Transform.Position.Z, 0f, 6.5f);
         Assert.InRange(AngleFromBehind(yard, rig), 0f, 3f);
+    }
+
+    /// <summary>
+    /// Where the cab is seen from the rig, frame after frame, while the truck pulls away; the largest
+    /// change of its frame-to-frame motion is the judder a player sees. Measured on the cab as drawn and
+    /// on its last physics pose.
+    /// </summary>
+    private static (float Drawn, float Stepped) Judder(CameraMode mode, double frameDt)
+    {
+        var (yard, rig, _) = Yard(frameDt: frameDt);
+        using var _y = yard;
+        rig.Mode = mode;
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(0.8f, 0.2f) };
+        yard.Seconds(3);
+        var cab = yard.Truck.Owner.Find("Cab")!.GetComponent<HeavyHaul.Engine.Rendering.MeshRenderer>()!;
+        var drawn = new List<Vector3>();
+        var stepped = new List<Vector3>();
+        for (int i = 0; i < 60; i++)
+        {
+            yard.Step();
+            drawn.Add(rig.Transform.InverseTransformPoint(cab.DrawnMatrix.Translation));
+            stepped.Add(rig.Transform.InverseTransformPoint(cab.Transform.Position));
+        }
+        Assert.True(yard.Body.Velocity.Length() > 3f, "the truck should be under way");
+        return (Jerk(drawn), Jerk(stepped));
+    }
+
+    private static float Jerk(List<Vector3> p)
+    {
+        float worst = 0;
+        for (int i = 2; i < p.Count; i++) worst = MathF.Max(worst, (p[i] - 2 * p[i - 1] + p[i - 2]).Length());
+        return worst;
+    }
+
+    [Theory]
+    [InlineData(CameraMode.ThirdPerson, 1.0 / 45)]
+    [InlineData(CameraMode.ThirdPerson, 1.0 / 144)]
+    [InlineData(CameraMode.Hood, 1.0 / 45)]
+    [InlineData(CameraMode.Hood, 1.0 / 144)]
+    public void The_truck_stays_steady_in_view_when_frames_and_physics_steps_do_not_line_up(CameraMode mode, double frameDt)
+    {
+        var (drawn, stepped) = Judder(mode, frameDt);
+        Assert.True(drawn < 0.01f, $"the cab as drawn jerks by {drawn} m in view");
+        Assert.True(stepped > 4 * drawn, $"the physics pose jerks by only {stepped} m: the case shows nothing");
     }
 }

@@ -6,12 +6,13 @@ using HeavyHaul.Engine.Physics;
 namespace HeavyHaul.Vehicle.Tests;
 
 /// <summary>
-/// A yard with one truck (and a tanker when asked), stepped in 1/60 s frames. The yard is flat, or
+/// A yard with one truck (and a tanker when asked), stepped in 1/60 s frames unless told otherwise. The yard is flat, or
 /// tilted about the across axis by <paramref name="slopeDegrees"/> (positive: the nose points uphill).
+/// <paramref name="frameDt"/> gives frames that do not line up with the physics step.
 /// </summary>
 internal sealed class TruckYard : IDisposable
 {
-    public TruckYard(bool tanker = false, Action<Scene, TruckYard>? more = null, float slopeDegrees = 0)
+    public TruckYard(bool tanker = false, Action<Scene, TruckYard>? more = null, float slopeDegrees = 0, double frameDt = 1.0 / 60.0)
     {
         Runtime = new Runtime(new RuntimeOptions());
         Runtime.Scenes.Register("Yard", 0, scene =>
@@ -26,7 +27,7 @@ internal sealed class TruckYard : IDisposable
             more?.Invoke(scene, this);
         });
         Runtime.Boot(0);
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime, frameDt);
     }
 
     public Runtime Runtime { get; }
@@ -41,7 +42,7 @@ internal sealed class TruckYard : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Seconds(double s) => Host.Step((int)Math.Round(s * 60));
+    public void Seconds(double s) => Host.Step((int)Math.Round(s / Host.FixedDt));
 
     /// <summary>Lets the truck settle on its springs, then drives it with <paramref name="input"/> for <paramref name="seconds"/>.</summary>
     public void Drive(DriveInput input, double seconds)

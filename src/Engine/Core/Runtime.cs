@@ -61,6 +61,12 @@ public sealed class Runtime : IDisposable
 
     public int MainThreadId { get; }
 
+    /// <summary>
+    /// Bumped when an object changes parent or a rigid body joins, leaves or changes kind, so what
+    /// renderers remember about the body that carries them can be checked with one compare.
+    /// </summary>
+    internal int BodyLinkVersion;
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
     /// <summary>Receives every exception that a guarded callback caught (the crash reporter).</summary>

@@ -175,6 +175,7 @@ public sealed class SceneObject
         else Scene.AddRoot(this);
         if (keepWorldPose) Transform.SetPose(worldPos, worldRot);
         Transform.MarkDirty();
+        Runtime.BodyLinkVersion++;
         RefreshHierarchyActive();
     }
 

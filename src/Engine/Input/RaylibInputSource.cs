@@ -7,9 +7,15 @@ using RlButton = Raylib_cs.GamepadButton;
 namespace HeavyHaul.Engine;
 
 /// <summary>
-/// The window's input, polled in frame step 2: every <see cref="Key"/>, typed characters, the mouse as
-/// the single touch (a touch count of 1 while held when the game runs as on a mobile platform), the
-/// first gamepad, and the window's size into <see cref="Runtime.Screen"/>. Needs an open raylib window.
+/// The window's input: every <see cref="Key"/>, typed characters, the mouse as the single touch (a touch
+/// count of 1 while held when the game runs as on a mobile platform), the first gamepad, and the
+/// window's size into <see cref="Runtime.Screen"/>. Needs an open raylib window.
+/// <para>
+/// raylib keeps only the latest state of a key or button, so a press and release that both come
+/// between two polls (a touchpad tap, a quick click on a slow frame) would vanish. The host therefore
+/// polls while it waits for the next frame and calls <see cref="Sample"/> after every poll; what was
+/// seen is handed to the frame in <see cref="Poll"/>, a tap as down in one frame and up in the next.
+/// </para>
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -31,11 +37,35 @@ public sealed class RaylibInputSource : IInputSource
         (GamepadButton.RightStick, RlButton.RightThumb),
     };
 
+    private static readonly (Key Key, int Code, int AltCode)[] Keys = RaylibKeyMap.Pairs;
+
     private readonly Runtime _rt;
     private readonly StringBuilder _typed = new();
-    private bool _mouseHeld;
+    private readonly BufferedButton[] _keys = new BufferedButton[Keys.Length];
+    private BufferedButton _mouse;
+    private Vector2 _pressPosition;
+    private float _wheel;
+    private bool _mouseShown;
 
     public RaylibInputSource(Runtime runtime) => _rt = runtime;
+
+    /// <summary>Reads what raylib's last poll left; call once after every poll of the window's events.</summary>
+    public void Sample()
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (_, code, alt) = Keys[i];
+            bool held = Raylib.IsKeyDown((KeyboardKey)code) || (alt != 0 && Raylib.IsKeyDown((KeyboardKey)alt));
+            bool repeat = held && (Raylib.IsKeyPressedRepeat((KeyboardKey)code) || (alt != 0 && Raylib.IsKeyPressedRepeat((KeyboardKey)alt)));
+            _keys[i].See(held, repeat);
+        }
+        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (mouse && !_mouse.Held) _pressPosition = Raylib.GetMousePosition();
+        _mouse.See(mouse, false);
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (Rune.IsValid(cp)) _typed.Append(new Rune(cp).ToString());
+        _wheel += Raylib.GetMouseWheelMove();
+    }
 
     public void Poll(InputState input)
     {
@@ -43,29 +73,33 @@ public sealed class RaylibInputSource : IInputSource
         _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
-        foreach (var (key, code, alt) in RaylibKeyMap.Pairs)
+        for (int i = 0; i < Keys.Length; i++)
         {
-            bool held = Raylib.IsKeyDown((KeyboardKey)code) || (alt != 0 && Raylib.IsKeyDown((KeyboardKey)alt));
-            input.SetKey(key, held);
-            if (held && (Raylib.IsKeyPressedRepeat((KeyboardKey)code) || (alt != 0 && Raylib.IsKeyPressedRepeat((KeyboardKey)alt))))
-                input.SetKeyRepeat(key);
+            var key = Keys[i].Key;
+            input.SetKey(key, _keys[i].Publish(out bool repeat));
+            if (repeat) input.SetKeyRepeat(key);
         }
 
-        _typed.Clear();
-        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-            if (Rune.IsValid(cp)) _typed.Append(new Rune(cp).ToString());
-        if (_typed.Length > 0) input.TypedText = _typed.ToString();
+        if (_typed.Length > 0)
+        {
+            input.TypedText = _typed.ToString();
+            _typed.Clear();
+        }
 
         bool mobile = _rt.Device.IsMobilePlatform;
-        bool held2 = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pos = Raylib.GetMousePosition();
-        input.PointerDelta = mobile && !held2 && !_mouseHeld ? Vector2.Zero : pos - input.PointerPosition;
+        bool wasShown = _mouseShown;
+        bool tapped = _mouse.Tapped;
+        bool held = _mouse.Publish(out _);
+        _mouseShown = held;
+        // A tap lands where it was pressed, even if the pointer has moved on since.
+        var pos = tapped ? _pressPosition : Raylib.GetMousePosition();
+        input.PointerDelta = mobile && !held && !wasShown ? Vector2.Zero : pos - input.PointerPosition;
         input.PointerPosition = pos;
-        input.PointerWentDown = held2 && !_mouseHeld;
-        input.PointerWentUp = !held2 && _mouseHeld;
-        input.PointerHeld = held2;
-        _mouseHeld = held2;
-        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        input.PointerWentDown = held && !wasShown;
+        input.PointerWentUp = !held && wasShown;
+        input.PointerHeld = held;
+        input.ScrollDelta = _wheel;
+        _wheel = 0;
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = pad;

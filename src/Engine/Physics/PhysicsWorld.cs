@@ -77,6 +77,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Raised for every trigger overlap that began in a step, before any component hears of it, so an
+    /// observer learns of it even when a component's report switches one of the two objects off.
+    /// </summary>
+    public event Action<Collider, Collider>? TriggerEntered;
+
     public int BodyCount => _bodies.Count;
 
     public int ColliderCount => _colliders.Count;
@@ -232,6 +238,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.WrittenVersion = t.Version;
         rb.HasMoveTarget = rb.HasRotationTarget = false;
         _bodies.Add(rb);
+        _rt.BodyLinkVersion++;
 
         // Colliders already in the world below this object now move with it.
         var below = new List<Collider>();
@@ -268,6 +275,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
+        _rt.BodyLinkVersion++;
         // A body component gone from a live object leaves its colliders as static parts of the world.
         foreach (var c in attached)
             if (c.IsRegistered && PhysicsMath.IsReallyActive(c.Owner) && c.Enabled) Attach(c);
@@ -639,6 +647,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void Deliver()
     {
+        if (TriggerEntered is { } observers)
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                if (e.Kind != ContactEventKind.TriggerEnter) continue;
+                try { observers(e.A, e.B); }
+                catch (Exception ex) { _rt.ReportException(ex, null, "trigger observer"); }
+            }
+        }
         for (int i = 0; i < _events.Count; i++)
         {
             var e = _events[i];

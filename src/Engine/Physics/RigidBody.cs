@@ -68,7 +68,9 @@ public sealed class RigidBody : Component
                 Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value) { Body.Velocity = JVector.Zero; Body.AngularVelocity = JVector.Zero; }
                 World!.UpdateMass(this);
+                Runtime.BodyLinkVersion++;
             }
+            _drawVersion = -1;
         }
     }
 
@@ -125,12 +127,55 @@ public sealed class RigidBody : Component
 
     public Quaternion Rotation => Body is null ? Transform.Rotation : CurrentRotation;
 
-    /// <summary>The pose between the last two physics steps at the frame's <see cref="Clock.FixedAlpha"/>, for drawing.</summary>
+    /// <summary>
+    /// Whether the body is drawn between its last two physics poses: it is simulated, moved by the
+    /// physics (not kinematic) and nothing has put its object elsewhere since the last step. A pose
+    /// set by code shows at once rather than sliding there.
+    /// </summary>
+    public bool IsInterpolated => Body is not null && !_kinematic && Transform.Version == WrittenVersion;
+
+    /// <summary>
+    /// Where the body is drawn this frame: between the last two physics poses at the frame's
+    /// <see cref="Clock.FixedAlpha"/> when <see cref="IsInterpolated"/>, else its transform. Cameras
+    /// that follow a body use this so they stay with what is drawn.
+    /// </summary>
     public Vector3 InterpolatedPosition =>
-        Body is null ? Transform.Position : Vector3.Lerp(PreviousPosition, CurrentPosition, Clock.FixedAlpha);
+        IsInterpolated ? Vector3.Lerp(PreviousPosition, CurrentPosition, Clock.FixedAlpha) : Transform.Position;
 
     public Quaternion InterpolatedRotation =>
-        Body is null ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, CurrentRotation, Clock.FixedAlpha);
+        IsInterpolated ? Quaternion.Normalize(Quaternion.Slerp(PreviousRotation, CurrentRotation, Clock.FixedAlpha)) : Transform.Rotation;
+
+    /// <summary>The object's world matrix with its pose replaced by the drawn one (scale kept).</summary>
+    public Matrix4x4 InterpolatedWorldMatrix => Transform.WorldMatrix * DrawCorrection();
+
+    /// <summary>
+    /// What takes the object's world matrix, or a descendant's, to where it is drawn this frame:
+    /// identity unless <see cref="IsInterpolated"/>. Worked out once per frame and pose, however
+    /// many renderers ride on the body.
+    /// </summary>
+    internal ref readonly Matrix4x4 DrawCorrection()
+    {
+        long frame = Owner is null ? -1 : Clock.Frame;
+        int version = Transform.Version;
+        if (_drawFrame == frame && _drawVersion == version) return ref _drawCorrection;
+        _drawFrame = frame;
+        _drawVersion = version;
+        if (!IsInterpolated)
+        {
+            _drawCorrection = Matrix4x4.Identity;
+            return ref _drawCorrection;
+        }
+        // Undo the physics pose about the world origin, then apply the drawn one: any scale above or on
+        // the object stays where it was.
+        var t = Transform;
+        var undo = Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(t.Rotation));
+        _drawCorrection = undo * Matrix4x4.CreateFromQuaternion(InterpolatedRotation) * Matrix4x4.CreateTranslation(InterpolatedPosition);
+        return ref _drawCorrection;
+    }
+
+    private long _drawFrame = -1;
+    private int _drawVersion = -1;
+    private Matrix4x4 _drawCorrection = Matrix4x4.Identity;
 
     /// <summary>True while the physics has put the body to sleep.</summary>
     public bool IsSleeping => Body is not null && !Body.IsActive;

@@ -63,6 +63,11 @@ public sealed class LineRenderer : Component
 
     internal int RenderIndex = -1;
 
+    private DrawnPose? _pose;
+
+    /// <summary>The world matrix that points in the object's space are drawn with this frame (moves smoothly with a physics body).</summary>
+    public Matrix4x4 DrawnMatrix => (_pose ??= new DrawnPose(this)).WorldMatrix;
+
     private void Ensure(int n)
     {
         if (n <= _points.Length) return;

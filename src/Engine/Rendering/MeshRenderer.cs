@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HeavyHaul.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with a material (or a plain colour).</summary>
@@ -22,6 +24,14 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     internal int RenderIndex = -1;
+
+    private DrawnPose? _pose;
+
+    /// <summary>
+    /// The world matrix it is drawn with this frame: its transform's, or under a moving physics body
+    /// that of the body's pose between its last two steps.
+    /// </summary>
+    public Matrix4x4 DrawnMatrix => (_pose ??= new DrawnPose(this)).WorldMatrix;
 
     /// <summary>The last frame in which it passed the view test (tests and debugging).</summary>
     public long LastDrawnFrame { get; internal set; } = -1;

@@ -51,7 +51,7 @@ public sealed class RenderQueue
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null || !r.Visible || mesh.TriangleCount == 0) continue;
-            var m = r.Transform.WorldMatrix;
+            var m = r.DrawnMatrix;
             var centre = Vector3.Transform(mesh.BoundsCenter, m);
             float radius = mesh.BoundsRadius * MaxScale(m);
 

@@ -76,12 +76,21 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         return null;
     }
 
-    private static int[] Codepoints()
+    // Sizes up to this also get the rarer Latin letters that names are typed with; the big title
+    // sizes show the game's own words, and their atlas would double.
+    private const int ExtendedUpTo = 48;
+
+    private static int[] Codepoints(int size)
     {
         var list = new List<int>();
         void Range(int a, int b) { for (int c = a; c <= b; c++) list.Add(c); }
         Range(32, 126);
         Range(160, 383);   // Latin-1 and Latin Extended-A
+        if (size <= ExtendedUpTo)
+        {
+            Range(384, 591);   // Latin Extended-B (Romanian, African and Pinyin letters)
+            Range(7680, 7935); // Latin Extended Additional (Vietnamese)
+        }
         Range(880, 1023);  // Greek
         Range(1024, 1119); // Cyrillic
         Range(8211, 8212);
@@ -107,8 +116,11 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         var face = new Face();
         if (path is not null)
         {
-            var cps = Codepoints();
-            face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length);
+            var cps = Codepoints(size);
+            // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
             {
                 _log.Warning($"UI: the font {path} could not be loaded; using raylib's built-in font");

@@ -49,7 +49,12 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         }
         int segments = Segments(radius);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        // Drawn as raylib draws its own shapes: on its shapes texture, so it batches with them.
+        var shapes = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(shapes.Id);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.TexCoord2f((white.X + white.Width / 2f) / shapes.Width, (white.Y + white.Height / 2f) / shapes.Height);
         // Corner centres clockwise on screen from the top-left; each arc sweeps a quarter turn.
         Vector2 previous = default;
         bool first = true;
@@ -69,6 +74,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         }
         Fan(centre, previous, new Vector2(r.X, r.Y + radius), r, top, bottom);
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // One triangle, counter-clockwise on screen as raylib wants it.

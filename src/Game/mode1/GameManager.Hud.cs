@@ -111,33 +111,9 @@ public sealed partial class GameManager
         VehicleSettings.MobileControlMode = MobileControlMode.TouchScreen;
     }
 
-    public void Music()
-    {
-        if (Prefs.GetInt(PersistentKeys.music) != 0)
-        {
-            Prefs.SetInt(PersistentKeys.music, 0);
-            BG_Music?.Play();
-        }
-        else
-        {
-            Prefs.SetInt(PersistentKeys.music, 1);
-            BG_Music?.Pause();
-        }
-    }
+    public void Music() => SoundToggles.Music(Prefs, BG_Music);
 
-    public void Sound()
-    {
-        if (Prefs.GetInt(PersistentKeys.sound) != 0)
-        {
-            Prefs.SetInt(PersistentKeys.sound, 0);
-            UI_Sound?.Play();
-        }
-        else
-        {
-            Prefs.SetInt(PersistentKeys.sound, 1);
-            UI_Sound?.Pause();
-        }
-    }
+    public void Sound() => SoundToggles.Sound(Prefs, UI_Sound);
 
     public IEnumerator anima_cam()
     {

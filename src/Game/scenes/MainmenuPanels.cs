@@ -86,6 +86,7 @@ public sealed class MainmenuPanels
         title.ShadowOffset = new Vector2(0, 7);
         var tagline = Text(main, "Tagline", "TRUCK DRIVING & PARKING", 30, UiAnchor.Left, new Vector2(70, -86), new Vector2(640, 40), align: UiHAlign.Left);
         var play = Button(main, "Play", "PLAY", UiAnchor.Left, new Vector2(64, 10), new Vector2(420, 112), Green, _click, Op(nameof(Mainmenu.play)));
+        play.Shortcut = Key.Enter;
         var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 132), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
         Icon(settings, MainmenuArt.Gear, 34, 12);
         var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 132), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
@@ -127,7 +128,7 @@ public sealed class MainmenuPanels
         MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
     }
 
-    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, Palette palette, Sprite picture, UiAction action)
+    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, MainmenuPalette palette, Sprite picture, UiAction action)
     {
         var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(440, 340), palette, _click, action);
         var o = b.Owner;
@@ -144,11 +145,14 @@ public sealed class MainmenuPanels
         _menu.level_panel = panel;
         Heading(panel, "CARGO TRANSPORT", "Pick an open level");
         var display = panel.AddComponent(new LevelLockImages());
+        var hint = Hint(panel, 118);
         var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 40), new Vector2(1100, 260));
-        string[] loads = { "OIL TANKER", "OIL TANKER", "DUMP TRUCK", "DUMP TRUCK", "DUMP TRUCK" };
+        // Where each mission takes the truck.
+        string[] loads = { "REFINERY", "HIGHWAY", "FUEL STATION", "BUILDING SITE", "DEPOT" };
         for (int i = 0; i < 5; i++)
         {
-            var tile = Tile(tiles, i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange, Op(nameof(Mainmenu.select_lvl), i + 1));
+            var tile = Tile(tiles, "Tile", i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange, hint,
+                Caption($"CARGO TRANSPORT  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl), i + 1));
             // Child 1: the highest open level's marker; level 1 is the highest open on a fresh install.
             var marker = Node(tile, "Marker", UiAnchor.Stretch, Vector2.Zero, new Vector2(14, 14));
             marker.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 6, CornerRadius = 28, RaycastTarget = false });
@@ -169,12 +173,14 @@ public sealed class MainmenuPanels
         _menu.level_panel1 = panel;
         var title = Heading(panel, "TRUCK PARKING", "Odd levels park forwards, even levels in reverse");
         var display = panel.AddComponent(new LevelLockImages1());
+        var hint = Hint(panel, 34);
         var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 60), new Vector2(1000, 360));
         var items = new List<SceneObject> { title.Owner };
         for (int i = 0; i < 10; i++)
         {
             var at = new Vector2(-400 + (i % 5) * 200, i < 5 ? -88 : 88);
-            var tile = Tile(tiles, i + 1, at, new Vector2(180, 160), Teal, Op(nameof(Mainmenu.select_lvl2), i + 1));
+            var tile = Tile(tiles, "Parking tile", i + 1, at, new Vector2(180, 160), Teal, hint,
+                Caption($"TRUCK PARKING  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl2), i + 1));
             Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26));
             display.levels1.Add(tile);
             items.Add(tile);
@@ -186,18 +192,36 @@ public sealed class MainmenuPanels
     }
 
     /// <summary>A level tile: its face, number and button; child 0 is the lock cover, which takes the clicks while it is up.</summary>
-    private SceneObject Tile(SceneObject parent, int level, Vector2 at, Vector2 size, Palette palette, UiAction start)
+    private SceneObject Tile(SceneObject parent, string name, int level, Vector2 at, Vector2 size, MainmenuPalette palette, MainmenuHint hint, UiAction caption, UiAction start)
     {
-        var b = Button(parent, $"Tile {level}", "", UiAnchor.Center, at, size, palette, _click, start);
+        // Names differ between the panels, so a scenario can point at either panel's tiles.
+        var b = Button(parent, $"{name} {level}", "", UiAnchor.Center, at, size, palette, _click, caption, start);
         var tile = b.Owner;
         tile.AddComponent(new UiText { Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = size.Y * 0.42f, Bold = true, ShadowColor = Shadow, ShadowOffset = new Vector2(0, 5) });
-        var cover = Node(tile, "Lock", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var cover = Node(tile, $"{name} {level} lock", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         cover.AddComponent(new UiImage { Sprite = MainmenuArt.Pill((int)size.X, (int)size.Y, 22, Rgba.Hex(0x3A4256), Rgba.Hex(0x1A1F2B), Rgba.Hex(0x0B0E14), 3) });
-        cover.AddComponent(new UiButton { Interactable = true });
+        string locked = $"Finish level {level - 1} to open level {level}";
+        var coverButton = cover.AddComponent(new UiButton { ClickSound = _click });
+        coverButton.OnClick.Add(UiAction.Run(() => hint.Show(locked), "say how to open the level"));
         Picture(cover, "Padlock", MainmenuArt.Padlock, UiAnchor.Center, new Vector2(0, -10), new Vector2(size.Y * 0.36f));
         cover.SetActive(level != 1);
         return tile;
     }
+
+    /// <summary>The line under a level panel's tiles that says how to open a locked one.</summary>
+    private static MainmenuHint Hint(SceneObject panel, float fromBottom)
+    {
+        var box = Node(panel, "Hint", UiAnchor.Bottom, new Vector2(0, -fromBottom), new Vector2(620, 56));
+        box.AddComponent(new UiImage { Color = new Rgba(10, 16, 28, 225), CornerRadius = 28, OutlineColor = Accent, OutlineWidth = 2, RaycastTarget = false });
+        var line = Text(box, "Line", "", 26, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, color: Accent);
+        box.SetActive(false);
+        return panel.AddComponent(new MainmenuHint { Line = line, Box = box });
+    }
+
+    private UiText? _loadingCaption;
+
+    /// <summary>Names the level on the loading screen before the tile starts it.</summary>
+    private UiAction Caption(string text) => UiAction.Run(() => { if (_loadingCaption is not null) _loadingCaption.Text = text; }, "name the level being loaded");
 
     public void BuildSettings()
     {
@@ -259,13 +283,14 @@ public sealed class MainmenuPanels
         var panel = Panel("Loading_panel", false);
         _menu.Loading_panel = panel;
         panel.AddComponent(new UiImage { Color = Rgba.Hex(0x1A2A48), BottomColor = Rgba.Hex(0x060A14) });
-        Picture(panel, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(220, -90), new Vector2(260, 146));
-        Text(panel, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(220, 30), new Vector2(700, 80), color: Accent);
-        var track = Node(panel, "Bar", UiAnchor.Center, new Vector2(220, 110), new Vector2(620, 34));
+        Picture(panel, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(330, -130), new Vector2(240, 135));
+        _loadingCaption = Text(panel, "Level", "", 28, UiAnchor.Center, new Vector2(330, -30), new Vector2(560, 40));
+        Text(panel, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(330, 24), new Vector2(560, 80), color: Accent);
+        var track = Node(panel, "Bar", UiAnchor.Center, new Vector2(330, 100), new Vector2(520, 34));
         track.AddComponent(new UiImage { Color = new Rgba(255, 255, 255, 40), CornerRadius = 17, OutlineColor = new Rgba(255, 255, 255, 120), OutlineWidth = 2 });
         var fill = Node(track, "Fill", UiAnchor.Stretch, Vector2.Zero, new Vector2(-8, -8));
-        fill.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(612, 26, 13, Rgba.Hex(0xFFE27A), Rgba.Hex(0xE5940F), Rgba.Hex(0xE5940F), 0, gloss: false) });
-        Text(panel, "Tip", "Tip: start the engine, then fasten the seat belt to drive.", 26, UiAnchor.Center, new Vector2(220, 170), new Vector2(700, 40), bold: false);
+        fill.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(512, 26, 13, Rgba.Hex(0xFFE27A), Rgba.Hex(0xE5940F), Rgba.Hex(0xE5940F), 0, gloss: false) });
+        Text(panel, "Tip", "Tip: start the engine, then buckle up and drive.", 24, UiAnchor.Center, new Vector2(330, 170), new Vector2(540, 70), bold: false);
         MainmenuAnimations.FillOver(panel, fill, 3.5f);
     }
 
@@ -313,6 +338,7 @@ public sealed class MainmenuPanels
         picked.SetActive(false);
 
         var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
+        save.Shortcut = Key.Enter;
         _profile.savebtn = save.Owner;
         save.Owner.SetActive(false);
         var close = Button(card, "Close", "X", UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(64, 64), Red, _click,
@@ -365,7 +391,7 @@ public sealed class MainmenuPanels
         Text(reward, "Amount", $"+{PROFILE.FirstSaveReward}", 56, UiAnchor.Right, Vector2.Zero, new Vector2(170, 70), color: Accent);
         // The profile leaves the top bar hidden after a first save; collecting brings it back.
         Button(card, "Collect", "COLLECT", UiAnchor.Bottom, new Vector2(0, -30), new Vector2(280, 80), Green, _click,
-            UiAction.Deactivate(panel), UiAction.Activate(_menu.Extra_panel!));
+            UiAction.Deactivate(panel), UiAction.Activate(_menu.Extra_panel!)).Shortcut = Key.Enter;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 80), 0f, 0.4f);
     }
 }

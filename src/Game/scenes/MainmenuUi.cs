@@ -11,16 +11,13 @@ public static class MainmenuUi
     public static readonly Rgba Ink = Rgba.Hex(0x0E1626);
     public static readonly Rgba Shadow = new(0, 0, 0, 150);
 
-    /// <summary>A button colour scheme: top and bottom of the face, and the border.</summary>
-    public readonly record struct Palette(Rgba Top, Rgba Bottom, Rgba Border);
-
-    public static readonly Palette Green = new(Rgba.Hex(0x6FE05A), Rgba.Hex(0x1F9A2E), Rgba.Hex(0x0E5A18));
-    public static readonly Palette Orange = new(Rgba.Hex(0xFFC043), Rgba.Hex(0xE5740F), Rgba.Hex(0x8A3F00));
-    public static readonly Palette Blue = new(Rgba.Hex(0x5AB8FF), Rgba.Hex(0x1D5FD1), Rgba.Hex(0x0B2E70));
-    public static readonly Palette Red = new(Rgba.Hex(0xFF7466), Rgba.Hex(0xC8261B), Rgba.Hex(0x6E0F08));
-    public static readonly Palette Teal = new(Rgba.Hex(0x4FE3CF), Rgba.Hex(0x0F8F8A), Rgba.Hex(0x06504D));
-    public static readonly Palette Slate = new(Rgba.Hex(0x56627A), Rgba.Hex(0x2A3346), Rgba.Hex(0x141A26));
-    public static readonly Palette Card = new(Rgba.Hex(0x24344F, 0.96f), Rgba.Hex(0x101A2C, 0.96f), Rgba.Hex(0xFFC21A));
+    public static readonly MainmenuPalette Green = new(Rgba.Hex(0x6FE05A), Rgba.Hex(0x1F9A2E), Rgba.Hex(0x0E5A18));
+    public static readonly MainmenuPalette Orange = new(Rgba.Hex(0xFFC043), Rgba.Hex(0xE5740F), Rgba.Hex(0x8A3F00));
+    public static readonly MainmenuPalette Blue = new(Rgba.Hex(0x5AB8FF), Rgba.Hex(0x1D5FD1), Rgba.Hex(0x0B2E70));
+    public static readonly MainmenuPalette Red = new(Rgba.Hex(0xFF7466), Rgba.Hex(0xC8261B), Rgba.Hex(0x6E0F08));
+    public static readonly MainmenuPalette Teal = new(Rgba.Hex(0x4FE3CF), Rgba.Hex(0x0F8F8A), Rgba.Hex(0x06504D));
+    public static readonly MainmenuPalette Slate = new(Rgba.Hex(0x56627A), Rgba.Hex(0x2A3346), Rgba.Hex(0x141A26));
+    public static readonly MainmenuPalette Card = new(Rgba.Hex(0x24344F, 0.96f), Rgba.Hex(0x101A2C, 0.96f), Rgba.Hex(0xFFC21A));
 
     public static SceneObject Node(SceneObject parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size)
     {
@@ -54,11 +51,11 @@ public static class MainmenuUi
     }
 
     /// <summary>A rounded, shaded card drawn from a sprite made for its size.</summary>
-    public static UiImage Face(SceneObject o, Vector2 size, Palette p, float radius = 22f, float border = 3f, bool gloss = true) =>
+    public static UiImage Face(SceneObject o, Vector2 size, MainmenuPalette p, float radius = 22f, float border = 3f, bool gloss = true) =>
         o.AddComponent(new UiImage { Sprite = MainmenuArt.Pill((int)size.X, (int)size.Y, radius, p.Top, p.Bottom, p.Border, border, gloss) });
 
     /// <summary>A card (panel background) at a place.</summary>
-    public static SceneObject CardNode(SceneObject parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, Palette? p = null)
+    public static SceneObject CardNode(SceneObject parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, MainmenuPalette? p = null)
     {
         var o = Node(parent, name, anchor, offset, size);
         Face(o, size, p ?? Card, 28f, 4f, gloss: false);
@@ -75,7 +72,7 @@ public static class MainmenuUi
 
     /// <summary>A glossy button with a label (and an optional icon on its left) that runs the actions in order.</summary>
     public static UiButton Button(SceneObject parent, string name, string label, UiAnchor anchor, Vector2 offset, Vector2 size,
-        Palette palette, IPlayable? click, params UiAction[] actions)
+        MainmenuPalette palette, IPlayable? click, params UiAction[] actions)
     {
         var o = Node(parent, name, anchor, offset, size);
         Face(o, size, palette, MathF.Min(24f, size.Y / 2.6f));
@@ -88,7 +85,7 @@ public static class MainmenuUi
 
     /// <summary>A square button showing only an icon.</summary>
     public static UiButton IconButton(SceneObject parent, string name, Sprite icon, UiAnchor anchor, Vector2 offset, float size,
-        Palette palette, IPlayable? click, params UiAction[] actions)
+        MainmenuPalette palette, IPlayable? click, params UiAction[] actions)
     {
         var b = Button(parent, name, "", anchor, offset, new Vector2(size), palette, click, actions);
         Picture(b.Owner, "Icon", icon, UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.56f));

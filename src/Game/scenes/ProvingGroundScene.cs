@@ -33,9 +33,12 @@ public static class ProvingGroundScene
         Scenery(scene);
         Route(scene);
         var truck = Vehicles(scene);
-        var cam = scene.CreateObject("Chase camera");
+        var cam = scene.CreateObject("vehicleCamera");
         cam.AddComponent(new Camera { FarClip = 500f, FieldOfView = 60f });
-        cam.AddComponent(new ProvingGroundChaseView { Target = truck.Owner });
+        var follow = cam.AddComponent(new FollowCamera { Target = truck });
+        // The driving controls are on from the start: the proving ground has no engine or belt to see to.
+        var controls = OnScreenControls.Build(scene, "Game_controller", truck, follow);
+        truck.Controls = controls.Owner;
     }
 
     /// <summary>The tractor unit standing in the start yard facing north, the oil tanker behind it ready to hitch.</summary>

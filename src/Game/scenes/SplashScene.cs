@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.analytics;
@@ -50,12 +51,16 @@ public static class SplashScene
         road.BottomColor = Rgba.Hex(0x0C1018);
         var verge = Element(scene, canvas, "Verge", UiAnchor.BottomStretch, new Vector2(0, -150), new Vector2(0, 6)).AddComponent<UiImage>();
         verge.Color = Rgba.Hex(0x3A3340);
-        for (int i = 0; i < 9; i++)
+        // The lane marks roll past under the rig, one spacing a loop, so the truck seems to drive on.
+        const float spacing = 150f;
+        var lane = Element(scene, canvas, "Lane marks", UiAnchor.BottomStretch, Vector2.Zero, new Vector2(0, 150));
+        for (int i = 0; i < 10; i++)
         {
-            var dash = Element(scene, canvas, "Lane mark", UiAnchor.BottomLeft, new Vector2(20 + i * 150, -92), new Vector2(80, 8)).AddComponent<UiImage>();
+            var dash = Element(scene, lane, "Lane mark", UiAnchor.BottomLeft, new Vector2(20 + i * spacing, -92), new Vector2(80, 8)).AddComponent<UiImage>();
             dash.Color = Rgba.Hex(0xE8D9A8, 0.8f);
             dash.CornerRadius = 2;
         }
+        lane.AddComponent<Animator>().AddState(new AnimationClip("roll", loop: true).UiOffset("", (0f, Vector2.Zero), (0.5f, new Vector2(-spacing, 0))));
 
         var truck = Element(scene, canvas, "Truck", UiAnchor.Bottom, new Vector2(-40, -118), new Vector2(640, 250)).AddComponent<UiImage>();
         truck.Sprite = SplashArt.Truck;

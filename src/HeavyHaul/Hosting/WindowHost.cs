@@ -22,6 +22,7 @@ public sealed class WindowHost
 
     private readonly Runtime _rt;
     private readonly FocusTracker _focus;
+    private RaylibInputSource? _input;
 
     public WindowHost(Runtime runtime)
     {
@@ -71,14 +72,15 @@ public sealed class WindowHost
             return 1;
         }
         int code = 0;
-        var input = new RaylibInputSource(_rt);
+        var input = _input = new RaylibInputSource(_rt);
         var ui = new UiLayer(_rt);
         try
         {
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's pause key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(Math.Max(0, TargetFps));
+            // The host paces frames itself, so that it can keep reading input while it waits.
+            Raylib.SetTargetFPS(0);
             _rt.App.Headless = false;
             _rt.Audio.OpenDevice(_rt.Log);
             _rt.Input.Sources.Add(input);
@@ -118,7 +120,6 @@ public sealed class WindowHost
             double hostTime = clock.Elapsed.TotalSeconds;
             if (hostTime > MaxSeconds + 1e-9) break;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
@@ -130,6 +131,9 @@ public sealed class WindowHost
             bool shot = ScreenshotPath is not null && !ScreenshotTaken && _rt.Clock.Time >= ScreenshotAt - 1e-6;
             if (shot && !SaveScreenshot(stderr)) return 1;
             Raylib.EndDrawing();
+            _input!.Sample();
+            if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            WaitForNextFrame(clock, hostTime);
 
             FramesRun++;
             if (FramesRun > 1) Statistics.Add((hostTime - previous) * 1000.0);
@@ -148,6 +152,23 @@ public sealed class WindowHost
             return 1;
         }
         return Scenario is null ? 0 : Scenario.State == StepState.Done ? 0 : 1;
+    }
+
+    // Sleeps in short steps until the next frame is due, reading the window's events at each, so a
+    // click or key tap that comes and goes within the wait is still seen.
+    private void WaitForNextFrame(Stopwatch clock, double frameStart)
+    {
+        if (TargetFps <= 0) return;
+        double due = frameStart + 1.0 / TargetFps;
+        while (true)
+        {
+            double left = due - clock.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            if (left > 0.0015) Thread.Sleep(1);
+            else Thread.SpinWait(50);
+            Raylib.PollInputEvents();
+            _input!.Sample();
+        }
     }
 
     // Read back the frame just drawn, before the buffers swap; TakeScreenshot would write beside the working folder.

@@ -135,8 +135,19 @@ public class LevelLockTests
         using var fresh = new MenuRun(p => p.SetInt(PersistentKeys.UserInfo, 1));
         fresh.Click("Play");
         fresh.Click("Cargo mode");
-        var tile2 = fresh.Object("level_panel").Find("Tile 2")!.GetComponent<UiButton>()!;
-        Assert.Contains("covered", HeavyHaul.Engine.UI.UiSystem.Of(fresh.Rt).WhyNotClickable(tile2, out _));
+        var tile2 = fresh.Object("level_panel").Find("Tile 2")!;
+        Assert.Contains("covered", UiSystem.Of(fresh.Rt).WhyNotClickable(tile2.GetComponent<UiButton>()!, out _));
+        // Pressing the lock says how to open the level, for a moment, and starts nothing.
+        var hint = fresh.Object("level_panel").Find("Hint")!;
+        Assert.Null(UiSystem.Of(fresh.Rt).WhyNotClickable(tile2.GetChild(0).GetComponent<UiButton>()!, out var at));
+        fresh.Rt.Input.InjectPointer(at, true);
+        fresh.Rt.Input.InjectPointer(at, false);
+        fresh.Host.Step(3);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal("Finish level 1 to open level 2", hint.Find("Line")!.GetComponent<UiText>()!.Text);
+        fresh.Seconds(2);
+        Assert.False(hint.ActiveSelf);
+        Assert.DoesNotContain(fresh.Trace, l => l.Contains("select_lvl"));
         fresh.Click("Tile 1");
         Assert.Equal(1, Mainmenu.levels);
     }

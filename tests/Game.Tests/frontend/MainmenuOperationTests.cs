@@ -25,7 +25,7 @@ public class MainmenuOperationTests
         run.Click("Play");
         run.Click(modeCard);
         Assert.True(run.Active(levelPanel));
-        run.Click($"Tile {level}");
+        run.Click(scene == "GamePlay" ? $"Tile {level}" : $"Parking tile {level}");
         double pressed = run.TimeOf("call Mainmenu.select_lvl");
         Assert.Equal(level, scene == "GamePlay" ? Mainmenu.levels : Mainmenu.levels_Mode2);
         Assert.False(run.Active(levelPanel));
@@ -190,5 +190,24 @@ public class MainmenuOperationTests
         Assert.False(run.Object("level_panel1").GetComponent<Animator>()!.Enabled);
         var tiles = run.Object("level_panel1").Find("Tiles")!;
         for (int i = 0; i < tiles.ChildCount; i++) Assert.Equal(1f, tiles.GetChild(i).GetComponent<HeavyHaul.Engine.UI.UiRect>()!.Opacity);
+    }
+
+    [Fact]
+    public void The_settings_panel_shows_the_current_choices()
+    {
+        using var run = WithProfile();
+        run.Click("Settings");
+        var view = run.Find<HeavyHaul.Game.scenes.MainmenuSettingsView>();
+        Assert.Equal(("ON", "ON"), (view.SoundState!.Text, view.MusicState!.Text));
+        run.Click("SOUND");
+        run.Click("Steering wheel");
+        Assert.Equal(("OFF", "ON"), (view.SoundState.Text, view.MusicState.Text));
+        Assert.Same(view.ChosenSprite, view.WheelFace!.Sprite);
+        Assert.Same(view.OtherSprite, view.ArrowsFace!.Sprite);
+        run.Click("MUSIC");
+        run.Click("Arrow buttons");
+        Assert.Equal(("OFF", "OFF"), (view.SoundState.Text, view.MusicState.Text));
+        Assert.Same(view.ChosenSprite, view.ArrowsFace.Sprite);
+        Assert.Equal((1, 1, 2), (run.Rt.Prefs.GetInt(PersistentKeys.sound), run.Rt.Prefs.GetInt(PersistentKeys.music), run.Rt.Prefs.GetInt(PersistentKeys.MobileControl)));
     }
 }

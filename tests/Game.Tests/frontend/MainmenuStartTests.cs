@@ -102,7 +102,7 @@ public class MainmenuStartTests
     {
         using var run = new MenuRun(memoryMb: memoryMb);
         Assert.Equal(level, run.Rt.Quality.Level);
-        Assert.Equal(320f, run.Object("Menu camera").GetComponent<Camera>()!.FarClip);
+        Assert.Equal(240f, run.Object("Menu camera").GetComponent<Camera>()!.FarClip);
     }
 
     [Fact]

@@ -86,8 +86,16 @@ public class ProfileTests
                 first.Object("Name field").GetComponent<UiInputField>()!.Focus();
                 first.Rt.Input.InjectText(name);
                 first.Host.Step(1);
-                first.Click("Save");
-                double saved = first.Now;
+                first.Seconds(0.2);
+                // Enter ends the typing, and pressed again it saves, as the button would.
+                for (int i = 0; i < 2; i++)
+                {
+                    first.Rt.Input.Inject(HeavyHaul.Engine.Key.Enter, true);
+                    first.Rt.Input.Inject(HeavyHaul.Engine.Key.Enter, false);
+                    first.Host.Step(2);
+                }
+                Assert.Equal(1, first.Rt.Prefs.GetInt(PersistentKeys.UserInfo));
+                double saved = first.TimeOf("call PROFILE.Save");
                 first.Seconds(0.95);
                 Assert.Equal(0, first.Rt.Prefs.GetInt(PersistentKeys.Coins));
                 first.Seconds(0.1);

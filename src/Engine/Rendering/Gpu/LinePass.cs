@@ -25,7 +25,7 @@ internal static class LinePass
         var tint = material is null ? line.Color : Multiply(material.Color, line.Color);
         uint tex = GpuUpload.EnsureTexture(material?.Texture);
         bool world = line.UseWorldSpace;
-        var m = world ? Matrix4x4.Identity : line.Transform.WorldMatrix;
+        var m = world ? Matrix4x4.Identity : line.DrawnMatrix;
         float half = width * 0.5f;
         // Lifted towards the eye by half the width, so a line lying on the ground is not half buried in it.
         float lift = half;

@@ -82,7 +82,7 @@ internal sealed unsafe class ShadowMap
         {
             var c = casters[i];
             if (c.Mesh is null || !GpuUpload.EnsureMesh(c.Mesh, log)) continue;
-            Raylib.DrawMesh(c.Mesh.Gpu, _material, Matrix4x4.Transpose(c.Transform.WorldMatrix));
+            Raylib.DrawMesh(c.Mesh.Gpu, _material, Matrix4x4.Transpose(c.DrawnMatrix));
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
