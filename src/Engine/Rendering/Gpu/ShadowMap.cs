@@ -49,7 +49,7 @@ internal sealed unsafe class ShadowMap
     /// <summary>Draws the casters and returns the sun's view-projection (raylib's layout) for the lit shader.</summary>
     public Matrix4x4 Render(IReadOnlyList<MeshRenderer> casters, Vector3 focus, Vector3 sunDir, float reach, DebugLog log)
     {
-        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up;
         var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
         var lightUp = Vector3.Cross(right, sunDir);
         // Snap the box to whole texels as it follows the camera, so shadow edges do not crawl.
