@@ -21,7 +21,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     private PhysicsWorld? _world;
     private bool _refusalLogged;
 
-    public Autopilot() => _onTriggerEntered = OnTriggerEntered;
+    public Autopilot() => _onTriggerEntered = OnEnterTriggered;
 
     public AutopilotDriver Driver { get; } = new();
 
@@ -113,7 +113,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     /// away, as it enters, well before its centre. Heard from the physics world, so a level that switches
     /// the truck off in its own report of the same entry cannot hide it.
     /// </summary>
-    private void OnTriggerEntered(Collider a, Collider b)
+    private void OnEnterTriggered(Collider a, Collider b)
     {
         if (!IsEngaged || Driver.Path is null || Driver.Phase == AutopilotPhase.Finished) return;
         int next = Driver.ReachedCount;

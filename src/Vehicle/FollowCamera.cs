@@ -126,7 +126,7 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         var flat = new Vector3(f.X, 0, f.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
         float ahead = LookAhead - (truck.Trailer is not null ? TrailerLookBack : 0);
-        var pivot = truckPosition + Vector3.UnitY * LookHeight + flat * ahead;
+        var pivot = truckPosition + MathUtil.Up * LookHeight + flat * ahead;
         var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(yaw) * MathF.Cos(elevation));
         float distance = Distance + (truck.Trailer is not null ? TrailerDistance : 0);
         if (Runtime.Services.Get<PhysicsWorld>() is { } world && world.Raycast(pivot, dir, distance, ObstacleMask, out var hit))

@@ -89,7 +89,7 @@ public sealed class Wheel : Component
         Mount();
         var rot = body.Rotation;
         var pos = body.Position;
-        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var up = Vector3.Transform(MathUtil.Up, rot);
         var mount = pos + Vector3.Transform(MountLocal, rot);
         float reach = SuspensionTravel + Radius;
         if (!world.Raycast(mount, -up, reach, groundMask, out var hit, ignore: body))
@@ -120,7 +120,7 @@ public sealed class Wheel : Component
 
         // The tyre: along the wheel it drives and brakes, across it it grips.
         var normal = hit.Normal;
-        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -SteerAngle * MathUtil.DegToRad);
+        var heading = Quaternion.CreateFromAxisAngle(MathUtil.Up, -SteerAngle * MathUtil.DegToRad);
         var along = Vector3.Transform(Vector3.Transform(-Vector3.UnitZ, heading), rot);
         along -= normal * Vector3.Dot(along, normal);
         if (along.LengthSquared() < 1e-8f) return;

@@ -83,7 +83,7 @@ public class AutopilotTruckTests
     /// <summary>What a level's ending does at its end volume: hold the truck and take it off the road.</summary>
     private sealed class EndingTakesTheTruck : Component
     {
-        protected override void OnTriggerEnter(SceneObject other)
+        protected override void OnEnterTrigger(SceneObject other)
         {
             if (other.Tag == "instrn_on") Owner.SetActive(false);
         }

@@ -10,7 +10,7 @@ public class TruckCollisionTests
     {
         public int Count;
 
-        protected override void OnCollisionEnter(SceneObject other)
+        protected override void OnCollide(SceneObject other)
         {
             if (other.Name == "Wall") Count++;
         }

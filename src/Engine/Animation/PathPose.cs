@@ -7,5 +7,5 @@ public readonly record struct PathPose(float Time, Vector3 Position, Quaternion 
 {
     /// <summary>A pose looking from <paramref name="position"/> towards <paramref name="target"/>.</summary>
     public static PathPose LookingAt(float time, Vector3 position, Vector3 target) =>
-        new(time, position, MathUtil.LookRotation(target - position, Vector3.UnitY));
+        new(time, position, MathUtil.LookRotation(target - position, MathUtil.Up));
 }

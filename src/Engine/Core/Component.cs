@@ -65,13 +65,13 @@ public abstract class Component
 
     protected internal virtual void OnDestroy() { }
 
-    protected internal virtual void OnTriggerEnter(SceneObject other) { }
+    protected internal virtual void OnEnterTrigger(SceneObject other) { }
 
-    protected internal virtual void OnTriggerStay(SceneObject other) { }
+    protected internal virtual void OnStayInTrigger(SceneObject other) { }
 
-    protected internal virtual void OnTriggerExit(SceneObject other) { }
+    protected internal virtual void OnExitTrigger(SceneObject other) { }
 
-    protected internal virtual void OnCollisionEnter(SceneObject other) { }
+    protected internal virtual void OnCollide(SceneObject other) { }
 
     /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
     public TimedSequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);

@@ -8,6 +8,9 @@ public static class MathUtil
     public const float DegToRad = MathF.PI / 180f;
     public const float RadToDeg = 180f / MathF.PI;
 
+    /// <summary>World up (+Y).</summary>
+    public static Vector3 Up => new(0f, 1f, 0f);
+
     /// <summary>Yaw about Y, pitch about X, roll about Z, in degrees.</summary>
     public static Quaternion FromEulerDegrees(Vector3 e) =>
         Quaternion.CreateFromYawPitchRoll(e.Y * DegToRad, e.X * DegToRad, e.Z * DegToRad);

@@ -31,7 +31,7 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
         MainThread = new MainThreadQueue(this);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneLoader(this);
         Device = new DeviceInfo(Log);
         if (options.MemoryMb is int mb) Device.MemoryMb = mb;
         Quality = new QualitySettings();
@@ -51,7 +51,7 @@ public sealed class Runtime : IDisposable
     public SequenceRunner Sequences { get; }
     public DelayedCallRunner DelayedCalls { get; }
     public MainThreadQueue MainThread { get; }
-    public SceneManager Scenes { get; }
+    public SceneLoader Scenes { get; }
     public DeviceInfo Device { get; }
     public QualitySettings Quality { get; }
     public AudioSystem Audio { get; }

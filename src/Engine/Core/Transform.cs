@@ -86,7 +86,7 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, Rotation));
     public Vector3 Right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, Rotation));
-    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, Rotation));
+    public Vector3 Up => Vector3.Normalize(Vector3.Transform(MathUtil.Up, Rotation));
 
     /// <summary>Turns about the object's own axes by yaw (Y), pitch (X) and roll (Z) degrees.</summary>
     public void Rotate(Vector3 eulerDegrees) =>
@@ -105,7 +105,7 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+    public void LookAt(Vector3 target) => LookAt(target, MathUtil.Up);
 
     public void LookAt(Vector3 target, Vector3 up)
     {

@@ -690,10 +690,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             {
                 switch (kind)
                 {
-                    case ContactEventKind.TriggerEnter: target.OnTriggerEnter(other); break;
-                    case ContactEventKind.TriggerStay: target.OnTriggerStay(other); break;
-                    case ContactEventKind.TriggerExit: target.OnTriggerExit(other); break;
-                    case ContactEventKind.CollisionEnter: target.OnCollisionEnter(other); break;
+                    case ContactEventKind.TriggerEnter: target.OnEnterTrigger(other); break;
+                    case ContactEventKind.TriggerStay: target.OnStayInTrigger(other); break;
+                    case ContactEventKind.TriggerExit: target.OnExitTrigger(other); break;
+                    case ContactEventKind.CollisionEnter: target.OnCollide(other); break;
                 }
             }
             catch (Exception ex)

@@ -46,7 +46,7 @@ public sealed class MeshBuilder
     public void AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
         var cross = Vector3.Cross(b - a, c - a);
-        var n = cross.LengthSquared() > 0 ? Vector3.Normalize(cross) : Vector3.UnitY;
+        var n = cross.LengthSquared() > 0 ? Vector3.Normalize(cross) : MathUtil.Up;
         int i = AddVertex(a, n, uvA);
         AddVertex(b, n, uvB);
         AddVertex(c, n, uvC);

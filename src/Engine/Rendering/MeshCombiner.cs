@@ -25,7 +25,7 @@ public sealed class MeshCombiner
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : MathUtil.Up;
             _builder.AddVertex(Vector3.Transform(mesh.Positions[i], transform), n, mesh.Uvs[i]);
         }
         var idx = mesh.Indices;

@@ -96,7 +96,7 @@ public static class Meshes
             normals[i2] += n;
         }
         for (int i = 0; i < positions.Count; i++)
-            b.AddVertex(positions[i], normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY, uvs?[i] ?? Vector2.Zero);
+            b.AddVertex(positions[i], normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : MathUtil.Up, uvs?[i] ?? Vector2.Zero);
         for (int t = 0; t < triangles.Count; t += 3) b.AddTriangle(triangles[t], triangles[t + 1], triangles[t + 2]);
         return b.Build(name);
     }
@@ -150,7 +150,7 @@ public static class Meshes
 
     private static void AddCap(MeshBuilder b, float radius, float y, int sides, bool up)
     {
-        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        var n = up ? MathUtil.Up : -MathUtil.Up;
         float step = MathF.Tau / sides;
         int centre = b.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         for (int i = 0; i < sides; i++)
@@ -198,8 +198,8 @@ public static class Meshes
             for (int s = 0; s <= segments; s++)
             {
                 var n = Ring(MathF.Tau * s / segments, ringRadius, y);
-                if (r == 0) n = Vector3.UnitY;
-                else if (r == rings) n = -Vector3.UnitY;
+                if (r == 0) n = MathUtil.Up;
+                else if (r == rings) n = -MathUtil.Up;
                 b.AddVertex(n * radius, n, new Vector2((float)s / segments, (float)r / rings));
             }
         }

@@ -18,7 +18,7 @@ public sealed class CheckPointManagerTry : Component
 
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
-    protected override void OnTriggerEnter(SceneObject other)
+    protected override void OnEnterTrigger(SceneObject other)
     {
         if (other.Tag != "checkpoint" || Game is null) return;
         // Past the level's last marker there is nothing left to pass: no score, no effect.

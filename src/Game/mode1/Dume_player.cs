@@ -19,7 +19,7 @@ public sealed class Dume_player : Component
 
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
-    protected override void OnTriggerEnter(SceneObject other)
+    protected override void OnEnterTrigger(SceneObject other)
     {
         if (other.Tag != "dum_complete" || other == _goalMet) return;
         _goalMet = other;

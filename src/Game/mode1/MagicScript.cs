@@ -7,7 +7,7 @@ public sealed class MagicScript : Component
 {
     public SceneObject? magic;
 
-    protected override void OnTriggerEnter(SceneObject other)
+    protected override void OnEnterTrigger(SceneObject other)
     {
         if (other.Tag == "Player") magic?.SetActive(true);
     }

@@ -26,13 +26,13 @@ public sealed partial class Player : Component
 
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
-    protected override void OnTriggerEnter(SceneObject other)
+    protected override void OnEnterTrigger(SceneObject other)
     {
         if (other.Tag == "instrn_on") ReachEnd(other);
         OpenGate(other);
     }
 
-    protected override void OnCollisionEnter(SceneObject other) => OpenGate(other);
+    protected override void OnCollide(SceneObject other) => OpenGate(other);
 
     private static void OpenGate(SceneObject other)
     {

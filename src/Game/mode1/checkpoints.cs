@@ -13,7 +13,7 @@ public sealed class checkpoints : Component
 
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
-    protected override void OnTriggerEnter(SceneObject other)
+    protected override void OnEnterTrigger(SceneObject other)
     {
         if (other.Tag != "Player") return;
         coinsound?.Play();

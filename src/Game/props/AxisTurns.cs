@@ -9,7 +9,7 @@ internal static class AxisTurns
     public static void Apply(Transform t, bool x, bool y, bool z, float degrees)
     {
         if (x) t.Rotate(Vector3.UnitX, degrees);
-        if (y) t.Rotate(Vector3.UnitY, degrees);
+        if (y) t.Rotate(MathUtil.Up, degrees);
         if (z) t.Rotate(Vector3.UnitZ, degrees);
     }
 }

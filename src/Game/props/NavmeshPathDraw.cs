@@ -75,7 +75,7 @@ public sealed class NavmeshPathDraw : Component
     private Vector3 OnGround(Vector3 p)
     {
         if (Runtime.Services.Get<PhysicsWorld>() is { } world
-            && world.Raycast(p, -Vector3.UnitY, float.PositiveInfinity, groundLayers, out var hit) && hit.Object is { } ground)
+            && world.Raycast(p, -MathUtil.Up, float.PositiveInfinity, groundLayers, out var hit) && hit.Object is { } ground)
             return new Vector3(p.X, ground.Transform.Position.Y, p.Z);
         return p;
     }

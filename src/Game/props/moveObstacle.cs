@@ -9,5 +9,5 @@ public sealed class moveObstacle : Component
     /// <summary>Degrees per second.</summary>
     public float speed = 5f;
 
-    protected override void OnFrame() => Transform.Rotate(Vector3.UnitY, speed * Clock.DeltaTime);
+    protected override void OnFrame() => Transform.Rotate(MathUtil.Up, speed * Clock.DeltaTime);
 }

@@ -11,15 +11,15 @@ internal sealed class ContactRecorder : Component
 
     public int Count(string prefix) => Reports.Count(r => r.StartsWith(prefix, StringComparison.Ordinal));
 
-    protected internal override void OnTriggerEnter(SceneObject other)
+    protected internal override void OnEnterTrigger(SceneObject other)
     {
         Reports.Add($"enter:{other.Name}:{other.Tag}");
         OnEnterDo?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStay(SceneObject other) => Reports.Add($"stay:{other.Name}:{other.Tag}");
+    protected internal override void OnStayInTrigger(SceneObject other) => Reports.Add($"stay:{other.Name}:{other.Tag}");
 
-    protected internal override void OnTriggerExit(SceneObject other) => Reports.Add($"exit:{other.Name}:{other.Tag}");
+    protected internal override void OnExitTrigger(SceneObject other) => Reports.Add($"exit:{other.Name}:{other.Tag}");
 
-    protected internal override void OnCollisionEnter(SceneObject other) => Reports.Add($"collide:{other.Name}:{other.Tag}");
+    protected internal override void OnCollide(SceneObject other) => Reports.Add($"collide:{other.Name}:{other.Tag}");
 }

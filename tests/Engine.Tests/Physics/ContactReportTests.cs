@@ -190,7 +190,7 @@ public class ContactReportTests
     {
         public int Calls;
 
-        protected internal override void OnTriggerStay(SceneObject other)
+        protected internal override void OnStayInTrigger(SceneObject other)
         {
             Calls++;
             throw new InvalidOperationException("boom");

@@ -32,7 +32,7 @@ public class RaycastTests
     {
         using var game = Street();
         game.Step();
-        bool hit = PhysicsWorld.Of(game.Runtime).Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 50f, mask, out var h);
+        bool hit = PhysicsWorld.Of(game.Runtime).Raycast(new Vector3(0, 10, 0), -MathUtil.Up, 50f, mask, out var h);
         Assert.Equal(expected is not null, hit);
         if (!hit) return;
         Assert.Equal(expected, h.Object.Name);
@@ -49,7 +49,7 @@ public class RaycastTests
     {
         using var game = Street();
         game.Step();
-        Assert.Equal(hits, PhysicsWorld.Of(game.Runtime).Raycast(new Vector3(5, 2, 0), -Vector3.UnitY, length, LayerMask.Everything, out _));
+        Assert.Equal(hits, PhysicsWorld.Of(game.Runtime).Raycast(new Vector3(5, 2, 0), -MathUtil.Up, length, LayerMask.Everything, out _));
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class RaycastTests
         });
         game.Step();
         var world = PhysicsWorld.Of(game.Runtime);
-        Assert.True(world.Raycast(new Vector3(10, 10, 0), -Vector3.UnitY, 20, LayerMask.Everything, out var h, hitTriggers: true));
+        Assert.True(world.Raycast(new Vector3(10, 10, 0), -MathUtil.Up, 20, LayerMask.Everything, out var h, hitTriggers: true));
         Assert.Equal("Zone", h.Object.Name);
-        Assert.True(world.Raycast(new Vector3(-10, 0.5f, 0), -Vector3.UnitY, 5, LayerMask.Everything, out h));
+        Assert.True(world.Raycast(new Vector3(-10, 0.5f, 0), -MathUtil.Up, 5, LayerMask.Everything, out h));
         Assert.Equal("Truck", h.Object.Name);
-        Assert.True(world.Raycast(new Vector3(-10, 0.5f, 0), -Vector3.UnitY, 5, LayerMask.Everything, out h, ignore: body));
+        Assert.True(world.Raycast(new Vector3(-10, 0.5f, 0), -MathUtil.Up, 5, LayerMask.Everything, out h, ignore: body));
         Assert.Equal("Ground", h.Object.Name);
     }
 

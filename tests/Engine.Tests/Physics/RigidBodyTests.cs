@@ -161,7 +161,7 @@ public class RigidBodyTests
         var ra = a!.GetComponent<RigidBody>()!;
         var rbB = b!.GetComponent<RigidBody>()!;
         world.IgnoreCollision(ra, rbB);
-        var joint = world.ConnectBallSocket(ra, rbB, new Vector3(0, 9, 0), Vector3.UnitY, 30f);
+        var joint = world.ConnectBallSocket(ra, rbB, new Vector3(0, 9, 0), MathUtil.Up, 30f);
         game.Step(120);
         Assert.Equal(8f, b.Transform.Position.Y, 1);
         b.SetActive(false);
@@ -185,7 +185,7 @@ public class RigidBodyTests
         world.IgnoreCollision(ra, rbB);
         // Put there by a level script in the same step, before the world has taken the pose over.
         b.Transform.Position = new Vector3(0, 8, 0);
-        world.ConnectBallSocket(ra, rbB, new Vector3(0, 9, 0), Vector3.UnitY, 30f);
+        world.ConnectBallSocket(ra, rbB, new Vector3(0, 9, 0), MathUtil.Up, 30f);
         game.Step(60);
         Assert.InRange(b.Transform.Position.X, -0.1f, 0.1f);
         Assert.Equal(8f, b.Transform.Position.Y, 1);

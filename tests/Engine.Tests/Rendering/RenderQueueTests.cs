@@ -54,7 +54,7 @@ public class RenderQueueTests
 
         var scene = game.Runtime.Scenes.Active;
         var rear = scene.CreateObject("Rear camera");
-        rear.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        rear.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI);
         var rearCamera = rear.AddComponent<Camera>();
         rearCamera.Depth = 1;
         Assert.Equal(rearCamera, world.DrawingCamera);

@@ -46,7 +46,7 @@ public class RotatorTests
     public void The_obstacle_turns_5_degrees_a_second_about_its_own_vertical_by_default()
     {
         var (start, end) = Spin(() => new moveObstacle());
-        Near(start * Turn(Vector3.UnitY, 5), end);
+        Near(start * Turn(MathUtil.Up, 5), end);
     }
 
     [Theory]
@@ -56,9 +56,9 @@ public class RotatorTests
         var (start, end) = Spin(() => Turner(kind, true, true, true, 60));
         var expected = start;
         for (int frame = 0; frame < 60; frame++)
-            expected = expected * Turn(Vector3.UnitX, 1) * Turn(Vector3.UnitY, 1) * Turn(Vector3.UnitZ, 1);
+            expected = expected * Turn(Vector3.UnitX, 1) * Turn(MathUtil.Up, 1) * Turn(Vector3.UnitZ, 1);
         Near(expected, end);
-        Assert.True(MathF.Abs(Quaternion.Dot(start * Turn(Vector3.UnitX, 60) * Turn(Vector3.UnitY, 60) * Turn(Vector3.UnitZ, 60), end)) < 0.999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(start * Turn(Vector3.UnitX, 60) * Turn(MathUtil.Up, 60) * Turn(Vector3.UnitZ, 60), end)) < 0.999f);
     }
 
     [Theory]

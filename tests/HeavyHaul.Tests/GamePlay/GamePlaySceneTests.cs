@@ -113,4 +113,21 @@ public sealed class GamePlaySceneTests
         Assert.Equal(500, run.Rt.Prefs.GetInt("Coins"));
         Assert.Empty(run.Errors);
     }
+
+    [Fact]
+    public void Reloading_the_scene_reuses_every_mesh_it_made_the_first_time()
+    {
+        using var run = new GamePlayRun(3);
+        HashSet<object> Used() => HeavyHaul.Engine.Rendering.RenderWorld.Of(run.Rt).MeshRenderers
+            .Where(r => r.Owner.Scene == run.Rt.Scenes.Active)
+            .SelectMany(r => new object?[] { r.Mesh, r.Material }).OfType<object>().ToHashSet(ReferenceEqualityComparer.Instance);
+        var before = Used();
+        var first = run.Gm;
+        run.Gm.Restart();
+        run.Seconds(0.1);
+        Assert.NotSame(first, run.Gm);
+        Assert.True(run.Gm.Levels[2].ActiveInHierarchy);
+        // Nothing new to upload: the rebuilt level draws with the very meshes and materials of the first.
+        Assert.Subset(before, Used());
+    }
 }

@@ -66,7 +66,7 @@ internal static class LinePass
         var toEye = eye - p;
         float d = toEye.Length();
         if (d > 1e-5f) toEye /= d;
-        else toEye = Vector3.UnitY;
+        else toEye = MathUtil.Up;
         var side = Vector3.Cross(dir, toEye);
         side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * half : Vector3.UnitX * half;
         var lifted = p + toEye * MathF.Min(lift, d * 0.5f);

@@ -59,7 +59,7 @@ internal sealed unsafe class ShadowMap
     /// </summary>
     public Matrix4x4 Render(IReadOnlyList<DrawBatch> casters, Vector3 focus, Vector3 sunDir, float reach, int instancing, ref int drawCalls, DebugLog log)
     {
-        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up;
         var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
         var lightUp = Vector3.Cross(right, sunDir);
         // Snap the box to whole texels as it follows the camera, so shadow edges do not crawl.

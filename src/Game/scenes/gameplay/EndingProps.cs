@@ -61,12 +61,21 @@ public static class EndingProps
         var clip = new AnimationClip("Burst", 2.4f, loop: true);
         Rgba[] colours = { new(255, 80, 80), new(255, 220, 60), new(90, 200, 255), new(140, 255, 120), new(255, 120, 220) };
         uint seed = 99;
+        // Each firework is a ring of sparks flying out from its burst point and dying away.
+        var spark = Meshes.Box(0.5f, 0.5f, 0.5f);
         for (int i = 0; i < 5; i++)
         {
-            var centre = new Vector3((LevelKit.Rand(ref seed) - 0.5f) * 24f, 14f + LevelKit.Rand(ref seed) * 8f, (LevelKit.Rand(ref seed) - 0.5f) * 24f);
-            var f = kit.Prop(c, $"Firework {i}", Meshes.Sphere(1f, 4, 8), Palette.Glow(colours[i]), centre);
-            float t0 = i * 0.45f;
-            clip.Scale($"Firework {i}", (0f, Vector3.Zero), (t0, Vector3.Zero), (t0 + 0.5f, new Vector3(4f)), (t0 + 0.9f, new Vector3(5f)), (t0 + 0.95f, Vector3.Zero), (2.4f, Vector3.Zero));
+            var centre = new Vector3((LevelKit.Rand(ref seed) - 0.5f) * 30f, 20f + LevelKit.Rand(ref seed) * 10f, (LevelKit.Rand(ref seed) - 0.5f) * 30f);
+            float t0 = i * 0.4f;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.Tau / 8;
+                var dir = new Vector3(MathF.Cos(a), MathF.Sin(a) * 0.6f, MathF.Sin(a)) * 6f;
+                string sparkName = $"Spark {i}.{k}";
+                kit.Prop(c, sparkName, spark, Palette.Glow(colours[i]), centre);
+                clip.Position(sparkName, (0f, centre), (t0, centre), (t0 + 0.9f, centre + dir), (2.4f, centre + dir));
+                clip.Scale(sparkName, (0f, Vector3.Zero), (t0, Vector3.Zero), (t0 + 0.05f, Vector3.One), (t0 + 0.9f, new Vector3(0.3f)), (t0 + 0.95f, Vector3.Zero), (2.4f, Vector3.Zero));
+            }
         }
         for (int i = 0; i < 24; i++)
         {

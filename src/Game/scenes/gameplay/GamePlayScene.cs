@@ -47,7 +47,9 @@ public static class GamePlayScene
         var mainCamera = scene.CreateObject("Main_camera");
         var mycam = mainCamera.AddComponent(new Camera { FarClip = 250f, FieldOfView = 55f, Depth = 1f });
         mainCamera.SetActive(false);
-        var convoy = VehicleModels.TankerRig(scene.CreateObject("Intro convoy"), "Rig", Vector3.Zero, 0, new Engine.Rendering.Rgba(200, 46, 38)).Parent!;
+        // Parked out of sight, under the ground far from every place, until an intro drives it.
+        var convoy = scene.CreateObject("Intro convoy");
+        VehicleModels.TankerRig(convoy, "Rig", Vector3.Zero, 0, new Engine.Rendering.Rgba(200, 46, 38));
         convoy.Transform.Position = new Vector3(-PlaceSpacing, -50, 0);
 
         var hud = new GamePlayHud(scene);
@@ -159,7 +161,6 @@ public static class GamePlayScene
         for (int i = 1; i < layouts.Length; i++) firsts[i] = firsts[i - 1] + layouts[i - 1].Markers.Count;
         gm.countcheckppoint = firsts;
 
-        player.position_last = null;
         player.effect = new SceneObject[13];
         foreach (var layout in layouts)
             foreach (var (index, o) in layout.Effects) player.effect[index] = o;

@@ -75,7 +75,9 @@ public static class Level3FuelStation
         {
             for (int i = 0; i < n; i++)
             {
-                float w = 10 + LevelKit.Rand(ref seed) * 6, d = 10 + LevelKit.Rand(ref seed) * 4, h = 6 + LevelKit.Rand(ref seed) * 16;
+                // A few standard sizes, so the town's blocks share their meshes and draw in few batches.
+                float w = 10 + 2 * (int)(LevelKit.Rand(ref seed) * 4), d = 10 + 2 * (int)(LevelKit.Rand(ref seed) * 3);
+                float h = 0.8f + 3.2f * (2 + (int)(LevelKit.Rand(ref seed) * 5));
                 var at = new Vector3(x0 + dx * i, 0, z0 + dz * i);
                 var colour = Palette.Buildings[(int)(LevelKit.Rand(ref seed) * Palette.Buildings.Length) % Palette.Buildings.Length];
                 kit.Block(town, "Building", new Vector3(w, h, d), Palette.Plain(colour), at, facing, shadows: true);

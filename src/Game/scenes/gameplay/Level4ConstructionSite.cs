@@ -74,6 +74,14 @@ public static class Level4ConstructionSite
             kit.Prop(site, "Timber", beam, Palette.Plain(new Rgba(170, 120, 70)), new Vector3(-70 + (i % 3) * 0.45f, 0.2f + (i / 3) * 0.4f, -60), shadows: true);
         Frame(kit, site);
         Crane(kit, site, new Vector3(90, 0, -140));
+        Crane(kit, site, new Vector3(-100, 0, -45));
+        // Scaffolding up the face of the new block.
+        var pole = Meshes.Box(0.15f, 16f, 0.15f);
+        var board = Meshes.Box(26f, 0.12f, 1.2f);
+        for (float x = -12; x <= 12; x += 3)
+            kit.Prop(site, "Scaffold pole", pole, Palette.Plain(Palette.Steel), new Vector3(110 + x, 8f, -180.2f));
+        for (float y = 2; y < 16; y += 2.5f)
+            kit.Prop(site, "Scaffold board", board, Palette.Plain(new Rgba(170, 120, 70)), new Vector3(110, y, -180.6f));
 
         var inRoad = Workers.Crew(kit, site, "Crew on the road", new Vector3(-2, 0, 40), new Vector3(2, 0, 42), new Vector3(0, 0, 38));
         var aside = Workers.Crew(kit, site, "Crew at the side", new Vector3(-10, 0, 40), new Vector3(-11, 0, 43), new Vector3(-12, 0, 38));

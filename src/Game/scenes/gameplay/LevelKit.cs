@@ -128,17 +128,25 @@ public sealed class LevelKit
     {
         var g = Root.CreateChild("Ground");
         g.Layer = GamePlayLayers.Ground;
-        var tex = Texture.Generate($"ground {colour}", 64, 64, (x, y) =>
+        g.AddComponent(new MeshRenderer { Mesh = Meshes.Plane(size, size), Material = GroundMaterial(colour, speckle, size) });
+        g.AddComponent(new BoxCollider { Size = new Vector3(size, 2f, size), Center = new Vector3(0, -1f, 0) });
+    }
+
+    // Made once per look: a reloaded scene reuses the texture the window has already uploaded.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Rgba, Rgba?, float), Material> s_grounds = new();
+
+    private static Material GroundMaterial(Rgba colour, Rgba? speckle, float size) => s_grounds.GetOrAdd((colour, speckle, size), k =>
+    {
+        var tex = Texture.Generate($"ground {k.Item1}", 64, 64, (x, y) =>
         {
             uint h = (uint)(x * 73856093 ^ y * 19349663);
             h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
             float n = (h & 255) / 255f;
-            var c = speckle is { } s && n > 0.9f ? s : colour;
+            var c = k.Item2 is { } s && n > 0.9f ? s : k.Item1;
             return c.Scaled(0.92f + n * 0.14f);
         });
-        g.AddComponent(new MeshRenderer { Mesh = Meshes.Plane(size, size), Material = new Material($"ground {colour}", Rgba.White, tex) { TextureScale = new Vector2(size / 6f) } });
-        g.AddComponent(new BoxCollider { Size = new Vector3(size, 2f, size), Center = new Vector3(0, -1f, 0) });
-    }
+        return new Material($"ground {k.Item1}", Rgba.White, tex) { TextureScale = new Vector2(k.Item3 / 6f) };
+    });
 
     /// <summary>
     /// A road along a centre line (local points): asphalt, edge lines and a dashed middle in two meshes,

@@ -4,7 +4,7 @@ namespace HeavyHaul.Engine;
 /// Scenes registered by name and build index. Loading is a request carried out at the end of the frame;
 /// the last request of a frame wins. Objects kept alive live in a scene of their own, searched last.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneLoader
 {
     private readonly Runtime _rt;
     private readonly List<Registration> _registered = new();
@@ -12,7 +12,7 @@ public sealed class SceneManager
 
     private sealed record Registration(string Name, int BuildIndex, Action<Scene>? Builder);
 
-    internal SceneManager(Runtime rt)
+    internal SceneLoader(Runtime rt)
     {
         _rt = rt;
         Survivors = new Scene(rt, "(kept alive)", -1);
