@@ -50,6 +50,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         var view = new CameraView(camera, (float)width / height);
         var lighting = world.Lighting;
         _frame = runtime.Clock.Frame;
+        FitShadowMap(runtime);
         WarmPrograms(world, runtime.Log);
         _queue.Build(world, view, _frame);
 
@@ -110,7 +111,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         if (program.FrameSet != _frame)
         {
             program.FrameSet = _frame;
-            program.SetFrame(lighting, view, _lightViewProj, 1f / ShadowMap.Size, ShadowSlot);
+            program.SetFrame(lighting, view, _lightViewProj, 1f / (_shadow?.Size ?? 1024), ShadowSlot);
         }
         var material = GpuUpload.Prepare(batch.Material, program.Shader);
         program.SetMaterial(batch.Material);
@@ -126,6 +127,16 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             for (int i = 0; i < worlds.Length; i++) Raylib.DrawMesh(mesh.Gpu, material, Matrix4x4.Transpose(worlds[i]));
             DrawCalls += worlds.Length;
         }
+    }
+
+    // The shadow map's resolution follows the quality level; it is made again only when that changes.
+    private void FitShadowMap(Runtime runtime)
+    {
+        int size = ShadowMap.SizeFor(runtime.Quality.Level);
+        if (_shadow is not null && _shadow.Size == size) return;
+        _shadow?.Unload();
+        _shadow = new ShadowMap(size);
+        _shadow.Init(runtime.Log);
     }
 
     // Compiles the variants the world's renderers may need as soon as they join (a scene loads, a prop
@@ -173,8 +184,6 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
                 return;
             }
             _sky = new SkyPass();
-            _shadow = new ShadowMap();
-            _shadow.Init(log);
         }
         catch (Exception e)
         {

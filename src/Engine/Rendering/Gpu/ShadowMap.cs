@@ -9,7 +9,14 @@ namespace HeavyHaul.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap
 {
-    public const int Size = 2048;
+    /// <summary>Texels a side by quality level, lowest first: software GL pays for every one of them.</summary>
+    private static readonly int[] s_sizeByQuality = { 512, 1024, 1024, 2048, 2048 };
+
+    public static int SizeFor(int qualityLevel) => s_sizeByQuality[Math.Clamp(qualityLevel, 0, s_sizeByQuality.Length - 1)];
+
+    public ShadowMap(int size) => Size = size;
+
+    public int Size { get; }
 
     private uint _fbo;
     private uint _depth;
@@ -20,6 +27,16 @@ internal sealed unsafe class ShadowMap
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     public uint DepthTexture => _depth;
+
+    /// <summary>Gives the framebuffer and depth texture back (the shaders are kept by the driver until exit).</summary>
+    public void Unload()
+    {
+        if (_fbo != 0) Rlgl.UnloadFramebuffer(_fbo);
+        if (_depth != 0) Rlgl.UnloadTexture(_depth);
+        _fbo = 0;
+        _depth = 0;
+        Ready = false;
+    }
 
     public bool Ready { get; private set; }
 
