@@ -25,6 +25,17 @@ public sealed class DrawBatch
 
     internal bool Listed;
 
+    private int _reserving;
+
+    // Counted over all renderers first, then the room is made once.
+    internal void Reserve() => _reserving++;
+
+    internal void CommitReserve()
+    {
+        if (_reserving > _world.Length) Array.Resize(ref _world, _reserving);
+        _reserving = 0;
+    }
+
     internal void Clear()
     {
         Count = 0;

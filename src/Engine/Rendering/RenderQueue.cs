@@ -71,11 +71,7 @@ public sealed class RenderQueue
             if (shadows && r.CastShadows && Vector3.Distance(centre, ShadowFocus) - radius <= shadowReach)
             {
                 _casters.Add(r);
-                if (!_castersByMesh.TryGetValue(mesh.Id, out var group))
-                {
-                    group = new DrawBatch(mesh, s_white);
-                    _castersByMesh.Add(mesh.Id, group);
-                }
+                var group = CasterGroupOf(mesh);
                 if (!group.Listed)
                 {
                     group.Listed = true;
@@ -91,13 +87,7 @@ public sealed class RenderQueue
             }
             VisibleCount++;
             r.LastDrawnFrame = frame;
-            var material = r.Material ?? s_white;
-            long key = ((long)mesh.Id << 32) | (uint)material.Id;
-            if (!_byKey.TryGetValue(key, out var batch))
-            {
-                batch = new DrawBatch(mesh, material);
-                _byKey.Add(key, batch);
-            }
+            var batch = BatchOf(mesh, r.Material ?? s_white);
             if (!batch.Listed)
             {
                 batch.Listed = true;
@@ -110,6 +100,50 @@ public sealed class RenderQueue
 
     // A cached delegate: sorting through an IComparer would make a new one on every call.
     private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+    /// <summary>
+    /// Makes the batches every renderer of the world could join, with room for all of them, so that
+    /// nothing coming into view later allocates. Call after renderers joined (a scene loaded).
+    /// </summary>
+    public void Prepare(RenderWorld world)
+    {
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null) continue;
+            BatchOf(r.Mesh, r.Material ?? s_white).Reserve();
+            if (r.CastShadows) CasterGroupOf(r.Mesh).Reserve();
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null) continue;
+            BatchOf(r.Mesh, r.Material ?? s_white).CommitReserve();
+            if (r.CastShadows) CasterGroupOf(r.Mesh).CommitReserve();
+        }
+    }
+
+    private DrawBatch BatchOf(Mesh mesh, Material material)
+    {
+        long key = ((long)mesh.Id << 32) | (uint)material.Id;
+        if (!_byKey.TryGetValue(key, out var batch))
+        {
+            batch = new DrawBatch(mesh, material);
+            _byKey.Add(key, batch);
+        }
+        return batch;
+    }
+
+    private DrawBatch CasterGroupOf(Mesh mesh)
+    {
+        if (!_castersByMesh.TryGetValue(mesh.Id, out var group))
+        {
+            group = new DrawBatch(mesh, s_white);
+            _castersByMesh.Add(mesh.Id, group);
+        }
+        return group;
+    }
 
     /// <summary>The largest axis scale of a world matrix, so a stretched object's sphere still covers it.</summary>
     internal static float MaxScale(in Matrix4x4 m)

@@ -139,12 +139,13 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         _shadow.Init(runtime.Log);
     }
 
-    // Compiles the variants the world's renderers may need as soon as they join (a scene loads, a prop
-    // appears), so one coming into view mid-drive costs no hitch and no allocation.
+    // Compiles the variants and makes the batches the world's renderers may need as soon as they join
+    // (a scene loads, a prop appears), so one coming into view mid-drive costs no hitch and no allocation.
     private void WarmPrograms(RenderWorld world, DebugLog log)
     {
         bool shadows = _shadow is { Ready: true } && world.Lighting.Shadows;
         if (world.MeshVersion == _warmedVersion && shadows == _warmedShadows) return;
+        if (world.MeshVersion != _warmedVersion) _queue.Prepare(world);
         _warmedVersion = world.MeshVersion;
         _warmedShadows = shadows;
         var renderers = world.MeshRenderers;

@@ -93,4 +93,35 @@ public class RenderQueueTests
         Assert.Equal(new[] { 3, 1 }, q.ShadowBatches.Select(b => b.Count).OrderDescending().ToArray());
         Assert.Equal(4, q.ShadowCasters.Count);
     }
+
+    [Fact]
+    public void Once_prepared_turning_to_props_never_seen_before_allocates_nothing()
+    {
+        using var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 1000f;
+            var box = Meshes.Box(1, 1, 1);
+            // Ahead a few red boxes; behind many boxes in paints not seen ahead, more than a batch first holds.
+            for (int i = 0; i < 60; i++)
+            {
+                var o = s.CreateObject("Prop");
+                o.Transform.LocalPosition = new Vector3(i % 10 - 5, 0, i < 4 ? -20 : 20 + i / 10);
+                o.AddComponent(new MeshRenderer { Mesh = box, Material = Material.Plain(new Rgba((byte)(i < 4 ? 200 : 10 + i % 3), 40, 40)), CastShadows = true });
+            }
+        });
+        game.Step();
+        var world = RenderWorld.Of(game.Runtime);
+        var queue = new RenderQueue();
+        queue.Prepare(world);
+        var camera = world.DrawingCamera!;
+        queue.Build(world, new CameraView(camera, 16f / 9f), 1);
+        Assert.Equal(4, queue.VisibleCount);
+
+        camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var view = new CameraView(camera, 16f / 9f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        queue.Build(world, view, 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((56, 0L), (queue.VisibleCount, allocated));
+    }
 }
