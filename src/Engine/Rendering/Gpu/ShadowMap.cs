@@ -9,8 +9,11 @@ namespace HeavyHaul.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap
 {
-    /// <summary>Texels a side by quality level, lowest first: software GL pays for every one of them.</summary>
-    private static readonly int[] s_sizeByQuality = { 512, 1024, 1024, 2048, 2048 };
+    /// <summary>
+    /// Texels a side by quality level, lowest first: software GL pays for every one of them, and past
+    /// 1024 the soft edges over the shadow distance look no better.
+    /// </summary>
+    private static readonly int[] s_sizeByQuality = { 512, 1024, 1024, 1024, 1024 };
 
     public static int SizeFor(int qualityLevel) => s_sizeByQuality[Math.Clamp(qualityLevel, 0, s_sizeByQuality.Length - 1)];
 
