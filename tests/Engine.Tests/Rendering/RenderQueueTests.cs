@@ -117,7 +117,7 @@ public class RenderQueueTests
         queue.Build(world, new CameraView(camera, 16f / 9f), 1);
         Assert.Equal(4, queue.VisibleCount);
 
-        camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI);
         var view = new CameraView(camera, 16f / 9f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         queue.Build(world, view, 2);
