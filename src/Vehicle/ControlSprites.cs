@@ -1,3 +1,4 @@
+using HeavyHaul.Engine;
 using System.Numerics;
 using HeavyHaul.Engine.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Rendering;
-using Rgba = HeavyHaul.Engine.Rendering.Rgba;
 
 namespace HeavyHaul.Game.scenes;
 

@@ -1,3 +1,4 @@
+using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 
 namespace HeavyHaul.Game.scenes;

@@ -1,3 +1,4 @@
+using HeavyHaul.Engine;
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;

@@ -49,7 +49,7 @@ public static class GamePlayScene
         mainCamera.SetActive(false);
         // Parked out of sight, under the ground far from every place, until an intro drives it.
         var convoy = scene.CreateObject("Intro convoy");
-        VehicleModels.TankerRig(convoy, "Rig", Vector3.Zero, 0, new Engine.Rendering.Rgba(200, 46, 38));
+        VehicleModels.TankerRig(convoy, "Rig", Vector3.Zero, 0, new Rgba(200, 46, 38));
         convoy.Transform.Position = new Vector3(-PlaceSpacing, -50, 0);
 
         var hud = new GamePlayHud(scene);

@@ -331,7 +331,7 @@ public sealed class LevelKit
         Prop(c, "Post", Meshes.Box(0.5f, 6f, 0.5f), glow, new Vector3(-width * 0.5f, 3f, 0));
         Prop(c, "Post", Meshes.Box(0.5f, 6f, 0.5f), glow, new Vector3(width * 0.5f, 3f, 0));
         Prop(c, "Beam", Meshes.Box(width + 0.5f, 0.6f, 0.5f), glow, new Vector3(0, 6f, 0));
-        Prop(c, "Band", Meshes.Box(width, 0.06f, 1.2f), Palette.Glow(Palette.CheckpointGlow.WithAlpha(255)), new Vector3(0, 0.07f, 0));
+        Prop(c, "Band", Meshes.Box(width, 0.06f, 1.2f), Palette.Glow(Palette.CheckpointGlow.WithAlpha(1f)), new Vector3(0, 0.07f, 0));
         Layout.Markers.Add(c);
         Layout.Route.Add(World(at));
         return c;

@@ -1,3 +1,4 @@
+using HeavyHaul.Engine;
 using HeavyHaul.Engine.Rendering;
 
 namespace HeavyHaul.Game.scenes.gameplay;
