@@ -7,7 +7,6 @@ using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.shell;
-using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.frontend;
 
@@ -151,17 +150,9 @@ public sealed class Mainmenu : Component
 
     public void Music() => SoundToggles.Music(Prefs, BG_Music);
 
-    public void Steering()
-    {
-        Prefs.SetInt(PersistentKeys.MobileControl, 1);
-        VehicleSettings.MobileControlMode = MobileControlMode.SteeringWheel;
-    }
+    public void Steering() => SteeringChoice.Wheel(Prefs);
 
-    public void Arrows()
-    {
-        Prefs.SetInt(PersistentKeys.MobileControl, 2);
-        VehicleSettings.MobileControlMode = MobileControlMode.TouchScreen;
-    }
+    public void Arrows() => SteeringChoice.Arrows(Prefs);
 
     public void flag_panel() => StartSequence(flah_f());
 

@@ -99,17 +99,9 @@ public sealed partial class GameManager
         }
     }
 
-    public void Steering()
-    {
-        Prefs.SetInt(PersistentKeys.MobileControl, 1);
-        VehicleSettings.MobileControlMode = MobileControlMode.SteeringWheel;
-    }
+    public void Steering() => SteeringChoice.Wheel(Prefs);
 
-    public void Arrows()
-    {
-        Prefs.SetInt(PersistentKeys.MobileControl, 2);
-        VehicleSettings.MobileControlMode = MobileControlMode.TouchScreen;
-    }
+    public void Arrows() => SteeringChoice.Arrows(Prefs);
 
     public void Music() => SoundToggles.Music(Prefs, BG_Music);
 
