@@ -128,6 +128,8 @@ public sealed class GamePlayHud
         shade.AddComponent(new UiPanel { Color = Rgba.Hex(0x000000, 0.55f) });
         var card = shade.CreateChild("Card");
         card.AddComponent(new UiRect().Place(UiAnchor.Center, new Vector2(0, 10), new Vector2(640, 470)));
+        // Opening it brings up the panel ads' banners: the card moves aside where they would meet it.
+        BannerSafeArea.KeepClear(card, BannerSafeArea.PanelAds);
         card.AddComponent(new UiImage { Color = PanelTop, BottomColor = PanelBottom, CornerRadius = 26, OutlineColor = Gold, OutlineWidth = 4 });
         Text(card, "Title", title, UiAnchor.Top, new Vector2(0, 26), new Vector2(600, 60), 46, Gold).Bold = true;
         var level = Text(card, "Level", "", UiAnchor.Top, new Vector2(0, 92), new Vector2(600, 40), 26, Rgba.White.WithAlpha(0.85f));
