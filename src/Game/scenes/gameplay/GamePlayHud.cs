@@ -66,6 +66,9 @@ public sealed class GamePlayHud
         var pause = Dialog("Pause panel", "PAUSED");
         PausePanel = pause.Parent!;
         Resume = PanelButton(pause, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 10), Go, GoDark);
+        // Esc left the road, Esc takes the player back; Enter presses the panel's main button as on the menu.
+        Button(Resume).Shortcut = Key.Escape;
+        Button(Resume).SecondShortcut = Key.Enter;
         PauseRestart = PanelButton(pause, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 10), Warn, WarnDark);
         PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 10), Blue, BlueDark);
         Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 150));
@@ -82,6 +85,7 @@ public sealed class GamePlayHud
         CompleteHome = PanelButton(complete, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
         CompleteRestart = PanelButton(complete, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 90), Warn, WarnDark);
         Next = PanelButton(complete, "Next", HudIcons.Next, "NEXT", new Vector2(190, 90), Go, GoDark);
+        Button(Next).Shortcut = Key.Enter;
         CompletePanel.SetActive(false);
     }
 
