@@ -148,62 +148,33 @@ public sealed class TruckController : Component
     {
         var body = Body;
         if (body is null || !body.IsSimulated || body.IsKinematic) return;
-        var world = PhysicsWorld.Of(Runtime);
         float dt = Clock.FixedDeltaTime;
 
         var input = ReadInput();
         LastInput = input;
         ForwardSpeed = body.ForwardSpeed;
-        float speed = ForwardSpeed;
 
-        // Pedals: ahead drives forwards, or brakes while rolling back; back brakes, then reverses.
-        float throttle = 0, brake = 0;
-        float f = input.Forward;
-        if (Gearbox.Gear >= 0)
-        {
-            if (f > 0)
-            {
-                throttle = f;
-                if (Gearbox.Gear == 0) Gearbox.Select(1);
-                // Still rolling back from reverse: the brakes take that out first.
-                if (speed < -0.05f) brake = f;
-            }
-            else if (f < 0)
-            {
-                if (speed > 0.6f) brake = -f;
-                else
-                {
-                    // Nearly stopped: into reverse, the brakes taking the last of the roll.
-                    Gearbox.Select(-1);
-                    throttle = -f;
-                    if (speed > 0.05f) brake = -f;
-                }
-            }
-        }
-        else
-        {
-            if (f < 0)
-            {
-                throttle = -f;
-                if (speed > 0.05f) brake = -f;
-            }
-            else if (f > 0)
-            {
-                if (speed < -0.6f) brake = f;
-                else
-                {
-                    Gearbox.Select(1);
-                    throttle = f;
-                    if (speed < -0.05f) brake = f;
-                }
-            }
-        }
-        // Standing with nothing pressed, the brakes hold it (no creeping down a ramp).
-        bool holding = f == 0 && MathF.Abs(speed) < 0.4f;
-        Throttle = throttle;
-        Brake = brake;
-        Holding = holding;
+        var pedals = PedalsAndGear(input);
+        float push = EngineDrive(pedals.Throttle, dt);
+        Steering(input.Steer, dt);
+        ApplyForces(body, pedals, input.Handbrake, push, dt);
+    }
 
+    // The pedals choose the gear (into reverse and back once nearly stopped) and give throttle and brake.
+    private Pedals PedalsAndGear(DriveInput input)
+    {
+        var pedals = PedalRules.Read(Gearbox.Gear, input.Forward, ForwardSpeed);
+        Gearbox.Select(pedals.Gear);
+        Throttle = pedals.Throttle;
+        Brake = pedals.Brake;
+        Holding = pedals.Holding;
+        return pedals;
+    }
+
+    // Engine speed follows the wheels through the gear; pulling away, the clutch slips and holds it up
+    // towards the launch speed, where the diesel has its pull. Returns the push at each driven wheel, newtons.
+    private float EngineDrive(float throttle, float dt)
+    {
         float ratio = Gearbox.TotalRatio;
         int driven = 0;
         float wheelSpin = 0;
@@ -214,10 +185,8 @@ public sealed class TruckController : Component
             wheelSpin += w.RollSpeed / w.Radius;
         }
         if (driven > 0) wheelSpin /= driven;
-        else wheelSpin = speed / 0.52f;
+        else wheelSpin = ForwardSpeed / 0.52f;
 
-        // Engine speed follows the wheels through the gear; pulling away, the clutch slips and holds it
-        // up towards the launch speed, where the diesel has its pull.
         float geared = MathF.Abs(wheelSpin * ratio) * 60f / (2f * MathF.PI);
         float slipping = MathF.Max(geared, IdleRpm + (LaunchRpm - IdleRpm) * throttle);
         float target = Gearbox.Shifting || ratio == 0 ? IdleRpm + throttle * 900f : slipping;
@@ -226,30 +195,40 @@ public sealed class TruckController : Component
         Gearbox.Update(_rpm, throttle, dt);
 
         float topSpeed = (Gearbox.Gear < 0 ? ReverseTopSpeedKmh : TopSpeedKmh) / 3.6f;
-        float governor = MathUtil.Clamp01((topSpeed - MathF.Abs(speed)) / 1.5f);
+        float governor = MathUtil.Clamp01((topSpeed - MathF.Abs(ForwardSpeed)) / 1.5f);
         float torque = Gearbox.Shifting ? 0 : Engine.Evaluate(slipping) * throttle * governor;
-        float push = driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
+        return driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
+    }
 
-        float lockAngle = SteerLock(speed);
-        _steer = MathUtil.MoveTowards(_steer, input.Steer * lockAngle, SteerRate * dt);
+    private void Steering(float wish, float dt)
+    {
+        float lockAngle = SteerLock(ForwardSpeed);
+        _steer = MathUtil.MoveTowards(_steer, wish * lockAngle, SteerRate * dt);
+    }
 
+    // Each wheel springs, drives, brakes and grips. The brakes share out by load, as a load-sensing valve
+    // does: the wheels pressed hardest stop hardest.
+    private void ApplyForces(RigidBody body, Pedals pedals, bool handbrake, float push, float dt)
+    {
+        var world = PhysicsWorld.Of(Runtime);
         int count = _wheels.Count;
         float massShare = body.Mass / MathF.Max(1, count);
-        // The brakes share out by load, as a load-sensing valve does: the wheels pressed hardest stop hardest.
-        float brakeTotal = brake * BrakeForce + (holding ? BrakeForce * 0.5f : 0);
+        float brakeTotal = BrakeRules.Service(pedals, BrakeForce);
         float loadSum = 0;
-        foreach (var w in _wheels) loadSum += w.Load;
         int parking = 0;
-        foreach (var w in _wheels) if (w.Parking) parking++;
-        float handEach = input.Handbrake && parking > 0 ? HandbrakeForce / parking : 0;
+        foreach (var w in _wheels)
+        {
+            loadSum += w.Load;
+            if (w.Parking) parking++;
+        }
+        float handEach = BrakeRules.HandbrakeEach(handbrake, HandbrakeForce, parking);
         foreach (var w in _wheels)
         {
             if (!w.Owner.ActiveInHierarchy) continue;
             if (w.Steered) w.SteerAngle = _steer;
-            float drive = w.Driven ? push : 0;
+            float drive = w.Driven && !(w.Parking && handbrake) ? push : 0;
             float share = loadSum > 1f ? w.Load / loadSum : 1f / count;
             float hold = brakeTotal * share + (w.Parking ? handEach : 0);
-            if (w.Parking && input.Handbrake) drive = 0;
             w.Step(body, world, GroundMask, drive, hold, massShare, dt);
         }
     }

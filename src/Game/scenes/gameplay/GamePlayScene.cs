@@ -172,6 +172,8 @@ public static class GamePlayScene
             layouts[i].Root.AddComponent(new PoseOnActivate { Target = lastPose, Pose = layouts[i].TruckEndPose! });
 
         Bind(gm, hud, dump, l1.DumpParts);
+        // What a player presses on the way, pressed for a watcher while the autopilot drives.
+        hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, hud.DumpGo });
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<LevelLock>();
