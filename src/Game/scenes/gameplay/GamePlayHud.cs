@@ -66,6 +66,9 @@ public sealed class GamePlayHud
         var pause = Dialog("Pause panel", "PAUSED");
         PausePanel = pause.Parent!;
         Resume = PanelButton(pause, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 10), Go, GoDark);
+        // Esc left the road, Esc takes the player back; Enter presses the panel's main button as on the menu.
+        Button(Resume).Shortcut = Key.Escape;
+        Button(Resume).SecondShortcut = Key.Enter;
         PauseRestart = PanelButton(pause, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 10), Warn, WarnDark);
         PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 10), Blue, BlueDark);
         Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 150));
@@ -82,6 +85,7 @@ public sealed class GamePlayHud
         CompleteHome = PanelButton(complete, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
         CompleteRestart = PanelButton(complete, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 90), Warn, WarnDark);
         Next = PanelButton(complete, "Next", HudIcons.Next, "NEXT", new Vector2(190, 90), Go, GoDark);
+        Button(Next).Shortcut = Key.Enter;
         CompletePanel.SetActive(false);
     }
 
@@ -128,6 +132,8 @@ public sealed class GamePlayHud
         shade.AddComponent(new UiPanel { Color = Rgba.Hex(0x000000, 0.55f) });
         var card = shade.CreateChild("Card");
         card.AddComponent(new UiRect().Place(UiAnchor.Center, new Vector2(0, 10), new Vector2(640, 470)));
+        // Opening it brings up the panel ads' banners: the card moves aside where they would meet it.
+        BannerSafeArea.KeepClear(card, BannerSafeArea.PanelAds);
         card.AddComponent(new UiImage { Color = PanelTop, BottomColor = PanelBottom, CornerRadius = 26, OutlineColor = Gold, OutlineWidth = 4 });
         Text(card, "Title", title, UiAnchor.Top, new Vector2(0, 26), new Vector2(600, 60), 46, Gold).Bold = true;
         var level = Text(card, "Level", "", UiAnchor.Top, new Vector2(0, 92), new Vector2(600, 40), 26, Rgba.White.WithAlpha(0.85f));
