@@ -33,6 +33,8 @@ public sealed class GamePlayHud
         Icon(coinBox, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(10, 0), 48, Rgba.White);
         Coins = Text(coinBox, "Coins", "0", UiAnchor.Right, new Vector2(-20, 0), new Vector2(140, 56), 34, Gold, UiHAlign.Right);
 
+        Dashboard = Dashboard.Build(Root);
+
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
         DumpGo = RoundButton(Root, "Dump truck go", HudIcons.Dump, "SEND TRUCK", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Blue, BlueDark, Key.E);
@@ -91,6 +93,9 @@ public sealed class GamePlayHud
 
     public SceneObject Root { get; }
     public UiText Coins { get; }
+    /// <summary>Speed, gear and revs while driving; the scene hands it the truck.</summary>
+    public Dashboard Dashboard { get; }
+
     public SceneObject EngineStart { get; }
     public SceneObject SeatBelt { get; }
     public SceneObject DumpGo { get; }

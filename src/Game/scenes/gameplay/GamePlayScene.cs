@@ -83,6 +83,7 @@ public static class GamePlayScene
         var start = layouts[0].StartPose.Transform;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
+        hud.Dashboard.Truck = truck;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
