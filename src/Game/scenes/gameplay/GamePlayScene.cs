@@ -105,7 +105,6 @@ public static class GamePlayScene
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
-        VehicleCameraMode.Apply ??= FollowCamera.SetMode;
 
         var player = truckObject.AddComponent<Player>();
         var ckManager = truckObject.AddComponent<CheckPointManagerTry>();
