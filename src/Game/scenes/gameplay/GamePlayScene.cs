@@ -83,6 +83,7 @@ public static class GamePlayScene
         var start = layouts[0].StartPose.Transform;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
+        hud.Dashboard.Truck = truck;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
@@ -102,7 +103,6 @@ public static class GamePlayScene
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
-        VehicleCameraMode.Apply ??= FollowCamera.SetMode;
 
         var player = truckObject.AddComponent<Player>();
         var ckManager = truckObject.AddComponent<CheckPointManagerTry>();
@@ -173,6 +173,8 @@ public static class GamePlayScene
             layouts[i].Root.AddComponent(new PoseOnActivate { Target = lastPose, Pose = layouts[i].TruckEndPose! });
 
         Bind(gm, hud, dump, l1.DumpParts);
+        // What a player presses on the way, pressed for a watcher while the autopilot drives.
+        hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, hud.DumpGo });
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<LevelLock>();
