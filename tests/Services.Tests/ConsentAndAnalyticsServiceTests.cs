@@ -115,6 +115,21 @@ public sealed class ConsentAndAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void Crash_reports_never_replace_one_another_within_a_second_or_across_runs()
+    {
+        for (int run = 0; run < 6; run++)
+        {
+            using var f = new ServicesFixture(dataDir: _dir);
+            for (int i = 0; i < 3; i++) f.S.Crashes.ReportUncaughtException(new InvalidOperationException($"run {run} report {i}"));
+        }
+        var files = Directory.GetFiles(Path.Combine(_dir, SimulatedCrashReporter.FolderName));
+        Assert.Equal(18, files.Length);
+        Assert.Equal(18, files.Select(p => System.Text.Json.JsonDocument.Parse(File.ReadAllText(p)).RootElement.GetProperty("message").GetString()).Distinct().Count());
+        if (OperatingSystem.IsWindows()) return;
+        foreach (var p in files) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(p));
+    }
+
+    [Fact]
     public void Exceptions_in_guarded_callbacks_and_in_service_callbacks_on_the_worker_reach_the_crash_reporter()
     {
         using var f = new ServicesFixture(dataDir: _dir);
