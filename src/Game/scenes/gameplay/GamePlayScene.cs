@@ -85,6 +85,8 @@ public static class GamePlayScene
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
+        hud.Guidance.Truck = truck;
+        hud.Guidance.Route = autopilotRoute;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
