@@ -63,4 +63,38 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3, new PreferencesStore(path, null, null).GetInt("levels"));
         Assert.Equal(1, game.Runtime.Trace.Count("pref levels=3"));
     }
+
+    [Fact]
+    public void Written_in_the_background_the_file_keeps_its_layout_and_a_flush_at_quit_has_the_last_values()
+    {
+        string path = Path.Combine(_dir, "bg.json");
+        var store = new PreferencesStore(path, null, null) { WriteInBackground = true };
+        store.SetString("b", "x");
+        store.SetInt("a", 1);
+        store.SetFloat("c", 0.5f);
+        store.FlushIfDirty();
+        Assert.False(store.IsDirty);
+        store.SetInt("a", 2);
+        store.FlushIfDirty();
+        store.Flush();
+        Assert.Equal(2, new PreferencesStore(path, null, null).GetInt("a"));
+        Assert.Equal(
+            "{\n  \"version\": 1,\n  \"int\": {\n    \"a\": 2\n  },\n  \"float\": {\n    \"c\": 0.5\n  },\n  \"string\": {\n    \"b\": \"x\"\n  }\n}",
+            File.ReadAllText(path).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Setting_a_known_key_and_flushing_allocate_nothing_when_the_trace_keeps_no_lines()
+    {
+        var trace = new TraceLog(() => 0) { KeepLines = false };
+        var store = new PreferencesStore(Path.Combine(_dir, "z.json"), null, trace) { WriteInBackground = true };
+        store.SetInt("Score", 1);
+        store.SetFloat("Score f", 1);
+        store.FlushIfDirty();
+        store.Flush();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { store.SetInt("Score", i); store.SetFloat("Score f", i); store.FlushIfDirty(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.Flush();
+    }
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace HeavyHaul.Engine;
 
 /// <summary>
 /// Trace lines <c>t=&lt;game seconds&gt; &lt;category&gt; &lt;details&gt;</c>. Every line is recorded for scenario
-/// conditions; only the chosen categories are printed.
+/// conditions (unless <see cref="KeepLines"/> is off); only the chosen categories are printed. A line
+/// that nobody keeps, prints or listens to is not even formatted, so tracing costs a frame nothing.
 /// </summary>
 public sealed class TraceLog
 {
@@ -39,8 +41,15 @@ public sealed class TraceLog
 
     public bool IsPrinted(string category) => _printAll || (_printed?.Contains(category) ?? false);
 
+    /// <summary>Whether every line is recorded for scenario conditions (on by default).</summary>
+    public bool KeepLines { get; set; } = true;
+
+    /// <summary>Whether a line of this category would be kept, printed or heard by anyone.</summary>
+    public bool Wants(string category) => KeepLines || LineWritten is not null || IsPrinted(category);
+
     public void Write(string category, string details)
     {
+        if (!Wants(category)) return;
         string line = string.Create(CultureInfo.InvariantCulture, $"t={_now():F3} {category} {details}");
         lock (_gate)
         {
@@ -48,6 +57,13 @@ public sealed class TraceLog
             if (IsPrinted(category)) Output.WriteLine(line);
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Writes a line whose details are formatted (invariant culture) only when the line is wanted.</summary>
+    public void Write(string category, [InterpolatedStringHandlerArgument("", "category")] ref TraceDetailsHandler details)
+    {
+        if (!details.Wanted) return;
+        Write(category, details.ToStringAndClear());
     }
 
     /// <summary>The <c>call</c> line of an operation invoked by a button or a scenario step.</summary>

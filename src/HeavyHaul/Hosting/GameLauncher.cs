@@ -46,6 +46,16 @@ public static class GameLauncher
         return rt;
     }
 
+    /// <summary>
+    /// How a played game (and the bench) runs, unlike a test's runtime: the preferences file is written off
+    /// the frame, and trace lines are only recorded when a scenario will read them.
+    /// </summary>
+    public static void ConfigureForPlay(Runtime rt, bool keepTrace)
+    {
+        rt.Prefs.WriteInBackground = true;
+        rt.Trace.KeepLines = keepTrace;
+    }
+
     /// <summary>Runs the game as the options say and returns the process exit code.</summary>
     public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
     {
@@ -81,6 +91,7 @@ public static class GameLauncher
         }
 
         using var rt = CreateRuntime(o);
+        ConfigureForPlay(rt, keepTrace: script is not null);
         rt.Trace.Output = stdout;
         if (o.Scene is not null && !rt.Scenes.IsRegistered(o.Scene))
         {
