@@ -15,6 +15,8 @@ public sealed class TruckController : Component
     private readonly List<IDriveInputSource> _sources = new();
     private RigidBody? _body;
     private float _steer;
+    private float _steerShare;
+    private float _pedalHeld;
     private float _rpm;
     private IDriveInputSource? _failing;
 
@@ -63,13 +65,36 @@ public sealed class TruckController : Component
     /// The sideways pull, m/s², that full lock may ask for at speed; above walking pace the lock shrinks
     /// to keep within it, so a loaded truck cannot be flicked over.
     /// </summary>
-    public float MaxLateralAcceleration { get; set; } = 4.5f;
+    public float MaxLateralAcceleration { get; set; } = 6f;
 
     /// <summary>Distance from the steered axle to the middle of the driven ones (found from the wheels).</summary>
     public float Wheelbase { get; private set; } = 4f;
 
-    /// <summary>How fast the wheels turn towards the wish, degrees a second.</summary>
-    public float SteerRate { get; set; } = 90f;
+    /// <summary>
+    /// How fast the wheels turn towards the wish, in shares of the lock a second: the same key press
+    /// turns the rig as plainly at speed (where the lock is small) as at walking pace.
+    /// </summary>
+    public float SteerRate { get; set; } = 4f;
+
+    /// <summary>How fast the wheels come back to straight when the wish falls, shares of the lock a second.</summary>
+    public float SteerReturnRate { get; set; } = 5f;
+
+    /// <summary>
+    /// The player's throttle starts at this share when the pedal goes down and builds to full over
+    /// <see cref="ThrottleRampSeconds"/> (a driver that gives its own pedal, the autopilot, is not ramped).
+    /// </summary>
+    public float ThrottleStart { get; set; } = 0.35f;
+
+    public float ThrottleRampSeconds { get; set; } = 1.2f;
+
+    /// <summary>
+    /// Rolling in gear with nothing pressed, the box creeps at this speed, km/h, as an automatic does:
+    /// a tap of the pedal sets the truck walking for parking, and the brake stops it.
+    /// </summary>
+    public float CreepSpeedKmh { get; set; } = 5f;
+
+    /// <summary>Most of the throttle the creep may use.</summary>
+    public float CreepThrottle { get; set; } = 0.3f;
 
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask { get; set; } = VehicleLayers.GroundMask;
@@ -140,6 +165,7 @@ public sealed class TruckController : Component
     {
         Trailer?.Unhitch();
         Throttle = Brake = 0;
+        _pedalHeld = 0;
         Holding = false;
         LastInput = default;
     }
@@ -148,62 +174,39 @@ public sealed class TruckController : Component
     {
         var body = Body;
         if (body is null || !body.IsSimulated || body.IsKinematic) return;
-        var world = PhysicsWorld.Of(Runtime);
         float dt = Clock.FixedDeltaTime;
 
         var input = ReadInput();
         LastInput = input;
         ForwardSpeed = body.ForwardSpeed;
-        float speed = ForwardSpeed;
 
-        // Pedals: ahead drives forwards, or brakes while rolling back; back brakes, then reverses.
-        float throttle = 0, brake = 0;
-        float f = input.Forward;
-        if (Gearbox.Gear >= 0)
-        {
-            if (f > 0)
-            {
-                throttle = f;
-                if (Gearbox.Gear == 0) Gearbox.Select(1);
-                // Still rolling back from reverse: the brakes take that out first.
-                if (speed < -0.05f) brake = f;
-            }
-            else if (f < 0)
-            {
-                if (speed > 0.6f) brake = -f;
-                else
-                {
-                    // Nearly stopped: into reverse, the brakes taking the last of the roll.
-                    Gearbox.Select(-1);
-                    throttle = -f;
-                    if (speed > 0.05f) brake = -f;
-                }
-            }
-        }
-        else
-        {
-            if (f < 0)
-            {
-                throttle = -f;
-                if (speed > 0.05f) brake = -f;
-            }
-            else if (f > 0)
-            {
-                if (speed < -0.6f) brake = f;
-                else
-                {
-                    Gearbox.Select(1);
-                    throttle = f;
-                    if (speed < -0.05f) brake = f;
-                }
-            }
-        }
-        // Standing with nothing pressed, the brakes hold it (no creeping down a ramp).
-        bool holding = f == 0 && MathF.Abs(speed) < 0.4f;
-        Throttle = throttle;
-        Brake = brake;
-        Holding = holding;
+        var pedals = PedalsAndGear(input, dt);
+        float push = EngineDrive(pedals.Throttle, dt);
+        Steering(input.Steer, dt);
+        ApplyForces(body, pedals, input.Handbrake, push, dt);
+    }
 
+    // The pedals choose the gear (into reverse and back only at rest) and give throttle and brake; the
+    // player's throttle builds while held, and with nothing pressed a rolling truck creeps.
+    private Pedals PedalsAndGear(DriveInput input, float dt)
+    {
+        var pedals = PedalRules.Read(Gearbox.Gear, input.Forward, ForwardSpeed, input.Handbrake);
+        Gearbox.Select(pedals.Gear);
+        _pedalHeld = pedals.Throttle > 0 ? _pedalHeld + dt : 0;
+        if (pedals.Throttle > 0 && Override is null)
+            pedals = pedals with { Throttle = pedals.Throttle * ThrottleBuild(_pedalHeld) };
+        else if (input.Forward == 0 && !input.Handbrake && !pedals.Holding && InputEnabled)
+            pedals = pedals with { Throttle = CreepPedal() };
+        Throttle = pedals.Throttle;
+        Brake = pedals.Brake;
+        Holding = pedals.Holding;
+        return pedals;
+    }
+
+    // Engine speed follows the wheels through the gear; pulling away, the clutch slips and holds it up
+    // towards the launch speed, where the diesel has its pull. Returns the push at each driven wheel, newtons.
+    private float EngineDrive(float throttle, float dt)
+    {
         float ratio = Gearbox.TotalRatio;
         int driven = 0;
         float wheelSpin = 0;
@@ -214,10 +217,8 @@ public sealed class TruckController : Component
             wheelSpin += w.RollSpeed / w.Radius;
         }
         if (driven > 0) wheelSpin /= driven;
-        else wheelSpin = speed / 0.52f;
+        else wheelSpin = ForwardSpeed / 0.52f;
 
-        // Engine speed follows the wheels through the gear; pulling away, the clutch slips and holds it
-        // up towards the launch speed, where the diesel has its pull.
         float geared = MathF.Abs(wheelSpin * ratio) * 60f / (2f * MathF.PI);
         float slipping = MathF.Max(geared, IdleRpm + (LaunchRpm - IdleRpm) * throttle);
         float target = Gearbox.Shifting || ratio == 0 ? IdleRpm + throttle * 900f : slipping;
@@ -226,30 +227,56 @@ public sealed class TruckController : Component
         Gearbox.Update(_rpm, throttle, dt);
 
         float topSpeed = (Gearbox.Gear < 0 ? ReverseTopSpeedKmh : TopSpeedKmh) / 3.6f;
-        float governor = MathUtil.Clamp01((topSpeed - MathF.Abs(speed)) / 1.5f);
+        float governor = MathUtil.Clamp01((topSpeed - MathF.Abs(ForwardSpeed)) / 1.5f);
         float torque = Gearbox.Shifting ? 0 : Engine.Evaluate(slipping) * throttle * governor;
-        float push = driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
+        return driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
+    }
 
-        float lockAngle = SteerLock(speed);
-        _steer = MathUtil.MoveTowards(_steer, input.Steer * lockAngle, SteerRate * dt);
+    /// <summary>Share of the asked throttle given after the pedal has been held <paramref name="seconds"/>.</summary>
+    public float ThrottleBuild(float seconds) =>
+        ThrottleRampSeconds <= 0 ? 1f : MathUtil.Lerp(ThrottleStart, 1f, MathUtil.Clamp01(seconds / ThrottleRampSeconds));
 
+    // The idle creep: just enough throttle to hold the creep speed the way the box drives.
+    private float CreepPedal()
+    {
+        if (Gearbox.Gear == 0) return 0;
+        float along = Gearbox.Gear > 0 ? ForwardSpeed : -ForwardSpeed;
+        if (along < -PedalRules.StillSpeed) return 0;
+        return CreepThrottle * MathUtil.Clamp01((CreepSpeedKmh / 3.6f - along) / 0.5f);
+    }
+
+    // The wheels move in shares of the lock, so the lock shrinking with speed does not make a key press
+    // twitch at walking pace or vanish at speed.
+    private void Steering(float wish, float dt)
+    {
+        bool returning = MathF.Abs(wish) < MathF.Abs(_steerShare) || wish * _steerShare < 0;
+        _steerShare = MathUtil.MoveTowards(_steerShare, wish, (returning ? SteerReturnRate : SteerRate) * dt);
+        _steer = _steerShare * SteerLock(ForwardSpeed);
+    }
+
+    // Each wheel springs, drives, brakes and grips. The brakes share out by load, as a load-sensing valve
+    // does: the wheels pressed hardest stop hardest.
+    private void ApplyForces(RigidBody body, Pedals pedals, bool handbrake, float push, float dt)
+    {
+        var world = PhysicsWorld.Of(Runtime);
         int count = _wheels.Count;
         float massShare = body.Mass / MathF.Max(1, count);
-        // The brakes share out by load, as a load-sensing valve does: the wheels pressed hardest stop hardest.
-        float brakeTotal = brake * BrakeForce + (holding ? BrakeForce * 0.5f : 0);
+        float brakeTotal = BrakeRules.Service(pedals, BrakeForce);
         float loadSum = 0;
-        foreach (var w in _wheels) loadSum += w.Load;
         int parking = 0;
-        foreach (var w in _wheels) if (w.Parking) parking++;
-        float handEach = input.Handbrake && parking > 0 ? HandbrakeForce / parking : 0;
+        foreach (var w in _wheels)
+        {
+            loadSum += w.Load;
+            if (w.Parking) parking++;
+        }
+        float handEach = BrakeRules.HandbrakeEach(handbrake, HandbrakeForce, parking);
         foreach (var w in _wheels)
         {
             if (!w.Owner.ActiveInHierarchy) continue;
             if (w.Steered) w.SteerAngle = _steer;
-            float drive = w.Driven ? push : 0;
+            float drive = w.Driven && !(w.Parking && handbrake) ? push : 0;
             float share = loadSum > 1f ? w.Load / loadSum : 1f / count;
             float hold = brakeTotal * share + (w.Parking ? handEach : 0);
-            if (w.Parking && input.Handbrake) drive = 0;
             w.Step(body, world, GroundMask, drive, hold, massShare, dt);
         }
     }

@@ -15,22 +15,19 @@ public sealed class AutopilotLevelRunTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Every_Mode_1_level_is_driven_to_its_end_volume_on_the_autopilot(int level)
+    public void Every_Mode_1_level_is_played_to_its_complete_panel_by_the_autopilot_alone(int level)
     {
         string script = Path.Combine(_dir, $"level{level}.scn");
-        // As a player would: engine start and seat belt when they are offered, then the autopilot drives.
+        // Only watching: --autopilot presses engine start, seat belt and the level's own buttons itself.
         File.WriteAllText(script, """
             waitfor scene GamePlay 1
-            waitfor active GameManager.BTN[0] true 60
-            click GameManager.BTN[0]
-            waitfor active GameManager.BTN[2] true 10
-            click GameManager.BTN[2]
-            autopilot on
             waitfor trace "vehicle route complete" 200
             expect not trace "vehicle stuck"
+            waitfor active "Complete panel" true 60
+            expect pref Coins 500
             """);
         var o = GameCommandLine.Parse(["--headless", "--data-dir", Path.Combine(_dir, $"d{level}"), "--scene", "GamePlay", "--level", $"{level}",
-            "--script", script, "--trace", "vehicle", "--max-seconds", "300"], out string? error);
+            "--autopilot", "--script", script, "--trace", "vehicle,call", "--max-seconds", "300"], out string? error);
         Assert.True(o is not null, error);
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -39,5 +36,8 @@ public sealed class AutopilotLevelRunTests : IDisposable
         var reached = stdout.ToString().Split('\n').Where(l => l.Contains("vehicle waypoint")).Select(l => l[(l.IndexOf(' ') + 1)..].Trim()).ToList();
         Assert.True(reached.Count >= 2, $"level {level}: {string.Join("; ", reached)}");
         Assert.Equal(Enumerable.Range(1, reached.Count).Select(k => $"vehicle waypoint {k} reached"), reached);
+        // Pressed through the buttons, once each and in a player's order.
+        var calls = stdout.ToString().Split('\n').Where(l => l.Contains(" call GameManager.")).Select(l => l[(l.IndexOf("GameManager.") + 12)..].Trim()).ToList();
+        Assert.Equal(new[] { "engin_strt", "seat_belt" }, calls);
     }
 }

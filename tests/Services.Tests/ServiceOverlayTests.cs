@@ -13,12 +13,13 @@ public class ServiceOverlayTests
     private const string TestBanner = "ca-app-pub-3940256099942544/6300978111";
 
     [Theory]
-    [InlineData(1280, 720, AdSizeKind.Standard, 320, AdPosition.TopLeft, 0, 0, 640, 100)]
-    [InlineData(1280, 720, AdSizeKind.MediumRectangle, 300, AdPosition.BottomRight, 680, 220, 600, 500)]
-    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, AdSize.FullWidth, AdPosition.Bottom, 0, 612, 1280, 108)]
-    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, 500, AdPosition.Top, 140, 0, 1000, 108)]
-    [InlineData(640, 360, AdSizeKind.Standard, 320, AdPosition.Center, 160, 155, 320, 50)]
-    public void Banners_keep_their_real_size_scaled_to_the_window_at_their_position(int w, int h, AdSizeKind kind, int width, AdPosition position, float x, float y, float bw, float bh)
+    [InlineData(1280, 720, AdSizeKind.Standard, 320, AdPosition.TopLeft, 0, 0, 320, 50)]
+    [InlineData(1280, 720, AdSizeKind.MediumRectangle, 300, AdPosition.BottomRight, 980, 470, 300, 250)]
+    [InlineData(1920, 1080, AdSizeKind.MediumRectangle, 300, AdPosition.BottomLeft, 0, 705, 450, 375)]
+    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, AdSize.FullWidth, AdPosition.Bottom, 0, 630, 1280, 90)]
+    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, 500, AdPosition.Top, 390, 0, 500, 78)]
+    [InlineData(640, 360, AdSizeKind.Standard, 320, AdPosition.Center, 240, 167.5f, 160, 25)]
+    public void Banners_keep_their_real_size_in_canvas_units_scaled_with_the_ui_at_their_position(int w, int h, AdSizeKind kind, int width, AdPosition position, float x, float y, float bw, float bh)
     {
         var size = kind switch
         {
@@ -30,7 +31,7 @@ public class ServiceOverlayTests
     }
 
     [Fact]
-    public void Banners_are_labelled_as_ads_and_test_units_as_test_ads()
+    public void Banners_are_labelled_as_ads_and_test_units_as_test_ads_and_name_their_advertiser_not_their_unit()
     {
         using var f = new ServicesFixture();
         f.S.Ads.CreateBannerView("hh-banner-1", AdSize.Banner, AdPosition.Top).LoadAd(ServicesFixture.Request);
@@ -40,6 +41,9 @@ public class ServiceOverlayTests
         ServiceOverlayPainter.Paint(p, new OverlayLayout(1280, 720), f.S.Ads, f.S.Consent, f.Rt.Clock.UnscaledTime);
         Assert.Equal(1, p.Texts.Count(t => t == "Ad"));
         Assert.Equal(1, p.Texts.Count(t => t == "Test Ad"));
+        Assert.Contains(p.Texts, t => t.Contains("Sponsored"));
+        // Unit ids are the game's wiring, not something a player reads.
+        Assert.DoesNotContain(p.Texts, t => t.Contains("hh-banner") || t.Contains("ca-app-pub"));
     }
 
     [Theory]

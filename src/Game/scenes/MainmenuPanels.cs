@@ -229,6 +229,7 @@ public sealed class MainmenuPanels
         _menu.Setting_panel = panel;
         Veil(panel);
         var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 480));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "SETTINGS", 50, UiAnchor.Top, new Vector2(0, 22), new Vector2(600, 60), color: Accent);
         var view = panel.AddComponent(new MainmenuSettingsView
         {
@@ -271,6 +272,7 @@ public sealed class MainmenuPanels
         _menu.Exit_panel = panel;
         Veil(panel);
         var card = CardNode(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(600, 320));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "QUIT GAME?", 50, UiAnchor.Top, new Vector2(0, 28), new Vector2(560, 60), color: Accent);
         Text(card, "Question", "Your progress is saved. Leave the road for now?", 26, UiAnchor.Top, new Vector2(0, 100), new Vector2(520, 80), bold: false);
         Button(card, "Yes", "YES", UiAnchor.Bottom, new Vector2(-130, -30), new Vector2(220, 76), Red, _click, Op(nameof(Mainmenu.Exit)));
@@ -302,6 +304,7 @@ public sealed class MainmenuPanels
         _profilePanel = panel;
         Veil(panel, 200);
         var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 10), new Vector2(980, 600));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "DRIVER PROFILE", 50, UiAnchor.Top, new Vector2(0, 20), new Vector2(800, 60), color: Accent);
 
         // Left: what the profile looks like now.
@@ -356,6 +359,7 @@ public sealed class MainmenuPanels
         _menu.flag_Select = picker;
         Veil(picker, 120);
         var card = CardNode(picker, "Card", UiAnchor.Center, new Vector2(0, 10), new Vector2(760, 470));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "CHOOSE YOUR FLAG", 44, UiAnchor.Top, new Vector2(0, 22), new Vector2(700, 56), color: Accent);
         var grid = Node(card, "Flags", UiAnchor.Top, new Vector2(0, 100), new Vector2(680, 320));
         var items = new List<SceneObject>();
@@ -382,6 +386,7 @@ public sealed class MainmenuPanels
         _profile.CongoPanel = panel;
         Veil(panel);
         var card = CardNode(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620, 420));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         for (int i = 0; i < 3; i++)
             Picture(card, $"Star {i}", MainmenuArt.StarIcon, UiAnchor.Top, new Vector2(-90 + i * 90, i == 1 ? -40 : -16), new Vector2(i == 1 ? 100 : 76, i == 1 ? 100 : 76));
         Text(card, "Title", "CONGRATULATIONS!", 48, UiAnchor.Top, new Vector2(0, 80), new Vector2(580, 60), color: Accent);

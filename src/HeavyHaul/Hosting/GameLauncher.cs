@@ -90,6 +90,8 @@ public static class GameLauncher
             }
         }
 
+        // From here on a stop signal is a quit: the game saves and reports as when the player quits.
+        using var signals = QuitSignals.Watch();
         using var rt = CreateRuntime(o);
         ConfigureForPlay(rt, keepTrace: script is not null);
         rt.Trace.Output = stdout;
@@ -113,19 +115,15 @@ public static class GameLauncher
         int code;
         if (o.Headless)
         {
-            var host = new HeadlessHost(rt, o.FixedDt ?? 1.0 / 60.0) { MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity, Scenario = scenario };
-            code = host.Run();
+            var loop = new HostLoop(rt, new FixedStepClock(o.FixedDt ?? 1.0 / 60.0));
+            code = RunLoop(loop, signals, o, scenario, stderr);
         }
         else
         {
-            var window = new WindowHost(rt)
-            {
-                MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity,
-                Scenario = scenario,
-                ScreenshotPath = screenshot,
-                ScreenshotAt = o.ScreenshotAt ?? 0,
-            };
-            code = window.Run(stderr);
+            var window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
+            if (!window.Open(stderr)) return 2;
+            try { code = RunLoop(new HostLoop(rt, window.Clock, window), signals, o, scenario, stderr); }
+            finally { window.Close(); }
             if (o.FpsReport) stdout.WriteLine(window.Statistics.Report());
         }
         rt.Shutdown();
@@ -134,6 +132,16 @@ public static class GameLauncher
             if (runner.State == StepState.Done) stdout.WriteLine($"scenario {script!.Name} passed");
             else stderr.WriteLine($"scenario failed at {runner.Failure}");
         }
+        return code;
+    }
+
+    private static int RunLoop(HostLoop loop, QuitSignals signals, GameOptions o, ScenarioRunner? scenario, TextWriter stderr)
+    {
+        loop.MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity;
+        loop.Scenario = scenario;
+        signals.Attach(loop);
+        int code = loop.Run();
+        if (loop.Failure is { } failure) stderr.WriteLine($"heavyhaul: {failure}");
         return code;
     }
 

@@ -83,6 +83,7 @@ public static class GamePlayScene
         var start = layouts[0].StartPose.Transform;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
+        hud.Dashboard.Truck = truck;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
@@ -173,6 +174,8 @@ public static class GamePlayScene
             layouts[i].Root.AddComponent(new PoseOnActivate { Target = lastPose, Pose = layouts[i].TruckEndPose! });
 
         Bind(gm, hud, dump, l1.DumpParts);
+        // What a player presses on the way, pressed for a watcher while the autopilot drives.
+        hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, hud.DumpGo });
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<LevelLock>();
