@@ -59,11 +59,8 @@ public static class SceneBench
 
         ColdStart.Report(output, failures);
 
-        foreach (string f in failures)
-        {
-            output.WriteLine($"bench FAIL {f}");
-            errors.WriteLine($"bench FAIL {f}");
-        }
+        foreach (string f in failures) output.WriteLine($"bench FAIL {f}");
+        if (failures.Count > 0) errors.WriteLine($"heavyhaul bench: {failures.Count} scene(s) allocate in their frames (see the bench FAIL lines)");
         return failures.Count == 0 ? 0 : 1;
     }
 
