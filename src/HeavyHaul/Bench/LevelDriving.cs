@@ -19,7 +19,7 @@ public sealed class LevelDriving : IDisposable
         Rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
         Rt.Trace.Output = TextWriter.Null;
         GameLauncher.ConfigureForPlay(Rt, keepTrace: false);
-        LaunchLevel.Select(scene, level);
+        LaunchLevel.Select(Rt, scene, level);
         Rt.Boot(SceneNames.SplashIndex);
         Rt.Scenes.Load(scene);
         Host = new HeadlessHost(Rt);

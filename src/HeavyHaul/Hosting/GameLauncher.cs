@@ -104,7 +104,7 @@ public static class GameLauncher
         {
             string? why = LaunchLevel.Validate(o.Scene!, level);
             if (why is not null) { stderr.WriteLine($"heavyhaul: {why}"); return 2; }
-            LaunchLevel.Select(o.Scene!, level);
+            LaunchLevel.Select(rt, o.Scene!, level);
         }
 
         rt.Boot(SceneNames.SplashIndex);
