@@ -20,6 +20,7 @@ public sealed class Runtime : IDisposable
     private readonly OverlayEventDispatcher _overlayEvents;
     private double _fixedAccumulator;
     private bool _inCrashReporter;
+    private SaveNoticeLayer? _saveNotice;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -33,7 +34,8 @@ public sealed class Runtime : IDisposable
             App.DataDirectory = options.DataDirectory;
             if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "heavyhaul.log"));
         }
-        Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace);
+        Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace, () => Clock.UnscaledTime);
+        if (options.PreferencesPath is not null) AddDrawLayer(_saveNotice = new SaveNoticeLayer());
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
@@ -268,6 +270,8 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Services.DisposeAll();
+        _saveNotice?.Dispose();
+        Prefs.Dispose();
         Log.Dispose();
         if (s_current.Value == this) SetCurrent(null);
     }

@@ -13,6 +13,9 @@ public sealed class ScenarioRunner
         _runtime = runtime;
         _script = script;
         _context = new ScenarioContext(runtime);
+        // Lines are counted as they are written from here on, so the runner is made before the run.
+        foreach (var (line, _) in script.Steps)
+            foreach (var w in line.Watchers) w.Attach(runtime);
     }
 
     public StepState State { get; private set; } = StepState.Waiting;
