@@ -142,6 +142,14 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         _shake = MathF.Max(_shake, MathF.Min(metres, 1f));
     }
 
+    /// <summary>Puts the view straight behind the rig at once next frame (after the truck was moved, not driven).</summary>
+    public void Snap()
+    {
+        _placed = false;
+        _orbitYaw = _orbitPitch = 0;
+        _dragging = false;
+    }
+
     // Switched on, it starts straight behind the truck rather than swooping in from where it was.
     protected override void OnActivate()
     {
