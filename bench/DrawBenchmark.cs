@@ -100,7 +100,7 @@ public static class DrawBenchmark
             rt.Dispose();
             return null;
         }
-        if (level is int n) LaunchLevel.Select(scene, n);
+        if (level is int n) LaunchLevel.Select(rt, scene, n);
         rt.Boot(SceneNames.SplashIndex);
         if (scene != SceneNames.Splash) rt.Scenes.Load(scene);
         return rt;

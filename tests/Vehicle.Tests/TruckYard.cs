@@ -33,6 +33,8 @@ internal sealed class TruckYard : IDisposable
 
     public Runtime Runtime { get; }
 
+    public VehicleSettings Settings => VehicleSettings.Of(Runtime);
+
     public HeadlessHost Host { get; }
 
     public TruckController Truck { get; private set; } = null!;

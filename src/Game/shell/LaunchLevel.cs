@@ -1,3 +1,5 @@
+using HeavyHaul.Engine;
+
 namespace HeavyHaul.Game.shell;
 
 /// <summary>
@@ -6,23 +8,42 @@ namespace HeavyHaul.Game.shell;
 /// </summary>
 public static class LaunchLevel
 {
-    public static int Mode1 { get; set; }
-
-    public static int Mode2 { get; set; }
-
-    /// <summary>Checks a level against its scene; returns an error message or null.</summary>
-    public static string? Validate(string scene, int level) => scene switch
+    public static int Mode1
     {
-        SceneNames.GamePlay when level is < 1 or > 5 => "--level must be 1 to 5 for GamePlay",
-        SceneNames.Mode2 when level is < 1 or > 10 => "--level must be 1 to 10 for Mode2",
-        SceneNames.GamePlay or SceneNames.Mode2 => null,
-        _ => "--level goes with --scene GamePlay or --scene Mode2",
+        get => GameSession.Current.LaunchLevelMode1;
+        set => GameSession.Current.LaunchLevelMode1 = value;
+    }
+
+    public static int Mode2
+    {
+        get => GameSession.Current.LaunchLevelMode2;
+        set => GameSession.Current.LaunchLevelMode2 = value;
+    }
+
+    /// <summary>The scenes that are played in levels, in menu order.</summary>
+    public static IReadOnlyList<string> LevelScenes { get; } = new[] { SceneNames.GamePlay, SceneNames.Mode2 };
+
+    /// <summary>How many levels the scene has; 0 for a scene that is not played in levels.</summary>
+    public static int LevelCount(string scene) => scene switch
+    {
+        SceneNames.GamePlay => 5,
+        SceneNames.Mode2 => 10,
+        _ => 0,
     };
 
-    /// <summary>Selects the level as the menu's level tile would, so every reader of the selection sees it.</summary>
-    public static void Select(string scene, int level)
+    /// <summary>Checks a level against its scene; returns an error message or null.</summary>
+    public static string? Validate(string scene, int level)
     {
-        if (scene == SceneNames.GamePlay) frontend.Mainmenu.levels = Mode1 = level;
-        else if (scene == SceneNames.Mode2) frontend.Mainmenu.levels_Mode2 = Mode2 = level;
+        int count = LevelCount(scene);
+        if (count == 0) return "--level goes with --scene GamePlay or --scene Mode2";
+        return level < 1 || level > count ? $"--level must be 1 to {count} for {scene}" : null;
+    }
+
+    /// <summary>Selects the level in the runtime's session as the menu's level tile would.</summary>
+    public static void Select(Runtime runtime, string scene, int level)
+    {
+        var session = GameSession.Of(runtime);
+        if (scene == SceneNames.GamePlay) session.levels = session.LaunchLevelMode1 = level;
+        else if (scene == SceneNames.Mode2) session.levels_Mode2 = session.LaunchLevelMode2 = level;
     }
 }

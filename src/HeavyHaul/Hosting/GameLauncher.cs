@@ -46,24 +46,32 @@ public static class GameLauncher
         return rt;
     }
 
+    /// <summary>How a played game (and the bench) runs, unlike a test's runtime: trace lines are only kept when a scenario will read them.</summary>
+    public static void ConfigureForPlay(Runtime rt, bool keepTrace) => rt.Trace.KeepLines = keepTrace;
+
     /// <summary>Runs the game as the options say and returns the process exit code.</summary>
     public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
     {
+        if (DataFolderCheck.Prepare(o) is string badFolder)
+        {
+            stderr.WriteLine($"heavyhaul: {badFolder}");
+            return 2;
+        }
         ScenarioScript? script = null;
         if (o.Script is not null)
         {
             try
             {
-                script = ScenarioScript.Parse(File.ReadAllText(o.Script), Path.GetFileName(o.Script), CreateGrammar());
+                script = ScenarioScript.Parse(ScenarioScript.ReadFile(o.Script), Path.GetFileName(o.Script), CreateGrammar());
             }
             catch (ScenarioSyntaxException e)
             {
-                stderr.WriteLine($"heavyhaul: {o.Script}: {e.Message}");
+                stderr.WriteLine($"heavyhaul: {ShortText.Of(o.Script)}: {e.Message}");
                 return 2;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"heavyhaul: cannot read the scenario {o.Script}: {e.Message}");
+                stderr.WriteLine($"heavyhaul: cannot read the scenario {ShortText.Of(o.Script)}: {e.Message}");
                 return 2;
             }
         }
@@ -75,7 +83,7 @@ public static class GameLauncher
             string? folder = Path.GetDirectoryName(screenshot);
             if (folder is null || !Directory.Exists(folder))
             {
-                stderr.WriteLine($"heavyhaul: --screenshot {o.Screenshot}: the folder {folder} does not exist");
+                stderr.WriteLine($"heavyhaul: --screenshot {ShortText.Of(o.Screenshot)}: the folder {ShortText.Of(folder)} does not exist");
                 return 2;
             }
         }
@@ -83,17 +91,18 @@ public static class GameLauncher
         // From here on a stop signal is a quit: the game saves and reports as when the player quits.
         using var signals = QuitSignals.Watch();
         using var rt = CreateRuntime(o);
+        ConfigureForPlay(rt, keepTrace: script is not null);
         rt.Trace.Output = stdout;
         if (o.Scene is not null && !rt.Scenes.IsRegistered(o.Scene))
         {
-            stderr.WriteLine($"heavyhaul: --scene {o.Scene}: no scene of that name");
+            stderr.WriteLine($"heavyhaul: --scene {ShortText.Of(o.Scene)}: no scene of that name");
             return 2;
         }
         if (o.Level is int level)
         {
             string? why = LaunchLevel.Validate(o.Scene!, level);
             if (why is not null) { stderr.WriteLine($"heavyhaul: {why}"); return 2; }
-            LaunchLevel.Select(o.Scene!, level);
+            LaunchLevel.Select(rt, o.Scene!, level);
         }
 
         rt.Boot(SceneNames.SplashIndex);

@@ -127,7 +127,7 @@ public class HostLoopTests
     public void A_stop_asked_for_from_another_thread_ends_the_run_at_the_next_frame()
     {
         using var rt = Game();
-        var loop = new HostLoop(rt, new FixedStepClock(1.0 / 60.0)) { Scenario = Script(rt, "wait 100000\n") };
+        var loop = new HostLoop(rt, new FixedStepClock(1.0 / 60.0)) { Scenario = Script(rt, "wait 86400\n") };
         var stopper = new Thread(() =>
         {
             while (loop.FramesRun < 3) Thread.Yield();

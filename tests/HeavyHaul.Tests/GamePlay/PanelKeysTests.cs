@@ -2,6 +2,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Tests.GamePlay;
 
@@ -51,7 +52,7 @@ public sealed class PanelKeysTests
         run.Rt.Input.Inject(Key.Enter, true);
         run.Rt.Input.Inject(Key.Enter, false);
         run.Seconds(0.1);
-        Assert.Equal(2, SelectedLevel.Mode1);
+        Assert.Equal(2, GameSession.Of(run.Rt).levels);
         Assert.False(gm.Complete_panel.ActiveSelf);
         Assert.True(gm.Loading_Panel!.ActiveSelf);
     }

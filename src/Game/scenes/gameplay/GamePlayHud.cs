@@ -34,6 +34,7 @@ public sealed class GamePlayHud
         Coins = Text(coinBox, "Coins", "0", UiAnchor.Right, new Vector2(-20, 0), new Vector2(140, 56), 34, Gold, UiHAlign.Right);
 
         Dashboard = Dashboard.Build(Root);
+        Guidance = GuidanceArrow.Build(Root);
 
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
@@ -95,6 +96,9 @@ public sealed class GamePlayHud
     public UiText Coins { get; }
     /// <summary>Speed, gear and revs while driving; the scene hands it the truck.</summary>
     public Dashboard Dashboard { get; }
+
+    /// <summary>The pointer to the next checkpoint or the goal; the scene hands it the truck and the route.</summary>
+    public GuidanceArrow Guidance { get; }
 
     public SceneObject EngineStart { get; }
     public SceneObject SeatBelt { get; }

@@ -10,6 +10,7 @@ using HeavyHaul.Game.art;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.props;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
@@ -84,6 +85,8 @@ public static class GamePlayScene
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
+        hud.Guidance.Truck = truck;
+        hud.Guidance.Route = autopilotRoute;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
@@ -103,7 +106,6 @@ public static class GamePlayScene
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
-        VehicleCameraMode.Apply ??= FollowCamera.SetMode;
 
         var player = truckObject.AddComponent<Player>();
         var ckManager = truckObject.AddComponent<CheckPointManagerTry>();
@@ -211,10 +213,10 @@ public static class GamePlayScene
     /// <summary>Every object of the truck that carries a collider, and the truck itself, answer to "Player".</summary>
     private static void TagAsPlayer(SceneObject truck)
     {
-        truck.Tag = "Player";
+        truck.Tag = Tags.Player;
         var colliders = new List<Collider>();
         truck.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (var c in colliders) c.Owner.Tag = "Player";
+        foreach (var c in colliders) c.Owner.Tag = Tags.Player;
     }
 
     private static AudioSource Sound(SceneObject on, string name, string clip, bool loop, float volume)

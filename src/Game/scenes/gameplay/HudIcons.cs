@@ -129,6 +129,14 @@ public static class HudIcons
     /// <summary>Where the rev counter's scale starts and ends, degrees clockwise from straight up, and the rpm at its end.</summary>
     public const float DialFrom = -125f, DialTo = 125f, DialRpm = 2500f;
 
+    // The way-to-go pointer: a broad arrowhead on a short shaft, pointing straight up.
+    private static readonly Lazy<Sprite> s_pointer = new(() => Make("icon pointer", s =>
+    {
+        s.FillPolygon(W, new(48, 4), new(88, 50), new(62, 50), new(62, 90), new(34, 90), new(34, 50), new(8, 50));
+    }));
+
+    public static Sprite Pointer => s_pointer.Value;
+
     public static Sprite Dial => s_dial.Value;
     public static Sprite Needle => s_needle.Value;
 

@@ -1,6 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.frontend;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
@@ -13,7 +13,7 @@ public sealed class LevelTitle : Component
 
     protected override void OnActivate()
     {
-        int level = SelectedLevel.Mode1;
+        int level = Mainmenu.levels;
         if (Text is null || level is < 1 or > 5) return;
         Text.Text = $"LEVEL {level} \u00b7 {Places[level - 1]}";
     }
