@@ -19,11 +19,11 @@ public static class Level02WarehouseDock
         k.Road("Yard road", new[] { new Vector3(0, 0, 10), new Vector3(0, 0, 120) }, 10f);
 
         p.Start(new Vector3(0, 0, -6), 180);
-        p.Bay(new Vector3(0, 0, -46), 0, 4.4f, 14f);
+        p.Bay(new Vector3(0, 0, -44.5f), 0, 4.4f, 14f);
         for (int i = -3; i <= 3; i++)
-            if (i != 0) p.BayLines(new Vector3(i * 7f, 0, -46), 0, 4.4f, 14f);
-        p.ParkedRig(new Vector3(-7, 0, -42.5f), 180, new Rgba(240, 240, 236), Palette.Buildings[3]);
-        p.ParkedRig(new Vector3(14, 0, -42.5f), 180, Palette.Red, Palette.White);
+            if (i != 0) p.BayLines(new Vector3(i * 7f, 0, -44.5f), 0, 4.4f, 14f);
+        p.ParkedRig(new Vector3(-7, 0, -41f), 180, new Rgba(240, 240, 236), Palette.Buildings[3]);
+        p.ParkedRig(new Vector3(14, 0, -41f), 180, Palette.Red, Palette.White);
         p.Gate(new Vector3(0, 0, -26), 180, 9f);
         p.Marker(new Vector3(0, 0, -16), 180, 7f);
         p.Route(new Vector3(0, 0, -2));
@@ -45,7 +45,6 @@ public static class Level02WarehouseDock
             float x = i * 7f;
             k.Prop(w, "Dock door", Meshes.Box(4f, 4.4f, 0.2f), Palette.Plain(i == 0 ? new Rgba(30, 30, 34) : Palette.SteelDark), new Vector3(x, 3.4f, -59.9f));
             k.Prop(w, "Dock seal", Meshes.Box(4.8f, 0.5f, 0.5f), Palette.Plain(Palette.Tyre), new Vector3(x, 5.9f, -59.7f));
-            k.Block(w, "Dock leveller", new Vector3(4f, 1.2f, 1.4f), Palette.Plain(Palette.ConcreteDark), new Vector3(x, 0, -59.2f));
             p.Lamp(w, new Vector3(x + 2.6f, 6.2f, -59.6f));
         }
         k.Prop(w, "Company band", Meshes.Box(90, 1.6f, 0.3f), Palette.Plain(new Rgba(40, 90, 170)), new Vector3(0, 12, -59.9f));
