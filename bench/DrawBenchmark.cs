@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeavyHaul.Bench;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Hosting;
 using HeavyHaul.CommandLine;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Hosting;
@@ -56,7 +57,12 @@ public static class DrawBenchmark
             allocEnd = GC.GetAllocatedBytesForCurrentThread();
             if (screenshot is null && rt.Clock.UnscaledTime - measureFrom >= seconds) rt.App.Quit();
         };
-        int code = host.Run(Console.Error);
+        if (!host.Open(Console.Error)) return 2;
+        var loop = new HostLoop(rt, host.Clock, host);
+        int code;
+        try { code = loop.Run(); }
+        finally { host.Close(); }
+        if (loop.Failure is { } failure) Console.Error.WriteLine($"draw: {failure}");
         if (code != 0) return code;
         long measured = Math.Max(1, frames - WarmupFrames);
         var s = host.Statistics;
@@ -94,7 +100,7 @@ public static class DrawBenchmark
             rt.Dispose();
             return null;
         }
-        if (level is int n) LaunchLevel.Select(scene, n);
+        if (level is int n) LaunchLevel.Select(rt, scene, n);
         rt.Boot(SceneNames.SplashIndex);
         if (scene != SceneNames.Splash) rt.Scenes.Load(scene);
         return rt;

@@ -23,7 +23,6 @@ public class VehicleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        VehicleSettings.EngineSoundGate = () => true;
         (_driving, _drivingHost) = Yard(TestYardScene.DemoName);
         (_standing, _standingHost) = Yard(TestYardScene.Name);
     }
@@ -31,6 +30,7 @@ public class VehicleBenchmarks
     private static (Runtime, HeadlessHost) Yard(string scene)
     {
         var rt = new Runtime();
+        VehicleSettings.Of(rt).EngineSoundGate = () => true;
         TestYardScene.Register(rt);
         rt.Boot(scene);
         var host = new HeadlessHost(rt);
@@ -55,7 +55,6 @@ public class VehicleBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        VehicleSettings.EngineSoundGate = null;
         _driving.Dispose();
         _standing.Dispose();
     }

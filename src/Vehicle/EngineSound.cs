@@ -57,7 +57,7 @@ public sealed class EngineSound : Component
 
     private bool GateOpen()
     {
-        var gate = VehicleSettings.EngineSoundGate;
+        var gate = VehicleSettings.Of(Runtime).EngineSoundGate;
         if (gate is null) return false;
         try
         {

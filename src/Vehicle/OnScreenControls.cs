@@ -60,7 +60,7 @@ public sealed class OnScreenControls : Component, IDriveInputSource
     {
         if (!IsActiveAndEnabled) return DriveInput.None;
         float forward = (Held(Gas) ? 1f : 0f) - (Held(Brake) ? 1f : 0f);
-        float steer = VehicleSettings.MobileControlMode == MobileControlMode.SteeringWheel
+        float steer = VehicleSettings.Of(Runtime).ControlMode == MobileControlMode.SteeringWheel
             ? _wheelAngle / MathF.Max(1f, MaxWheelAngle)
             : (Held(Right) ? 1f : 0f) - (Held(Left) ? 1f : 0f);
         return new DriveInput(forward, steer, Held(Handbrake)).Clamped();
@@ -96,7 +96,7 @@ public sealed class OnScreenControls : Component, IDriveInputSource
 
     private void ShowMode()
     {
-        var mode = VehicleSettings.MobileControlMode;
+        var mode = VehicleSettings.Of(Runtime).ControlMode;
         if (_shown == mode) return;
         _shown = mode;
         ArrowGroup?.SetActive(mode != MobileControlMode.SteeringWheel);

@@ -2,15 +2,15 @@ namespace HeavyHaul.Vehicle;
 
 /// <summary>
 /// How one pedal axis drives an automatic truck. Ahead drives forwards, or brakes while the truck still
-/// rolls back; back brakes, and reverses once the truck has nearly stopped. Standing with nothing
-/// pressed, the brakes hold it (no creeping down a ramp).
+/// rolls back; back brakes, and reverses only once the truck is at rest with it still held (and ahead
+/// likewise out of reverse). Standing with nothing pressed, the brakes hold it (no rolling down a ramp).
 /// </summary>
 public static class PedalRules
 {
-    /// <summary>Below this speed, m/s, the pedal may change direction, the brakes taking the last of the roll.</summary>
-    public const float TurnSpeed = 0.6f;
+    /// <summary>Below this speed, m/s, the truck is at rest and the held pedal changes direction.</summary>
+    public const float RestSpeed = 0.1f;
 
-    /// <summary>Below this speed, m/s, the truck counts as stopped for the direction change.</summary>
+    /// <summary>Rolling the wrong way faster than this, m/s, the pedal of the box's direction brakes as it drives.</summary>
     public const float StillSpeed = 0.05f;
 
     /// <summary>Below this speed, m/s, with nothing pressed, the brakes hold the truck.</summary>
@@ -18,10 +18,12 @@ public static class PedalRules
 
     /// <summary>
     /// The pedals for <paramref name="forward"/> (-1 to 1) with the box in <paramref name="gear"/> and the
-    /// truck moving at <paramref name="speed"/> along its heading (m/s, negative backwards).
+    /// truck moving at <paramref name="speed"/> along its heading (m/s, negative backwards). The
+    /// <paramref name="handbrake"/> pulls every brake and cuts the throttle, so it stops at least as hard as the pedal.
     /// </summary>
-    public static Pedals Read(int gear, float forward, float speed)
+    public static Pedals Read(int gear, float forward, float speed, bool handbrake = false)
     {
+        if (handbrake) return new Pedals(gear, 0f, 1f, false);
         bool holding = forward == 0 && MathF.Abs(speed) < HoldSpeed;
         // Work in the direction the box drives: sign +1 for forward gears and neutral, -1 in reverse.
         float dir = gear >= 0 ? 1f : -1f;
@@ -35,10 +37,9 @@ public static class PedalRules
         if (press < 0)
         {
             float brake = -press;
-            if (along > TurnSpeed) return new Pedals(gear, 0f, brake, holding);
-            // Nearly stopped: into the other direction, the brakes taking the last of the roll.
-            int other = dir > 0 ? -1 : 1;
-            return new Pedals(other, brake, along > StillSpeed ? brake : 0f, holding);
+            if (along > RestSpeed) return new Pedals(gear, 0f, brake, holding);
+            // At rest with the pedal held: into the other direction.
+            return new Pedals(dir > 0 ? -1 : 1, brake, 0f, holding);
         }
         return new Pedals(gear, 0f, 0f, holding);
     }

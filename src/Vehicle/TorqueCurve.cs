@@ -18,6 +18,24 @@ public sealed class TorqueCurve
 
     public float MaxRpm => _points[^1].Rpm;
 
+    /// <summary>The most power along the curve, kW (read at its points, where a straight-line curve peaks or near it).</summary>
+    public float PeakPowerKw
+    {
+        get
+        {
+            float best = 0;
+            foreach (var (rpm, torque) in _points) best = MathF.Max(best, torque * rpm * 2f * MathF.PI / 60f / 1000f);
+            return best;
+        }
+    }
+
+    /// <summary>The same engine's shape with every torque multiplied by <paramref name="factor"/>.</summary>
+    public TorqueCurve Scaled(float factor)
+    {
+        if (!(factor > 0) || !float.IsFinite(factor)) throw new ArgumentException("a torque curve scales by a positive factor", nameof(factor));
+        return new(Array.ConvertAll(_points, p => (p.Rpm, p.Torque * factor)));
+    }
+
     public float Evaluate(float rpm)
     {
         if (rpm <= _points[0].Rpm) return _points[0].Torque;

@@ -15,6 +15,8 @@ public sealed class TruckController : Component
     private readonly List<IDriveInputSource> _sources = new();
     private RigidBody? _body;
     private float _steer;
+    private float _steerShare;
+    private float _pedalHeld;
     private float _rpm;
     private IDriveInputSource? _failing;
 
@@ -63,13 +65,36 @@ public sealed class TruckController : Component
     /// The sideways pull, m/s², that full lock may ask for at speed; above walking pace the lock shrinks
     /// to keep within it, so a loaded truck cannot be flicked over.
     /// </summary>
-    public float MaxLateralAcceleration { get; set; } = 4.5f;
+    public float MaxLateralAcceleration { get; set; } = 6f;
 
     /// <summary>Distance from the steered axle to the middle of the driven ones (found from the wheels).</summary>
     public float Wheelbase { get; private set; } = 4f;
 
-    /// <summary>How fast the wheels turn towards the wish, degrees a second.</summary>
-    public float SteerRate { get; set; } = 90f;
+    /// <summary>
+    /// How fast the wheels turn towards the wish, in shares of the lock a second: the same key press
+    /// turns the rig as plainly at speed (where the lock is small) as at walking pace.
+    /// </summary>
+    public float SteerRate { get; set; } = 4f;
+
+    /// <summary>How fast the wheels come back to straight when the wish falls, shares of the lock a second.</summary>
+    public float SteerReturnRate { get; set; } = 5f;
+
+    /// <summary>
+    /// The player's throttle starts at this share when the pedal goes down and builds to full over
+    /// <see cref="ThrottleRampSeconds"/> (a driver that gives its own pedal, the autopilot, is not ramped).
+    /// </summary>
+    public float ThrottleStart { get; set; } = 0.35f;
+
+    public float ThrottleRampSeconds { get; set; } = 1.2f;
+
+    /// <summary>
+    /// Rolling in gear with nothing pressed, the box creeps at this speed, km/h, as an automatic does:
+    /// a tap of the pedal sets the truck walking for parking, and the brake stops it.
+    /// </summary>
+    public float CreepSpeedKmh { get; set; } = 5f;
+
+    /// <summary>Most of the throttle the creep may use.</summary>
+    public float CreepThrottle { get; set; } = 0.3f;
 
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask { get; set; } = VehicleLayers.GroundMask;
@@ -140,6 +165,7 @@ public sealed class TruckController : Component
     {
         Trailer?.Unhitch();
         Throttle = Brake = 0;
+        _pedalHeld = 0;
         Holding = false;
         LastInput = default;
     }
@@ -154,17 +180,23 @@ public sealed class TruckController : Component
         LastInput = input;
         ForwardSpeed = body.ForwardSpeed;
 
-        var pedals = PedalsAndGear(input);
+        var pedals = PedalsAndGear(input, dt);
         float push = EngineDrive(pedals.Throttle, dt);
         Steering(input.Steer, dt);
         ApplyForces(body, pedals, input.Handbrake, push, dt);
     }
 
-    // The pedals choose the gear (into reverse and back once nearly stopped) and give throttle and brake.
-    private Pedals PedalsAndGear(DriveInput input)
+    // The pedals choose the gear (into reverse and back only at rest) and give throttle and brake; the
+    // player's throttle builds while held, and with nothing pressed a rolling truck creeps.
+    private Pedals PedalsAndGear(DriveInput input, float dt)
     {
-        var pedals = PedalRules.Read(Gearbox.Gear, input.Forward, ForwardSpeed);
+        var pedals = PedalRules.Read(Gearbox.Gear, input.Forward, ForwardSpeed, input.Handbrake);
         Gearbox.Select(pedals.Gear);
+        _pedalHeld = pedals.Throttle > 0 ? _pedalHeld + dt : 0;
+        if (pedals.Throttle > 0 && Override is null)
+            pedals = pedals with { Throttle = pedals.Throttle * ThrottleBuild(_pedalHeld) };
+        else if (input.Forward == 0 && !input.Handbrake && !pedals.Holding && InputEnabled)
+            pedals = pedals with { Throttle = CreepPedal() };
         Throttle = pedals.Throttle;
         Brake = pedals.Brake;
         Holding = pedals.Holding;
@@ -200,10 +232,26 @@ public sealed class TruckController : Component
         return driven == 0 ? 0 : torque * ratio * DrivetrainEfficiency / _wheels[0].Radius / driven;
     }
 
+    /// <summary>Share of the asked throttle given after the pedal has been held <paramref name="seconds"/>.</summary>
+    public float ThrottleBuild(float seconds) =>
+        ThrottleRampSeconds <= 0 ? 1f : MathUtil.Lerp(ThrottleStart, 1f, MathUtil.Clamp01(seconds / ThrottleRampSeconds));
+
+    // The idle creep: just enough throttle to hold the creep speed the way the box drives.
+    private float CreepPedal()
+    {
+        if (Gearbox.Gear == 0) return 0;
+        float along = Gearbox.Gear > 0 ? ForwardSpeed : -ForwardSpeed;
+        if (along < -PedalRules.StillSpeed) return 0;
+        return CreepThrottle * MathUtil.Clamp01((CreepSpeedKmh / 3.6f - along) / 0.5f);
+    }
+
+    // The wheels move in shares of the lock, so the lock shrinking with speed does not make a key press
+    // twitch at walking pace or vanish at speed.
     private void Steering(float wish, float dt)
     {
-        float lockAngle = SteerLock(ForwardSpeed);
-        _steer = MathUtil.MoveTowards(_steer, wish * lockAngle, SteerRate * dt);
+        bool returning = MathF.Abs(wish) < MathF.Abs(_steerShare) || wish * _steerShare < 0;
+        _steerShare = MathUtil.MoveTowards(_steerShare, wish, (returning ? SteerReturnRate : SteerRate) * dt);
+        _steer = _steerShare * SteerLock(ForwardSpeed);
     }
 
     // Each wheel springs, drives, brakes and grips. The brakes share out by load, as a load-sensing valve

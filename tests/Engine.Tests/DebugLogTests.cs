@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Scenario;
 
 namespace HeavyHaul.Engine.Tests;
 
@@ -27,5 +28,43 @@ public sealed class DebugLogTests : IDisposable
         Assert.True(File.Exists(path + ".1"));
         Assert.Equal(4001, trace.LineCount);
         Assert.Contains("t=1.500 log warning last", trace.Snapshot());
+    }
+
+    [Fact]
+    public void A_full_log_that_cannot_roll_over_stops_writing_the_file_and_the_game_goes_on()
+    {
+        var trace = new TraceLog(() => 0);
+        using var log = new DebugLog(trace);
+        string path = Path.Combine(_dir, "game.log");
+        File.WriteAllBytes(path, new byte[DebugLog.MaxFileBytes + 1]);
+        // A folder where the older file would go: the roll-over fails for every user, root included.
+        Directory.CreateDirectory(path + ".1");
+        File.WriteAllText(Path.Combine(path + ".1", "x"), "x");
+        log.OpenFile(path);
+        log.Info("one");
+        log.Info("two");
+        log.Dispose();
+        log.Info("after the end");
+        Assert.Equal(DebugLog.MaxFileBytes + 1, new FileInfo(path).Length);
+        Assert.Equal(3, log.Messages().Count);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(DataFile.OwnerOnly, File.GetUnixFileMode(path));
+    }
+
+    [Fact]
+    public void Memory_keeps_a_tail_while_scenario_conditions_count_every_line()
+    {
+        var rt = new Runtime();
+        var script = ScenarioScript.Parse("expect count \"pref Coins\" 25000\nexpect trace \"first\"\nexpect log \"early\"\n", "t", ScenarioGrammar.CreateDefault());
+        rt.Trace.Write("pref", "first");
+        rt.Log.Info("early");
+        var runner = new ScenarioRunner(rt, script);
+        for (int i = 0; i < 25_000; i++) rt.Trace.Write("pref", $"Coins={i}");
+        for (int i = 0; i < DebugLog.KeptMessages * 2; i++) rt.Log.Info("later");
+        Assert.Equal(TraceLog.KeptLines, rt.Trace.Snapshot().Count);
+        Assert.Equal(DebugLog.KeptMessages, rt.Log.Messages().Count);
+        Assert.DoesNotContain(rt.Trace.Snapshot(), l => l.Contains("first"));
+        Assert.Equal(StepState.Done, runner.Tick());
+        Assert.Equal(25_000 + 2 + DebugLog.KeptMessages * 2, rt.Trace.LineCount);
     }
 }

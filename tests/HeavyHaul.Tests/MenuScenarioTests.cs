@@ -37,4 +37,30 @@ public sealed class MenuScenarioTests : IDisposable
         var next = Run("menu-returning.scn");
         Assert.True(next.Code == 0, next.Err);
     }
+
+    [Fact]
+    public void The_settings_privacy_choices_show_the_consent_form_again_and_take_a_new_answer()
+    {
+        // A returning player: the first-run profile panel stays closed.
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"version\":1,\"int\":{\"GetInfo\":1}}");
+        string script = Path.Combine(_dir, "privacy.scn");
+        File.WriteAllText(script, string.Join('\n',
+            "waitfor trace \"consent form-show\" 5",
+            "consent agree",
+            "waitfor trace \"consent form-loaded status=Obtained\" 2",
+            "call Mainmenu.setting",
+            "wait 0.5",
+            "click \"Privacy choices\"",
+            "waitfor trace \"consent privacy-options-show\" 1",
+            "wait 0.2",
+            "consent decline",
+            "waitfor trace \"consent privacy-options-closed\" 1",
+            "expect count \"consent form-show\" 1",
+            "expect trace \"consent decline\"",
+            ""));
+        var o = GameCommandLine.Parse(new[] { "--headless", "--data-dir", _dir, "--script", script, "--consent", "required" }, out string? error);
+        Assert.True(o is not null, error);
+        var stderr = new StringWriter();
+        Assert.True(GameLauncher.Run(o!, new StringWriter(), stderr) == 0, stderr.ToString());
+    }
 }

@@ -31,6 +31,30 @@ public sealed class ConsentAndAnalyticsServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_privacy_options_form_changes_a_kept_answer_and_a_dismissal_keeps_it()
+    {
+        using var f = new ServicesFixture(dataDir: _dir);
+        var file = new ConsentAnswerFile(_dir, f.Rt.Log);
+        var svc = new SimulatedConsentService(f.Rt, f.S.Dispatcher, Settings.ConsentMode.Remembered, file);
+        Status(f, svc);
+        Show(f, svc);
+        Assert.True(svc.Answer(ConsentChoice.Agree));
+        var closed = new List<FormError?>();
+        foreach (var choice in new[] { ConsentChoice.Decline, ConsentChoice.Dismiss })
+        {
+            svc.ShowPrivacyOptionsForm(closed.Add);
+            svc.Update(); // built by hand: the fixture's frames do not bring its forms up
+            Assert.NotNull(svc.FormOnScreen);
+            Assert.True(svc.Answer(choice));
+            f.Seconds(0.1);
+            Assert.Equal("decline", file.Read());
+        }
+        Assert.Equal(new FormError?[] { null, null }, closed);
+        Assert.Equal(ConsentStatus.Obtained, svc.ConsentStatus);
+        Assert.Equal("decline", svc.LastAnswer);
+    }
+
     private static ConsentStatus Status(ServicesFixture f, SimulatedConsentService svc)
     {
         svc.Update(new ConsentRequestParameters(), _ => { });
@@ -88,6 +112,21 @@ public sealed class ConsentAndAnalyticsServiceTests : IDisposable
         var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(files.Order().First())).RootElement;
         Assert.Equal(fatal, json.GetProperty("fatal").GetBoolean());
         Assert.Contains($"crash {kind} boom", f.Rt.Trace.Snapshot().Select(l => l[(l.IndexOf(' ') + 1)..]));
+    }
+
+    [Fact]
+    public void Crash_reports_never_replace_one_another_within_a_second_or_across_runs()
+    {
+        for (int run = 0; run < 6; run++)
+        {
+            using var f = new ServicesFixture(dataDir: _dir);
+            for (int i = 0; i < 3; i++) f.S.Crashes.ReportUncaughtException(new InvalidOperationException($"run {run} report {i}"));
+        }
+        var files = Directory.GetFiles(Path.Combine(_dir, SimulatedCrashReporter.FolderName));
+        Assert.Equal(18, files.Length);
+        Assert.Equal(18, files.Select(p => System.Text.Json.JsonDocument.Parse(File.ReadAllText(p)).RootElement.GetProperty("message").GetString()).Distinct().Count());
+        if (OperatingSystem.IsWindows()) return;
+        foreach (var p in files) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(p));
     }
 
     [Fact]

@@ -13,12 +13,13 @@ public class ServiceOverlayTests
     private const string TestBanner = "ca-app-pub-3940256099942544/6300978111";
 
     [Theory]
-    [InlineData(1280, 720, AdSizeKind.Standard, 320, AdPosition.TopLeft, 0, 0, 640, 100)]
-    [InlineData(1280, 720, AdSizeKind.MediumRectangle, 300, AdPosition.BottomRight, 680, 220, 600, 500)]
-    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, AdSize.FullWidth, AdPosition.Bottom, 0, 612, 1280, 108)]
-    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, 500, AdPosition.Top, 140, 0, 1000, 108)]
-    [InlineData(640, 360, AdSizeKind.Standard, 320, AdPosition.Center, 160, 155, 320, 50)]
-    public void Banners_keep_their_real_size_scaled_to_the_window_at_their_position(int w, int h, AdSizeKind kind, int width, AdPosition position, float x, float y, float bw, float bh)
+    [InlineData(1280, 720, AdSizeKind.Standard, 320, AdPosition.TopLeft, 0, 0, 320, 50)]
+    [InlineData(1280, 720, AdSizeKind.MediumRectangle, 300, AdPosition.BottomRight, 980, 470, 300, 250)]
+    [InlineData(1920, 1080, AdSizeKind.MediumRectangle, 300, AdPosition.BottomLeft, 0, 705, 450, 375)]
+    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, AdSize.FullWidth, AdPosition.Bottom, 0, 630, 1280, 90)]
+    [InlineData(1280, 720, AdSizeKind.AnchoredAdaptive, 500, AdPosition.Top, 390, 0, 500, 78)]
+    [InlineData(640, 360, AdSizeKind.Standard, 320, AdPosition.Center, 240, 167.5f, 160, 25)]
+    public void Banners_keep_their_real_size_in_canvas_units_scaled_with_the_ui_at_their_position(int w, int h, AdSizeKind kind, int width, AdPosition position, float x, float y, float bw, float bh)
     {
         var size = kind switch
         {
@@ -30,7 +31,7 @@ public class ServiceOverlayTests
     }
 
     [Fact]
-    public void Banners_are_labelled_as_ads_and_test_units_as_test_ads()
+    public void Banners_are_labelled_as_ads_and_test_units_as_test_ads_and_name_their_advertiser_not_their_unit()
     {
         using var f = new ServicesFixture();
         f.S.Ads.CreateBannerView("hh-banner-1", AdSize.Banner, AdPosition.Top).LoadAd(ServicesFixture.Request);
@@ -40,6 +41,9 @@ public class ServiceOverlayTests
         ServiceOverlayPainter.Paint(p, new OverlayLayout(1280, 720), f.S.Ads, f.S.Consent, f.Rt.Clock.UnscaledTime);
         Assert.Equal(1, p.Texts.Count(t => t == "Ad"));
         Assert.Equal(1, p.Texts.Count(t => t == "Test Ad"));
+        Assert.Contains(p.Texts, t => t.Contains("Sponsored"));
+        // Unit ids are the game's wiring, not something a player reads.
+        Assert.DoesNotContain(p.Texts, t => t.Contains("hh-banner") || t.Contains("ca-app-pub"));
     }
 
     [Theory]
@@ -102,9 +106,8 @@ public class ServiceOverlayTests
     [Theory]
     [InlineData("agree", ConsentStatus.Obtained)]
     [InlineData("decline", ConsentStatus.Obtained)]
-    [InlineData("dismiss", ConsentStatus.Required)]
     [InlineData("escape", ConsentStatus.Required)]
-    public void The_consent_dialog_is_modal_and_its_buttons_answer_it(string press, ConsentStatus after)
+    public void The_consent_dialog_is_modal_has_no_close_mark_and_its_buttons_or_Esc_answer_it(string press, ConsentStatus after)
     {
         using var f = new ServicesFixture(consent: "required");
         FormError? dismissed = new(0, "not yet");
@@ -115,15 +118,22 @@ public class ServiceOverlayTests
         Assert.NotNull(f.S.Consent.FormOnScreen);
         Assert.Equal(ServiceOverlay.DialogName, UiBlockers.Of(f.Rt).At(new Vector2(5, 5)));
         var layout = new OverlayLayout(1280, 720);
-        var target = press switch { "agree" => layout.AgreeButton, "decline" => layout.DeclineButton, _ => layout.DismissButton };
-        if (press == "escape") f.Rt.Input.Inject(Key.Escape, true);
-        else
+        void Tap(RectangleF r)
         {
-            var at = new Vector2(target.X + target.Width / 2, target.Y + target.Height / 2);
+            var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
             f.Rt.Input.InjectPointer(at, true);
             f.Rt.Input.InjectPointer(at, false);
+            f.Step(3);
         }
-        f.Step(3);
+        // A form asks for a choice: its top-right corner closes nothing.
+        Tap(new RectangleF(layout.Dialog.Right - 34, layout.Dialog.Top + 6, 28, 28));
+        Assert.NotNull(f.S.Consent.FormOnScreen);
+        if (press == "escape")
+        {
+            f.Rt.Input.Inject(Key.Escape, true);
+            f.Step(3);
+        }
+        else Tap(press == "agree" ? layout.AgreeButton : layout.DeclineButton);
         Assert.Null(f.S.Consent.FormOnScreen);
         Assert.Null(dismissed);
         Assert.Equal(after, f.S.Consent.ConsentStatus);

@@ -1,6 +1,5 @@
 namespace HeavyHaul.Vehicle.Tests;
 
-[Collection(nameof(ProcessWideSettings))]
 public class EngineSoundTests
 {
     public static TheoryData<string, bool> Gates => new()
@@ -23,41 +22,31 @@ public class EngineSoundTests
     [MemberData(nameof(Gates))]
     public void Plays_only_while_the_gate_answers_true_and_the_truck_drives_either_way(string gate, bool heard)
     {
-        var saved = VehicleSettings.EngineSoundGate;
-        try
-        {
-            VehicleSettings.EngineSoundGate = Gate(gate);
-            using var yard = new TruckYard();
-            var sound = yard.Truck.GetComponent<EngineSound>()!;
-            yard.Seconds(1);
-            float idlePitch = sound.Source!.Pitch;
-            yard.Drive(new DriveInput(1, 0), 3);
+        using var yard = new TruckYard();
+        yard.Settings.EngineSoundGate = Gate(gate);
+        var sound = yard.Truck.GetComponent<EngineSound>()!;
+        yard.Seconds(1);
+        float idlePitch = sound.Source!.Pitch;
+        yard.Drive(new DriveInput(1, 0), 3);
 
-            Assert.Equal(heard, sound.IsPlaying);
-            Assert.True(yard.Truck.SpeedKmh > 20);
-            if (heard) Assert.True(sound.Source.Pitch > idlePitch * 1.3f, $"pitch {sound.Source.Pitch} from {idlePitch}");
-            Assert.Equal(gate == "throws" ? 1 : 0, yard.Runtime.Trace.Count("flag gone"));
-        }
-        finally { VehicleSettings.EngineSoundGate = saved; }
+        Assert.Equal(heard, sound.IsPlaying);
+        Assert.True(yard.Truck.SpeedKmh > 20);
+        if (heard) Assert.True(sound.Source.Pitch > idlePitch * 1.3f, $"pitch {sound.Source.Pitch} from {idlePitch}");
+        Assert.Equal(gate == "throws" ? 1 : 0, yard.Runtime.Trace.Count("flag gone"));
     }
 
     [Fact]
     public void Closing_the_gate_silences_a_running_engine()
     {
-        var saved = VehicleSettings.EngineSoundGate;
-        try
-        {
-            bool started = true;
-            VehicleSettings.EngineSoundGate = () => started;
-            using var yard = new TruckYard();
-            var sound = yard.Truck.GetComponent<EngineSound>()!;
-            yard.Seconds(0.5);
-            Assert.True(sound.IsPlaying);
-            started = false;
-            yard.Step(2);
-            Assert.False(sound.IsPlaying);
-        }
-        finally { VehicleSettings.EngineSoundGate = saved; }
+        bool started = true;
+        using var yard = new TruckYard();
+        yard.Settings.EngineSoundGate = () => started;
+        var sound = yard.Truck.GetComponent<EngineSound>()!;
+        yard.Seconds(0.5);
+        Assert.True(sound.IsPlaying);
+        started = false;
+        yard.Step(2);
+        Assert.False(sound.IsPlaying);
     }
 
     [Fact]

@@ -4,14 +4,13 @@ using HeavyHaul.Engine.UI;
 
 namespace HeavyHaul.Vehicle.Tests;
 
-[Collection(nameof(ProcessWideSettings))]
 public class OnScreenControlsTests
 {
     private static (TruckYard Yard, OnScreenControls Controls) Yard(MobileControlMode mode)
     {
-        VehicleSettings.MobileControlMode = mode;
         OnScreenControls controls = null!;
         var yard = new TruckYard(more: (scene, y) => controls = OnScreenControls.Build(scene, "Game_controller", y.Truck));
+        yard.Settings.ControlMode = mode;
         yard.Step(2);
         return (yard, controls);
     }
@@ -28,7 +27,6 @@ public class OnScreenControlsTests
     [InlineData(MobileControlMode.SteeringWheel, -1)]
     public void Either_mode_steers_the_truck(MobileControlMode mode, int side)
     {
-        var saved = VehicleSettings.MobileControlMode;
         var (yard, controls) = Yard(mode);
         try
         {
@@ -62,7 +60,6 @@ public class OnScreenControlsTests
         }
         finally
         {
-            VehicleSettings.MobileControlMode = saved;
             yard.Dispose();
         }
     }
@@ -72,7 +69,6 @@ public class OnScreenControlsTests
     [InlineData(MobileControlMode.SteeringWheel)]
     public void Each_mode_shows_its_steering_and_the_pedals_drive(MobileControlMode mode)
     {
-        var saved = VehicleSettings.MobileControlMode;
         var (yard, controls) = Yard(mode);
         try
         {
@@ -91,13 +87,12 @@ public class OnScreenControlsTests
 
             // The game switches the mode while driving: the other steering shows.
             var other = mode == MobileControlMode.TouchScreen ? MobileControlMode.SteeringWheel : MobileControlMode.TouchScreen;
-            VehicleSettings.MobileControlMode = other;
+            yard.Settings.ControlMode = other;
             yard.Step();
             Assert.Equal(other == MobileControlMode.TouchScreen, controls.ArrowGroup.ActiveInHierarchy);
         }
         finally
         {
-            VehicleSettings.MobileControlMode = saved;
             yard.Dispose();
         }
     }

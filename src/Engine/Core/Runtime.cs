@@ -7,12 +7,18 @@ namespace HeavyHaul.Engine;
 public sealed class Runtime : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 8;
+
+    // Flows with the caller (into tasks and threads it starts), so parallel tests never meet each other's.
+    private static readonly AsyncLocal<Runtime?> s_current = new();
+    private readonly object _stateLock = new();
+    private object?[] _states = Array.Empty<object?>();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IDrawLayer> _drawLayers = new();
     private readonly List<IInputHandler> _inputHandlers = new();
     private readonly OverlayEventDispatcher _overlayEvents;
     private double _fixedAccumulator;
     private bool _inCrashReporter;
+    private SaveNoticeLayer? _saveNotice;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -26,7 +32,8 @@ public sealed class Runtime : IDisposable
             App.DataDirectory = options.DataDirectory;
             if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "heavyhaul.log"));
         }
-        Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace);
+        Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace, () => Clock.UnscaledTime);
+        if (options.PreferencesPath is not null) AddDrawLayer(_saveNotice = new SaveNoticeLayer());
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
@@ -40,6 +47,46 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         MainThreadId = Environment.CurrentManagedThreadId;
         _overlayEvents = new OverlayEventDispatcher(this);
+        SetCurrent(this);
+    }
+
+    /// <summary>
+    /// The runtime that code outside a component reaches (the game's shared values): the one last made,
+    /// booted or stepped in this flow of control, or entered with <see cref="Enter"/>. Null before any,
+    /// and after it is disposed. Inside a frame it is always the runtime running the frame; between
+    /// frames, code that holds several runtimes enters the one it means before calling into its game.
+    /// </summary>
+    public static Runtime? Current => s_current.Value;
+
+    /// <summary>Makes this runtime current until the scope ends (reading one of several between frames).</summary>
+    public RuntimeScope Enter()
+    {
+        var previous = s_current.Value;
+        SetCurrent(this);
+        return new RuntimeScope(previous);
+    }
+
+    // Setting the value it already holds costs nothing, so a lone runtime's frames allocate nothing here.
+    internal static void SetCurrent(Runtime? runtime)
+    {
+        if (s_current.Value != runtime) s_current.Value = runtime;
+    }
+
+    /// <summary>
+    /// This runtime's own instance of <typeparamref name="T"/>, made on first use: state that belongs to
+    /// one running game (the game's session, a package's settings) rather than to the process.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        int slot = StateSlot<T>.Index;
+        var states = _states;
+        if (slot < states.Length && states[slot] is T existing) return existing;
+        lock (_stateLock)
+        {
+            if (slot >= _states.Length) Array.Resize(ref _states, Math.Max(slot + 1, _states.Length * 2));
+            if (_states[slot] is not T made) _states[slot] = made = new T();
+            return made;
+        }
     }
 
     public Clock Clock { get; }
@@ -94,14 +141,23 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Builds the first scene at once, before the first frame.</summary>
-    public void Boot(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+    public void Boot(int buildIndex = 0)
+    {
+        SetCurrent(this);
+        Scenes.LoadNow(buildIndex);
+    }
 
-    public void Boot(string sceneName) => Scenes.LoadNow(sceneName);
+    public void Boot(string sceneName)
+    {
+        SetCurrent(this);
+        Scenes.LoadNow(sceneName);
+    }
 
     /// <summary>Runs one frame at the given host time.</summary>
     /// <param name="draw">Whether to run the draw layers (window host only).</param>
     public void RunFrame(double hostTime, bool draw = false)
     {
+        SetCurrent(this);
         Clock.Advance(hostTime);
         MainThread.RunPending();
         Input.PointerIsTouch = Device.IsMobilePlatform;
@@ -179,6 +235,9 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Services.DisposeAll();
+        _saveNotice?.Dispose();
+        Prefs.Dispose();
         Log.Dispose();
+        if (s_current.Value == this) SetCurrent(null);
     }
 }

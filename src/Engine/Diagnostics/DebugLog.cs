@@ -5,15 +5,22 @@ namespace HeavyHaul.Engine;
 /// <summary>
 /// The debug log: usable from any thread, written to standard error, to a log file in the data
 /// folder (rolled over to one older file past a size limit) and to the trace as <c>log &lt;level&gt;</c>.
+/// The latest messages are kept in memory; a file that cannot be written never stops the game.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     /// <summary>The log file rolls over beyond this size, so it never grows without bound.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>How many of the latest messages are kept in memory.</summary>
+    public const int KeptMessages = 2_000;
+
+    /// <summary>A longer message (a huge input echoed back, say) is cut to this many characters.</summary>
+    public const int MaxMessageLength = 4_000;
+
     private readonly object _gate = new();
     private readonly TraceLog _trace;
-    private readonly List<string> _messages = new();
+    private readonly LineTail _messages = new(KeptMessages);
     private StreamWriter? _file;
     private string? _path;
 
@@ -35,11 +42,11 @@ public sealed class DebugLog : IDisposable
                 _path = path;
                 _file = OpenAppend(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (DataFile.IsFileProblem(e))
             {
                 _file = null;
                 _path = null;
-                Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
+                Console.Error.WriteLine($"warning: cannot write the log file {path}: {DataFile.Reason(e)}");
             }
         }
     }
@@ -98,24 +105,29 @@ public sealed class DebugLog : IDisposable
         Write(LogLevel.Error, head, e.StackTrace);
     }
 
-    /// <summary>Every message so far (for tests and scenario conditions).</summary>
+    /// <summary>The latest messages (the last <see cref="KeptMessages"/>), for tests.</summary>
     public List<string> Messages()
     {
-        lock (_gate) return new List<string>(_messages);
+        lock (_gate) return _messages.Snapshot();
     }
 
+    /// <summary>Whether some message so far contains the text: over every message when it is watched, else over those kept.</summary>
     public bool Contains(string text)
     {
-        lock (_gate)
-            foreach (var m in _messages)
-                if (m.Contains(text, StringComparison.Ordinal)) return true;
-        return false;
+        lock (_gate) return _messages.Count(text) > 0;
+    }
+
+    /// <summary>Counts messages containing <paramref name="text"/> as they are written (a scenario's conditions).</summary>
+    public LineWatch Watch(string text)
+    {
+        lock (_gate) return _messages.Watch(text);
     }
 
     private void Write(LogLevel level, string message, string? stack)
     {
         string word = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
         message = message.ReplaceLineEndings(" ");
+        if (message.Length > MaxMessageLength) message = string.Concat(message.AsSpan(0, MaxMessageLength), "…");
         lock (_gate)
         {
             _messages.Add(message);
@@ -131,32 +143,39 @@ public sealed class DebugLog : IDisposable
         if (_file is null || _path is null) return;
         try
         {
+            // A file already past the limit (an older run's, say) rolls before it grows further.
+            if (_file.BaseStream.Length > MaxFileBytes) Roll();
             _file.WriteLine(line);
             _file.Flush();
-            if (_file.BaseStream.Length > MaxFileBytes) Roll();
         }
-        catch (IOException)
+        catch (Exception e) when (DataFile.IsFileProblem(e) || e is ObjectDisposedException)
         {
-            _file = null;
+            // The game goes on without its log file; standard error still has every line.
+            CloseFile();
+            Console.Error.WriteLine($"warning: the log file {_path} cannot be written any more: {DataFile.Reason(e)}");
         }
     }
 
     private void Roll()
     {
         _file!.Dispose();
+        _file = null;
+        // When the old file cannot be moved (a read-only folder), lines stop rather than grow it past the limit.
         File.Move(_path!, _path + ".1", overwrite: true);
         _file = OpenAppend(_path!);
     }
 
-    private static StreamWriter OpenAppend(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+    private void CloseFile()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (DataFile.IsFileProblem(e)) { }
+        _file = null;
+    }
+
+    private static StreamWriter OpenAppend(string path) => new(DataFile.OpenAppend(path), new UTF8Encoding(false));
 
     public void Dispose()
     {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_gate) CloseFile();
     }
 }

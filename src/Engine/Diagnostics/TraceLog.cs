@@ -3,12 +3,20 @@ using System.Globalization;
 namespace HeavyHaul.Engine;
 
 /// <summary>
-/// Trace lines <c>t=&lt;game seconds&gt; &lt;category&gt; &lt;details&gt;</c>. Every line is recorded for scenario
-/// conditions; only the chosen categories are printed.
+/// Trace lines <c>t=&lt;game seconds&gt; &lt;category&gt; &lt;details&gt;</c>. The last lines are kept, and texts
+/// watched in advance are counted over every line, for scenario conditions; only the chosen
+/// categories are printed.
 /// </summary>
 public sealed class TraceLog
 {
-    private readonly List<string> _lines = new();
+    /// <summary>How many of the latest lines are kept in memory.</summary>
+    public const int KeptLines = 10_000;
+
+    /// <summary>The categories the engine, services and game write.</summary>
+    public static readonly IReadOnlyList<string> Categories =
+        new[] { "scene-request", "scene", "log", "pref", "call", "ads", "analytics", "crash", "consent", "vehicle" };
+
+    private readonly LineTail _lines = new(KeptLines);
     private readonly object _gate = new();
     private readonly Func<double> _now;
     private HashSet<string>? _printed;
@@ -54,27 +62,29 @@ public sealed class TraceLog
     public void WriteCall(string className, string operation, string? argument) =>
         Write("call", argument is null ? $"{className}.{operation}" : $"{className}.{operation} {argument}");
 
-    public int LineCount
+    /// <summary>Every line written so far, kept or not.</summary>
+    public long LineCount
     {
-        get { lock (_gate) return _lines.Count; }
+        get { lock (_gate) return _lines.Total; }
     }
 
-    /// <summary>A copy of every line so far.</summary>
+    /// <summary>A copy of the lines kept (the latest <see cref="KeptLines"/>).</summary>
     public List<string> Snapshot()
     {
-        lock (_gate) return new List<string>(_lines);
+        lock (_gate) return _lines.Snapshot();
     }
 
     public bool Contains(string text) => Count(text) > 0;
 
+    /// <summary>Lines containing <paramref name="text"/>: over every line when it is watched, else over those kept.</summary>
     public int Count(string text)
     {
-        lock (_gate)
-        {
-            int n = 0;
-            foreach (var l in _lines)
-                if (l.Contains(text, StringComparison.Ordinal)) n++;
-            return n;
-        }
+        lock (_gate) return (int)Math.Min(int.MaxValue, _lines.Count(text));
+    }
+
+    /// <summary>Counts lines containing <paramref name="text"/> as they are written (a scenario's conditions).</summary>
+    public LineWatch Watch(string text)
+    {
+        lock (_gate) return _lines.Watch(text);
     }
 }

@@ -70,25 +70,18 @@ public static class BuiltInConditions
         g.AddCondition("log", (line, a) =>
         {
             Need(line, a, 1, "log \"text\"");
-            string text = a[0];
-            return new FuncCondition(c => (c.Runtime.Log.Contains(text), $"no log line contains \"{text}\""));
+            return new LinesSeenCondition(true, a[0], null);
         });
         g.AddCondition("trace", (line, a) =>
         {
             Need(line, a, 1, "trace \"text\"");
-            string text = a[0];
-            return new FuncCondition(c => (c.Runtime.Trace.Contains(text), $"no trace line contains \"{text}\""));
+            return new LinesSeenCondition(false, a[0], null);
         });
         g.AddCondition("count", (line, a) =>
         {
             Need(line, a, 2, "count \"text\" N");
             if (!int.TryParse(a[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n)) throw line.Error("count wants a whole number");
-            string text = a[0];
-            return new FuncCondition(c =>
-            {
-                int have = c.Runtime.Trace.Count(text);
-                return (have == n, $"{have} lines contain \"{text}\"");
-            });
+            return new LinesSeenCondition(false, a[0], n);
         });
         g.AddCondition("timescale", (line, a) =>
         {

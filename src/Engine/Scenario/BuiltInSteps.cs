@@ -78,8 +78,9 @@ public static class BuiltInSteps
         return StepOutcome.Done;
     }
 
-    private static double Seconds(ScenarioLine line, string s) =>
-        ScenarioValue.TryNumber(s, out double v) && v >= 0 && double.IsFinite(v)
+    /// <summary>A wait's length: 0 to a day.</summary>
+    public static double Seconds(ScenarioLine line, string s) =>
+        ScenarioValue.TryNumber(s, out double v) && v >= 0 && v <= ScenarioScript.MaxWaitSeconds
             ? v
-            : throw line.Error($"\"{s}\" is not a number of seconds");
+            : throw line.Error($"\"{s}\" is not a number of seconds from 0 to {ScenarioScript.MaxWaitSeconds} (a day)");
 }

@@ -38,7 +38,9 @@ public sealed class ScenarioGrammar
         if (words[0] == "not") return new NotCondition(ParseCondition(line, Rest(words, 1)));
         if (!_conditions.TryGetValue(words[0], out var factory))
             throw line.Error($"unknown condition \"{words[0]}\"");
-        return factory(line, Rest(words, 1));
+        var condition = factory(line, Rest(words, 1));
+        if (condition is ILineWatcher w) line.Watchers.Add(w);
+        return condition;
     }
 
     private static IReadOnlyList<string> Rest(IReadOnlyList<string> words, int from)

@@ -16,6 +16,9 @@ public sealed class ScenarioLine
 
     public IReadOnlyList<string> Words { get; }
 
+    /// <summary>Conditions on this line that count lines from the scenario's start.</summary>
+    public List<ILineWatcher> Watchers { get; } = new();
+
     public ScenarioSyntaxException Error(string why) => new(Number, Text, why);
 
     /// <summary>Splits a line into words; double quotes group words, \" is a quote inside them.</summary>

@@ -5,12 +5,17 @@ public sealed class ScenarioRunner
 {
     private readonly ScenarioScript _script;
     private readonly ScenarioContext _context;
+    private readonly Runtime _runtime;
     private int _next;
 
     public ScenarioRunner(Runtime runtime, ScenarioScript script)
     {
+        _runtime = runtime;
         _script = script;
         _context = new ScenarioContext(runtime);
+        // Lines are counted as they are written from here on, so the runner is made before the run.
+        foreach (var (line, _) in script.Steps)
+            foreach (var w in line.Watchers) w.Attach(runtime);
     }
 
     public StepState State { get; private set; } = StepState.Waiting;
@@ -23,6 +28,8 @@ public sealed class ScenarioRunner
     /// <summary>Runs steps until one has to wait for more frames, the script ends or a step fails.</summary>
     public StepState Tick()
     {
+        // Steps read the game's shared values as the game does: through the current runtime.
+        using var current = _runtime.Enter();
         while (State == StepState.Waiting && _next < _script.Steps.Count)
         {
             var (line, step) = _script.Steps[_next];

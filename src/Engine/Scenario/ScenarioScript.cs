@@ -13,6 +13,18 @@ public sealed class ScenarioScript
 
     public IReadOnlyList<(ScenarioLine Line, IScenarioStep Step)> Steps { get; }
 
+    /// <summary>A scenario is a short text; anything larger is not one.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The longest wait a step may ask for: a day.</summary>
+    public const double MaxWaitSeconds = 86_400;
+
+    /// <summary>Reads a scenario file with a size cap; throws <see cref="IOException"/> with the reason when it cannot.</summary>
+    public static string ReadFile(string path) =>
+        DataFile.TryReadText(path, MaxFileBytes, out string why) ?? throw new IOException(why);
+
     /// <summary>Reads every line up front, so a bad line is reported before anything runs.</summary>
     public static ScenarioScript Parse(string text, string name, ScenarioGrammar grammar)
     {
@@ -21,6 +33,7 @@ public sealed class ScenarioScript
         for (int i = 0; i < lines.Length; i++)
         {
             string raw = lines[i];
+            if (raw.Length > MaxLineLength) throw new ScenarioSyntaxException(i + 1, raw, $"the line is longer than {MaxLineLength} characters");
             string content = StripComment(raw).Trim();
             if (content.Length == 0) continue;
             var words = ScenarioLine.Split(content, out bool unterminated);

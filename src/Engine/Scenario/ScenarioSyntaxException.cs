@@ -4,7 +4,7 @@ namespace HeavyHaul.Engine.Scenario;
 public sealed class ScenarioSyntaxException : Exception
 {
     public ScenarioSyntaxException(int line, string text, string why)
-        : base($"scenario line {line}: {why}: {text}")
+        : base($"scenario line {line}: {ShortText.Of(why, 200)}: {ShortText.Of(text, 120)}")
     {
         Line = line;
     }

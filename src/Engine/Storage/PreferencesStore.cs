@@ -1,29 +1,67 @@
+using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using System.Text;
 
 namespace HeavyHaul.Engine;
 
 /// <summary>
 /// Integers, floats and strings by key. Absent keys read 0 and "". Held in memory and written as JSON
 /// (temporary file, flush, rename) at the end of a frame in which something changed and at quit.
+/// Nothing here throws into game code: bad values are refused with a log line, a file that cannot be
+/// read is kept aside, and a save that fails is retried with back-off while the player is told.
 /// </summary>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IDisposable
 {
+    /// <summary>Larger files are not ours (or not whole): they are kept aside unread.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest text a key may hold, so the file always stays readable.</summary>
+    public const int MaxStringLength = 16 * 1024;
+
+    /// <summary>Retries after a failed save wait this long, doubling up to <see cref="MaxRetryDelay"/>.</summary>
+    public const double FirstRetryDelay = 1, MaxRetryDelay = 60;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private readonly DebugLog? _log;
     private readonly TraceLog? _trace;
+    private readonly Func<double> _now;
+    private readonly DataFolderLock? _lock;
+    private PendingAside _pendingAside;
+    private int _failures;
+    private double _retryAt;
+
+    private enum PendingAside { None, Move, Copy }
 
     /// <summary>An in-memory store that writes nowhere (tests, tools).</summary>
-    public PreferencesStore() { }
+    public PreferencesStore() => _now = () => 0;
 
     /// <summary>A store kept in <paramref name="path"/>; an unreadable file is set aside and defaults are used.</summary>
-    public PreferencesStore(string? path, DebugLog? log, TraceLog? trace)
+    /// <param name="now">Seconds on the host's clock, for the back-off between failed saves.</param>
+    public PreferencesStore(string? path, DebugLog? log, TraceLog? trace, Func<double>? now = null)
     {
-        FilePath = path;
+        FilePath = path is null ? null : Path.GetFullPath(path);
         _log = log;
         _trace = trace;
-        if (path is not null) Load(path);
+        if (now is null)
+        {
+            var watch = Stopwatch.StartNew();
+            now = () => watch.Elapsed.TotalSeconds;
+        }
+        _now = now;
+        if (FilePath is null) return;
+        _lock = DataFolderLock.Take(FilePath);
+        if (_lock.HeldElsewhere)
+        {
+            SavingOff = true;
+            SaveProblem = $"Another Heavy Haul is using {Path.GetDirectoryName(FilePath)}: progress made in this one is not saved";
+            _log?.Warning($"Preferences file {FilePath} is in use by another game (locked by {_lock.Path}); saving is off for this run");
+        }
+        else
+        {
+            RemoveStaleTemporaries(FilePath);
+        }
+        Load(FilePath);
     }
 
     public string? FilePath { get; }
@@ -32,118 +70,202 @@ public sealed class PreferencesStore
 
     public int Count => _values.Count;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <summary>True when another game holds the data folder: values are kept in memory only.</summary>
+    public bool SavingOff { get; }
 
-    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    /// <summary>What the player should be told while progress cannot be saved (where and why), or null.</summary>
+    public string? SaveProblem { get; private set; }
 
-    public float GetFloat(string key, float fallback = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+    /// <summary>Saves that failed in a row; 0 once one succeeds.</summary>
+    public int FailedSaves => _failures;
 
-    public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => key is not null && _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+
+    public float GetFloat(string key, float fallback = 0f) => key is not null && _values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+
+    public string GetString(string key, string fallback = "") => key is not null && _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
 
     /// <summary>The raw stored value, or null when absent.</summary>
-    public object? GetRaw(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public object? GetRaw(string key) => key is not null && _values.TryGetValue(key, out var v) ? v : null;
 
     public void SetInt(string key, int value) => Set(key, value, value.ToString(CultureInfo.InvariantCulture));
 
-    public void SetFloat(string key, float value) => Set(key, value, value.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Stores a float; NaN and infinities are refused (logged once) and the old value is kept.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Refuse(key, $"{value.ToString(CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
+        Set(key, value, value.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void SetString(string key, string value) => Set(key, value ?? "", value ?? "");
+    /// <summary>Stores a text (null reads as ""); one longer than <see cref="MaxStringLength"/> is refused and the old value kept.</summary>
+    public void SetString(string key, string value)
+    {
+        value = WellFormed(value ?? "");
+        if (value.Length > MaxStringLength)
+        {
+            Refuse(key, $"a text of {value.Length} characters is longer than {MaxStringLength}");
+            return;
+        }
+        Set(key, value, value);
+    }
 
     private void Set(string key, object value, string shown)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (key is null)
+        {
+            Refuse("(null)", "a key must be given");
+            return;
+        }
+        key = WellFormed(key);
         _values[key] = value;
         IsDirty = true;
         _trace?.Write("pref", $"{key}={shown}");
     }
 
-    /// <summary>Writes the file if anything changed since the last write.</summary>
+    private void Refuse(string key, string why)
+    {
+        key ??= "(null)";
+        if (!_refusedKeys.Add(key)) return;
+        string old = GetRaw(key) switch
+        {
+            null => "nothing",
+            string s => $"\"{ShortText.Of(s)}\"",
+            IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            var v => v.ToString() ?? "",
+        };
+        _log?.Warning($"Preferences: {ShortText.Of(key, 40)} not changed ({why}); it keeps {old}");
+    }
+
+    /// <summary>Writes the file if anything changed since the last write and no failed save is waiting out its back-off.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty) Flush();
+        if (IsDirty && (_failures == 0 || _now() >= _retryAt)) Save();
     }
 
-    public void Flush()
+    /// <summary>Writes the file now (at quit), back-off or not.</summary>
+    public void Flush() => Save();
+
+    private void Save()
     {
-        IsDirty = false;
-        if (FilePath is null) return;
+        if (FilePath is null || SavingOff)
+        {
+            IsDirty = false;
+            return;
+        }
         try
         {
-            WriteAtomically(FilePath, Serialize());
+            KeepUnreadableFileAside();
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            DataFile.WriteAtomically(FilePath, PreferencesFile.Write(_values));
+            IsDirty = false;
+            if (_failures > 0) _log?.Info($"Preferences saved again to {FilePath}");
+            _failures = 0;
+            SaveProblem = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            // Keep the values in memory and try again after the next change.
+            // Values stay in memory; the next try waits 1 s, then 2, 4 ... up to a minute.
             IsDirty = true;
-            _log?.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            _failures++;
+            _retryAt = _now() + Math.Min(MaxRetryDelay, FirstRetryDelay * Math.Pow(2, Math.Min(_failures - 1, 16)));
+            string why = e is UnreadableKept k ? k.Message : DataFile.Reason(e);
+            SaveProblem = $"Progress cannot be saved to {FilePath}: {why}";
+            if (_failures == 1) _log?.Error($"Preferences cannot be saved to {FilePath} ({why}); kept in memory, saving is retried");
         }
     }
 
-    private string Serialize()
+    /// <summary>A file we could not read is never written over before a copy of it is kept.</summary>
+    private void KeepUnreadableFileAside()
     {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            switch (v)
-            {
-                case int i: ints[k] = i; break;
-                case float f: floats[k] = f; break;
-                case string s: strings[k] = s; break;
-            }
-        }
-        var root = new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        if (_pendingAside == PendingAside.None) return;
+        string? aside = _pendingAside == PendingAside.Move ? DataFile.SetAside(FilePath!, out string why) : DataFile.CopyAside(FilePath!, out why);
+        if (aside is null) throw new UnreadableKept($"the unreadable old file cannot be kept aside ({why})");
+        _log?.Info($"Preferences file {FilePath} kept as {aside}");
+        _pendingAside = PendingAside.None;
     }
 
-    private static void WriteAtomically(string path, string text)
-    {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string temp = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var fs = new FileStream(temp, options))
-        using (var w = new StreamWriter(fs))
-        {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
-        }
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temp, path, overwrite: true);
-    }
+    private sealed class UnreadableKept(string message) : IOException(message);
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
-        try
+        bool present = File.Exists(path) || Directory.Exists(path);
+        if (!present) return;
+        var bytes = DataFile.TryReadBytes(path, MaxFileBytes, out string why);
+        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        if (bytes is not null) why = PreferencesFile.Read(bytes, loaded, dropped) ?? "";
+        if (bytes is null || why.Length > 0)
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new FormatException("the file does not hold a JSON object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            if (root["int"] is JsonObject ints)
-                foreach (var (k, v) in ints) loaded[k] = v!.GetValue<int>();
-            if (root["float"] is JsonObject floats)
-                foreach (var (k, v) in floats) loaded[k] = v!.GetValue<float>();
-            if (root["string"] is JsonObject strings)
-                foreach (var (k, v) in strings) loaded[k] = v!.GetValue<string>();
-            foreach (var (k, v) in loaded) _values[k] = v;
+            if (SavingOff)
+            {
+                _log?.Warning($"Preferences file {path} could not be read ({why}); starting from defaults, the file is left to the game that uses it");
+                return;
+            }
+            string? aside = DataFile.SetAside(path, out string asideWhy);
+            if (aside is not null)
+                _log?.Warning($"Preferences file {path} could not be read ({why}); kept as {aside}, starting from defaults");
+            else
+            {
+                _pendingAside = PendingAside.Move;
+                _log?.Warning($"Preferences file {path} could not be read ({why}) nor kept aside ({asideWhy}); starting from defaults, it is not written over");
+            }
+            return;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException or IOException or UnauthorizedAccessException)
+        foreach (var (k, v) in loaded) _values[WellFormed(k)] = v is string s ? WellFormed(s) : v;
+        if (dropped.Count == 0) return;
+        string kept = "";
+        if (!SavingOff)
         {
-            string aside = SetAside(path);
-            _log?.Warning($"Preferences file {path} could not be read ({e.Message.ReplaceLineEndings(" ")}); kept as {aside}, starting from defaults");
+            string? copy = DataFile.CopyAside(path, out string copyWhy);
+            if (copy is null) _pendingAside = PendingAside.Copy;
+            kept = copy is not null ? $"; the file is copied to {copy}" : $"; the file cannot be copied aside ({copyWhy}) and is not written over";
         }
+        const int MaxLines = 10;
+        for (int i = 0; i < Math.Min(dropped.Count, MaxLines); i++)
+            _log?.Warning($"Preferences file {path}: the {dropped[i]}; dropped, the other values kept{kept}");
+        if (dropped.Count > MaxLines) _log?.Warning($"Preferences file {path}: {dropped.Count - MaxLines} more values dropped");
     }
 
-    private static string SetAside(string path)
+    /// <summary>Temporary files left by a run that was killed mid-save; only the lock holder clears them.</summary>
+    private static void RemoveStaleTemporaries(string path)
     {
-        string aside = path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt.{n}";
-        try { File.Move(path, aside); }
-        catch (IOException) { return path; }
-        return aside;
+        try
+        {
+            string dir = Path.GetDirectoryName(path)!;
+            if (!Directory.Exists(dir)) return;
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*.tmp"))
+                File.Delete(f);
+        }
+        catch (Exception e) when (DataFile.IsFileProblem(e)) { }
     }
+
+    /// <summary>Lone surrogate halves cannot be written as JSON; they become U+FFFD.</summary>
+    private static string WellFormed(string s)
+    {
+        int i = 0;
+        for (; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            break;
+        }
+        if (i >= s.Length) return s;
+        var sb = new StringBuilder(s.Length);
+        for (int j = 0; j < s.Length; j++)
+        {
+            char c = s[j];
+            if (char.IsHighSurrogate(c) && j + 1 < s.Length && char.IsLowSurrogate(s[j + 1])) { sb.Append(c).Append(s[++j]); }
+            else sb.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Lets go of the data folder's lock.</summary>
+    public void Dispose() => _lock?.Dispose();
 }

@@ -9,12 +9,16 @@ namespace HeavyHaul.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+    public static readonly Vector2 DefaultReferenceSize = new(1280f, 720f);
+
+    public const float DefaultMatch = 0.5f;
+
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
     public UiScaleMode ScaleMode { get; set; } = UiScaleMode.MatchWidthOrHeight;
 
     /// <summary>0 scales by width, 1 by height, between blends the two (logarithmically).</summary>
-    public float Match { get; set; } = 0.5f;
+    public float Match { get; set; } = DefaultMatch;
 
     public int SortOrder { get; set; }
 
@@ -45,12 +49,21 @@ public sealed class Canvas : Component
         }
         else
         {
-            float m = Math.Clamp(Match, 0f, 1f);
-            Scale = MathF.Pow(2f, float.Lerp(MathF.Log2(rw), MathF.Log2(rh), m));
+            Scale = MatchScale(rw, rh, Match);
             Size = new Vector2(w / Scale, h / Scale);
             ScreenOrigin = Vector2.Zero;
         }
     }
+
+    /// <summary>
+    /// Window pixels per canvas unit of a default canvas (1280x720, matching width and height half
+    /// each) on a window of this size: what others who place things in canvas units (ads) go by.
+    /// </summary>
+    public static float DefaultScale(int screenWidth, int screenHeight) =>
+        MatchScale(Math.Max(1, screenWidth) / DefaultReferenceSize.X, Math.Max(1, screenHeight) / DefaultReferenceSize.Y, DefaultMatch);
+
+    private static float MatchScale(float widthRatio, float heightRatio, float match) =>
+        MathF.Pow(2f, float.Lerp(MathF.Log2(widthRatio), MathF.Log2(heightRatio), Math.Clamp(match, 0f, 1f)));
 
     public Vector2 ToScreen(Vector2 p) => ScreenOrigin + p * Scale;
 

@@ -20,6 +20,12 @@ public interface IUiPainter
     /// <summary>Draws the part <paramref name="source"/> (0 to 1 of the sprite) into <paramref name="r"/>.</summary>
     void DrawSprite(Sprite sprite, RectangleF r, RectangleF source, Rgba tint);
 
+    /// <summary>
+    /// Draws the whole sprite into <paramref name="r"/> turned by <paramref name="degrees"/> clockwise about
+    /// the box's centre (needles, pointers); painters that cannot turn sprites draw it upright.
+    /// </summary>
+    void DrawSpriteRotated(Sprite sprite, RectangleF r, float degrees, Rgba tint) => DrawSprite(sprite, r, new RectangleF(0, 0, 1, 1), tint);
+
     /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Rgba color);
 

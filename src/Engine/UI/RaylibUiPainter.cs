@@ -107,6 +107,14 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.DrawTexturePro(tex, src, R(r), Vector2.Zero, 0f, C(tint));
     }
 
+    public void DrawSpriteRotated(Sprite sprite, RectangleF r, float degrees, Rgba tint)
+    {
+        var tex = TextureOf(sprite);
+        // Raylib turns about the origin, given from the destination's corner: put both at the centre.
+        var dest = new RlRect(r.X + r.Width / 2f, r.Y + r.Height / 2f, r.Width, r.Height);
+        Raylib.DrawTexturePro(tex, new RlRect(0, 0, sprite.Width, sprite.Height), dest, new Vector2(r.Width / 2f, r.Height / 2f), degrees, C(tint));
+    }
+
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Rgba color)
     {
         if (color.A == 0) return;

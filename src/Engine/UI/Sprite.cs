@@ -117,6 +117,23 @@ public sealed class Sprite
             return d2 <= outer * outer && d2 >= inner * inner;
         });
 
+    /// <summary>
+    /// Part of a ring, between two angles in degrees measured clockwise from straight up (dials and gauges).
+    /// </summary>
+    public void FillArc(float cx, float cy, float inner, float outer, float fromDegrees, float toDegrees, Rgba c)
+    {
+        float lo = MathF.Min(fromDegrees, toDegrees), hi = MathF.Max(fromDegrees, toDegrees);
+        FillShape(cx - outer, cy - outer, cx + outer, cy + outer, c, (px, py) =>
+        {
+            float dx = px - cx, dy = py - cy;
+            float d2 = dx * dx + dy * dy;
+            if (d2 > outer * outer || d2 < inner * inner) return false;
+            float a = MathF.Atan2(dx, -dy) * (180f / MathF.PI);
+            // Angles either side of straight down belong to whichever end of the span they fall in.
+            return (a >= lo && a <= hi) || (a + 360f >= lo && a + 360f <= hi) || (a - 360f >= lo && a - 360f <= hi);
+        });
+    }
+
     /// <summary>Fills a simple polygon (even-odd rule), points in pixels.</summary>
     public void FillPolygon(Rgba c, params Vector2[] points)
     {

@@ -17,6 +17,9 @@ public sealed class UiButton : UiSelectable
     /// <summary>A key that presses this button while it is shown, exactly as a click would (Esc for pause).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>Another key that presses it the same way (Enter and Esc both resume a paused run).</summary>
+    public Key SecondShortcut { get; set; } = Key.None;
+
     /// <summary>Clicks so far (scenario steps wait on it).</summary>
     public int ClickCount { get; private set; }
 

@@ -23,6 +23,9 @@ public class UiImage : UiGraphic
     /// <summary>Keeps the sprite's proportions, centred in the box.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Turn of the sprite about the box's centre, degrees clockwise (a needle, a pointer); the box itself and its hit area stay upright.</summary>
+    public float Rotation { get; set; }
+
     /// <summary>How much of the box is filled, from the left (loading bars), 0 to 1.</summary>
     public float FillAmount
     {
@@ -40,7 +43,8 @@ public class UiImage : UiGraphic
         if (Sprite is { } sprite)
         {
             var target = PreserveAspect ? FitAspect(filled, sprite) : filled;
-            painter.DrawSprite(sprite, target, new RectangleF(0, 0, _fill, 1), color);
+            if (Rotation != 0f && _fill >= 1f) painter.DrawSpriteRotated(sprite, target, Rotation, color);
+            else painter.DrawSprite(sprite, target, new RectangleF(0, 0, _fill, 1), color);
         }
         else if (BottomColor is { } bottom)
             painter.FillGradient(filled, color, DrawColor(bottom, rect), CornerRadius * scale);

@@ -98,4 +98,10 @@ public sealed class UiRect : Component
         Canvas = canvas;
         ScreenBox = canvas.ToScreen(Box);
     }
+
+    internal void MoveTo(RectangleF box, Canvas canvas)
+    {
+        Box = box;
+        ScreenBox = canvas.ToScreen(box);
+    }
 }

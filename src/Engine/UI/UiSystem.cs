@@ -98,6 +98,8 @@ public sealed class UiSystem : IInputHandler
         if (rect is not null)
         {
             rect.Layout(parent, canvas, fill: root);
+            if (!root && o.GetComponent<UiKeepClear>() is { Enabled: true, IsDestroyed: false } keep)
+                rect.MoveTo(keep.Resolve(rect.Box, canvas.Size), canvas);
             opacity *= rect.Opacity;
             rect.EffectiveOpacity = opacity;
             rect.DrawOrder = _elements.Count;
@@ -229,10 +231,11 @@ public sealed class UiSystem : IInputHandler
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
             var o = _elements[i].Owner;
-            if (o.GetComponent<UiButton>() is not { Shortcut: not Key.None } b) continue;
-            if (!input.WentDown(b.Shortcut) || !b.IsInteractable) continue;
+            if (o.GetComponent<UiButton>() is not { } b || (b.Shortcut == Key.None && b.SecondShortcut == Key.None)) continue;
+            var key = input.WentDown(b.Shortcut) ? b.Shortcut : input.WentDown(b.SecondShortcut) ? b.SecondShortcut : Key.None;
+            if (key == Key.None || !b.IsInteractable) continue;
             if (WhyNotClickable(b, out _) is not null) continue;
-            input.TakeKey(b.Shortcut);
+            input.TakeKey(key);
             b.Click();
             return;
         }

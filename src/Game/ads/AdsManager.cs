@@ -1,5 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Game.platform;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.ads;
 
@@ -10,12 +11,12 @@ namespace HeavyHaul.Game.ads;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
-    /// <summary>
-    /// The live manager, set by the first one created and never cleared. Kept per thread: the game has one
-    /// main thread, and test runtimes on parallel threads each see their own.
-    /// </summary>
-    [ThreadStatic]
-    public static AdsManager? instance;
+    /// <summary>The live manager of the running game, set by the first one created and never cleared.</summary>
+    public static AdsManager? instance
+    {
+        get => GameSession.Current.AdsManager;
+        set => GameSession.Current.AdsManager = value;
+    }
 
     // Set in the scene builder; code writes them only where checkForAdIds patches a missing id.
     public string?[] admobBannerIds = Array.Empty<string?>();
@@ -51,8 +52,9 @@ public sealed partial class AdsManager : Component
     {
         _runtime = Runtime;
         _mainThread = Runtime.MainThread;
-        if (instance is { } other && other != this && !other.IsDestroyed && other._runtime == Runtime) Owner.Destroy();
-        else instance = this;
+        var session = GameSession.Of(Runtime);
+        if (session.AdsManager is { } other && other != this && !other.IsDestroyed) Owner.Destroy();
+        else session.AdsManager = this;
         Owner.SurviveSceneLoads();
         _sdk = Runtime.Services.Get<IAdNetwork>();
         if (_sdk is null) Log.Warning("No ad network is set up in this runtime; ads stay off");
@@ -66,7 +68,7 @@ public sealed partial class AdsManager : Component
 
     protected override void OnStart()
     {
-        if (instance != this) return; // a duplicate is on its way out
+        if (GameSession.Of(Runtime).AdsManager != this) return; // a duplicate is on its way out
         minRamSize = 2048;
         deviceRam = Runtime.Device.MemoryMb;
         if (StopShowingAdsOnLowEndDevices && deviceRam < minRamSize) return;

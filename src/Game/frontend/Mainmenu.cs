@@ -28,14 +28,19 @@ public sealed class Mainmenu : Component
     public SceneObject? flag_Select;
     public SceneObject? level_panel1;
 
-    // Per thread, as the ads manager's instance is: the game has one main thread, and test runtimes on
-    // parallel threads each keep their own selection.
-
     /// <summary>The selected Mode 1 level, 1 to 5; the gameplay scene reads it when it starts.</summary>
-    [ThreadStatic] public static int levels;
+    public static int levels
+    {
+        get => GameSession.Current.levels;
+        set => GameSession.Current.levels = value;
+    }
 
     /// <summary>The selected Mode 2 level, 1 to 10.</summary>
-    [ThreadStatic] public static int levels_Mode2;
+    public static int levels_Mode2
+    {
+        get => GameSession.Current.levels_Mode2;
+        set => GameSession.Current.levels_Mode2 = value;
+    }
 
     public AudioSource? UI_Sound;
     public AudioSource? BG_Music;

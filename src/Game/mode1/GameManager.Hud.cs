@@ -1,6 +1,7 @@
 using System.Collections;
 using HeavyHaul.Engine;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
@@ -66,7 +67,7 @@ public sealed partial class GameManager
     public void Restart()
     {
         HideTopAndBottomLeftBanners();
-        VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+        FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
         Runtime.Scenes.Reload();
         GameConventions.Unmute(Runtime);
     }
@@ -76,7 +77,7 @@ public sealed partial class GameManager
         var ads = AdsManager.instance;
         ads?.hideAdmobTopRightBanner();
         ads?.hideAdmobTopLeftBanner();
-        VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+        FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
         Runtime.Scenes.Load(SceneNames.Mainmenu);
     }
 
@@ -85,7 +86,7 @@ public sealed partial class GameManager
         int level = L;
         if (level <= 4)
         {
-            SelectedLevel.Mode1 = level + 1;
+            Mainmenu.levels = level + 1;
             Loading_Panel?.SetActive(true);
             Complete_panel?.SetActive(false);
             AdsManager.instance?.showAdmobInterstitial();
@@ -93,7 +94,7 @@ public sealed partial class GameManager
         }
         else
         {
-            VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+            FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
             Runtime.Scenes.Load(SceneNames.Mainmenu);
             Menu_mode = true;
         }

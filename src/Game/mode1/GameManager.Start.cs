@@ -11,7 +11,7 @@ public sealed partial class GameManager
     private int _shownCoins = int.MinValue;
 
     /// <summary>The selected level, 1 to 5.</summary>
-    internal static int L => SelectedLevel.Mode1;
+    internal static int L => Mainmenu.levels;
 
     internal SceneObject? Truck => Players.Length > 0 ? Players[0] : null;
 
@@ -27,9 +27,8 @@ public sealed partial class GameManager
         if (L is < 1 or > 5)
         {
             Log.Error($"GamePlay started with Mode 1 level {L}; playing level 1");
-            SelectedLevel.Mode1 = 1;
+            Mainmenu.levels = 1;
         }
-        EngineSoundGate.Install();
         count = L - 1 < countcheckppoint.Length ? countcheckppoint[L - 1] : 0;
     }
 

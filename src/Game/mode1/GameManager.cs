@@ -1,6 +1,7 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
 
@@ -73,7 +74,11 @@ public sealed partial class GameManager : Component
     public Camera? mycam;
 
     /// <summary>The engine has been started; the truck is silent until then.</summary>
-    [ThreadStatic] public static bool Enginesund;
+    public static bool Enginesund
+    {
+        get => GameSession.Current.Enginesund;
+        set => GameSession.Current.Enginesund = value;
+    }
 
     public AudioSource? BG_Music;
 
@@ -83,7 +88,11 @@ public sealed partial class GameManager : Component
     public UiText? coins;
 
     /// <summary>The next main-menu start opens on the mode panel.</summary>
-    [ThreadStatic] public static bool Menu_mode;
+    public static bool Menu_mode
+    {
+        get => GameSession.Current.Menu_mode;
+        set => GameSession.Current.Menu_mode = value;
+    }
 
     /// <summary>The checkpoint markers of all five levels, level after level, in the order they are passed.</summary>
     public Transform[] CkManagerChilds = Array.Empty<Transform>();

@@ -14,7 +14,7 @@ public sealed partial class GameManager2
     public void engin_strt()
     {
         BTN.SetActive(0, false);
-        Enginesund_Mode2 = true;
+        GameSession.Of(Runtime).Enginesund_Mode2 = true;
         BTN.SetActive(1, true);
         BG_Music?.Play();
     }
@@ -56,7 +56,7 @@ public sealed partial class GameManager2
     public void Restart()
     {
         HideBanners(bottomLeft: true);
-        VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+        FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
         Runtime.Scenes.Reload();
         GameConventions.Unmute(Runtime);
     }
@@ -64,19 +64,20 @@ public sealed partial class GameManager2
     public void Home()
     {
         HideBanners(bottomLeft: false);
-        VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+        FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
         Runtime.Scenes.Load(SceneNames.Mainmenu);
     }
 
     public void Next()
     {
-        if (Mainmenu.levels_Mode2 > LevelCount - 1)
+        var session = GameSession.Of(Runtime);
+        if (session.levels_Mode2 > LevelCount - 1)
         {
-            VehicleCameraMode.Set(vehicleCamera, CameraMode.ThirdPerson);
+            FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
             Runtime.Scenes.Load(SceneNames.Mainmenu);
             return;
         }
-        Mainmenu.levels_Mode2++;
+        session.levels_Mode2++;
         Loading_Panel?.SetActive(true);
         Complete_panel?.SetActive(false);
         AdsManager.instance?.showAdmobInterstitial();

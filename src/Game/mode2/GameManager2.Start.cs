@@ -14,7 +14,7 @@ public sealed partial class GameManager2
     private int _shownCoins = int.MinValue;
 
     /// <summary>The selected level, 1 to 10.</summary>
-    internal static int L => Mainmenu.levels_Mode2;
+    internal int L => GameSession.Of(Runtime).levels_Mode2;
 
     /// <summary>Levels 2, 4, 6, 8 and 10 are parked in reverse.</summary>
     public static bool IsReverseLevel(int level) => level % 2 == 0;
@@ -33,9 +33,8 @@ public sealed partial class GameManager2
         if (L is < 1 or > LevelCount)
         {
             Log.Error($"Mode2 started with level {L}; playing level 1");
-            Mainmenu.levels_Mode2 = 1;
+            GameSession.Of(Runtime).levels_Mode2 = 1;
         }
-        EngineSoundGate.Install();
     }
 
     protected override void OnStart()
@@ -44,7 +43,7 @@ public sealed partial class GameManager2
         var ads = AdsManager.instance;
         ads?.hideAdmobTopLeftBanner();
         ads?.hideAdmobBottomLeftBanner();
-        Enginesund_Mode2 = false;
+        GameSession.Of(Runtime).Enginesund_Mode2 = false;
         BG_Music?.Play();
         UI_Sound?.Pause();
         vehicleCamera?.SetActive(false);

@@ -1,6 +1,7 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;
 
@@ -59,7 +60,11 @@ public sealed partial class GameManager2 : Component
     public Camera? mycam;
 
     /// <summary>The engine has been started; the truck is silent until then.</summary>
-    public static bool Enginesund_Mode2;
+    public static bool Enginesund_Mode2
+    {
+        get => GameSession.Current.Enginesund_Mode2;
+        set => GameSession.Current.Enginesund_Mode2 = value;
+    }
 
     public AudioSource? BG_Music;
 

@@ -1,6 +1,5 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Animation;
-using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;
@@ -14,7 +13,11 @@ public sealed partial class Player_Mode2 : Component
     public GameManager2? Manager;
 
     /// <summary>The truck of the running Mode 2 scene; the finish trigger calls its win.</summary>
-    public static Player_Mode2? instance;
+    public static Player_Mode2? instance
+    {
+        get => GameSession.Current.Player_Mode2;
+        set => GameSession.Current.Player_Mode2 = value;
+    }
 
     /// <summary>On in reverse levels (the reverse volume there), off after a win.</summary>
     public SceneObject? backreverse;
@@ -34,8 +37,9 @@ public sealed partial class Player_Mode2 : Component
     protected override void OnStart()
     {
         GameConventions.ResetTimeScale(Runtime);
-        instance = this;
-        int level = Mainmenu.levels_Mode2;
+        var session = GameSession.Of(Runtime);
+        session.Player_Mode2 = this;
+        int level = session.levels_Mode2;
         if (GameManager2.IsReverseLevel(level))
         {
             backreverse?.SetActive(true);

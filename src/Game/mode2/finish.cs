@@ -1,5 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
+using HeavyHaul.Game.shell;
 
 #pragma warning disable CS8981 // the game keeps its own lower-case class names
 
@@ -11,9 +12,10 @@ public sealed class finish : Component
     protected override void OnEnterTrigger(SceneObject other)
     {
         if (other.Tag != "Complete") return;
-        if (reverse.reverse1 && reverse.reverse2) return;
+        var session = GameSession.Of(Runtime);
+        if (session.reverse1 && session.reverse2) return;
         if (other.GetComponent<BoxCollider>() is { } bay) bay.Enabled = false;
         if (other.ChildCount > 0) other.GetChild(0).SetActive(false);
-        Player_Mode2.instance?.finishh();
+        session.Player_Mode2?.finishh();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyHaul.Engine;
-using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 
 #pragma warning disable CS8981 // the game keeps its own lower-case class names
@@ -15,17 +14,25 @@ namespace HeavyHaul.Game.mode2;
 public sealed class reverse : Component
 {
     /// <summary>The wrong-way message is up.</summary>
-    public static bool reverse1;
+    public static bool reverse1
+    {
+        get => GameSession.Current.reverse1;
+        set => GameSession.Current.reverse1 = value;
+    }
 
     /// <summary>The keep-going message is up.</summary>
-    public static bool reverse2;
+    public static bool reverse2
+    {
+        get => GameSession.Current.reverse2;
+        set => GameSession.Current.reverse2 = value;
+    }
 
     public SceneObject? Messagewrong;
     public SceneObject? Messageforward;
 
     protected override void OnFrame()
     {
-        Log.InfoEveryFrame(reverse1 ? bool.TrueString : bool.FalseString);
+        Log.InfoEveryFrame(GameSession.Of(Runtime).reverse1 ? bool.TrueString : bool.FalseString);
         GameConventions.ResetTimeScale(Runtime);
     }
 
@@ -39,9 +46,10 @@ public sealed class reverse : Component
     protected override void OnExitTrigger(SceneObject other)
     {
         if (other.Tag != "Complete") return;
-        reverse1 = false;
+        var s = GameSession.Of(Runtime);
+        s.reverse1 = false;
         Messagewrong?.SetActive(false);
-        reverse2 = false;
+        s.reverse2 = false;
         Messageforward?.SetActive(false);
     }
 
@@ -52,21 +60,23 @@ public sealed class reverse : Component
     private bool GoingTheRightWay(SceneObject bay)
     {
         float along = Vector3.Dot(Transform.Forward, bay.Transform.Forward);
-        return GameManager2.IsReverseLevel(Mainmenu.levels_Mode2) ? along < 0 : along > 0;
+        return GameManager2.IsReverseLevel(GameSession.Of(Runtime).levels_Mode2) ? along < 0 : along > 0;
     }
 
     private void Wrong()
     {
-        reverse1 = true;
-        reverse2 = false;
+        var s = GameSession.Of(Runtime);
+        s.reverse1 = true;
+        s.reverse2 = false;
         Messagewrong?.SetActive(true);
         Messageforward?.SetActive(false);
     }
 
     private void Forward()
     {
-        reverse1 = false;
-        reverse2 = true;
+        var s = GameSession.Of(Runtime);
+        s.reverse1 = false;
+        s.reverse2 = true;
         Messageforward?.SetActive(true);
         Messagewrong?.SetActive(false);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
+using HeavyHaul.Game.shell;
 
 #pragma warning disable CS8981 // the game keeps its own class names
 
@@ -29,11 +30,19 @@ public sealed class RG_RotateAround : Component, IPointerOverlayHandler
     private Vector3 position;
     private Quaternion rotation = Quaternion.Identity;
 
-    /// <summary>True while a drag controls the orbit; shared by every orbit view.</summary>
-    public static bool isDrag;
+    /// <summary>True while a drag controls the orbit; shared by every orbit view of the running game.</summary>
+    public static bool isDrag
+    {
+        get => GameSession.Current.isDrag;
+        set => GameSession.Current.isDrag = value;
+    }
 
     /// <summary>True between a press and its release.</summary>
-    public static bool isMousePressed;
+    public static bool isMousePressed
+    {
+        get => GameSession.Current.isMousePressed;
+        set => GameSession.Current.isMousePressed = value;
+    }
 
     private float counter;
     private Vector3 mouseDownPosition;

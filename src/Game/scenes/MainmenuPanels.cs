@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.ads;
 using HeavyHaul.Game.frontend;
 using static HeavyHaul.Game.scenes.MainmenuUi;
 
@@ -25,6 +26,9 @@ public sealed class MainmenuPanels
         _profile = profile;
         _click = click;
     }
+
+    /// <summary>The settings' privacy entry, when the scene has one.</summary>
+    public PrivacyChoices? Privacy { get; init; }
 
     private UiAction Op(string operation, int? argument = null) => UiAction.Call(_menu, operation, argument);
 
@@ -229,6 +233,7 @@ public sealed class MainmenuPanels
         _menu.Setting_panel = panel;
         Veil(panel);
         var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 480));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "SETTINGS", 50, UiAnchor.Top, new Vector2(0, 22), new Vector2(600, 60), color: Accent);
         var view = panel.AddComponent(new MainmenuSettingsView
         {
@@ -261,7 +266,13 @@ public sealed class MainmenuPanels
         view.WheelFace = wheel.Owner.GetComponent<UiImage>();
         view.ArrowsFace = arrows.Owner.GetComponent<UiImage>();
 
-        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
+        if (Privacy is not null)
+        {
+            var privacy = Button(card, "Privacy choices", "PRIVACY CHOICES", UiAnchor.Bottom, new Vector2(-145, -24), new Vector2(300, 64), Slate, _click,
+                UiAction.Call(Privacy, nameof(PrivacyChoices.Open)));
+            Icon(privacy, MainmenuArt.Padlock, 30, 14);
+        }
+        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(Privacy is null ? 0 : 170, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
     }
 
@@ -271,6 +282,7 @@ public sealed class MainmenuPanels
         _menu.Exit_panel = panel;
         Veil(panel);
         var card = CardNode(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(600, 320));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "QUIT GAME?", 50, UiAnchor.Top, new Vector2(0, 28), new Vector2(560, 60), color: Accent);
         Text(card, "Question", "Your progress is saved. Leave the road for now?", 26, UiAnchor.Top, new Vector2(0, 100), new Vector2(520, 80), bold: false);
         Button(card, "Yes", "YES", UiAnchor.Bottom, new Vector2(-130, -30), new Vector2(220, 76), Red, _click, Op(nameof(Mainmenu.Exit)));
@@ -302,6 +314,7 @@ public sealed class MainmenuPanels
         _profilePanel = panel;
         Veil(panel, 200);
         var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 10), new Vector2(980, 600));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "DRIVER PROFILE", 50, UiAnchor.Top, new Vector2(0, 20), new Vector2(800, 60), color: Accent);
 
         // Left: what the profile looks like now.
@@ -356,6 +369,7 @@ public sealed class MainmenuPanels
         _menu.flag_Select = picker;
         Veil(picker, 120);
         var card = CardNode(picker, "Card", UiAnchor.Center, new Vector2(0, 10), new Vector2(760, 470));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "CHOOSE YOUR FLAG", 44, UiAnchor.Top, new Vector2(0, 22), new Vector2(700, 56), color: Accent);
         var grid = Node(card, "Flags", UiAnchor.Top, new Vector2(0, 100), new Vector2(680, 320));
         var items = new List<SceneObject>();
@@ -382,6 +396,7 @@ public sealed class MainmenuPanels
         _profile.CongoPanel = panel;
         Veil(panel);
         var card = CardNode(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620, 420));
+        BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         for (int i = 0; i < 3; i++)
             Picture(card, $"Star {i}", MainmenuArt.StarIcon, UiAnchor.Top, new Vector2(-90 + i * 90, i == 1 ? -40 : -16), new Vector2(i == 1 ? 100 : 76, i == 1 ? 100 : 76));
         Text(card, "Title", "CONGRATULATIONS!", 48, UiAnchor.Top, new Vector2(0, 80), new Vector2(580, 60), color: Accent);

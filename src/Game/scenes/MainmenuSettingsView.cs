@@ -23,7 +23,7 @@ public sealed class MainmenuSettingsView : Component
     {
         Show(SoundState, SoundFace, Prefs.GetInt(PersistentKeys.sound) == 0);
         Show(MusicState, MusicFace, Prefs.GetInt(PersistentKeys.music) == 0);
-        bool wheel = VehicleSettings.MobileControlMode == MobileControlMode.SteeringWheel;
+        bool wheel = VehicleSettings.Of(Runtime).ControlMode == MobileControlMode.SteeringWheel;
         if (WheelFace is not null) WheelFace.Sprite = wheel ? ChosenSprite : OtherSprite;
         if (ArrowsFace is not null) ArrowsFace.Sprite = wheel ? OtherSprite : ChosenSprite;
     }

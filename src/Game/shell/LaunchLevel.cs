@@ -1,3 +1,5 @@
+using HeavyHaul.Engine;
+
 namespace HeavyHaul.Game.shell;
 
 /// <summary>
@@ -6,9 +8,17 @@ namespace HeavyHaul.Game.shell;
 /// </summary>
 public static class LaunchLevel
 {
-    public static int Mode1 { get; set; }
+    public static int Mode1
+    {
+        get => GameSession.Current.LaunchLevelMode1;
+        set => GameSession.Current.LaunchLevelMode1 = value;
+    }
 
-    public static int Mode2 { get; set; }
+    public static int Mode2
+    {
+        get => GameSession.Current.LaunchLevelMode2;
+        set => GameSession.Current.LaunchLevelMode2 = value;
+    }
 
     /// <summary>Checks a level against its scene; returns an error message or null.</summary>
     public static string? Validate(string scene, int level) => scene switch
@@ -19,10 +29,11 @@ public static class LaunchLevel
         _ => "--level goes with --scene GamePlay or --scene Mode2",
     };
 
-    /// <summary>Selects the level as the menu's level tile would, so every reader of the selection sees it.</summary>
-    public static void Select(string scene, int level)
+    /// <summary>Selects the level in the runtime's session as the menu's level tile would.</summary>
+    public static void Select(Runtime runtime, string scene, int level)
     {
-        if (scene == SceneNames.GamePlay) frontend.Mainmenu.levels = Mode1 = level;
-        else if (scene == SceneNames.Mode2) frontend.Mainmenu.levels_Mode2 = Mode2 = level;
+        var session = GameSession.Of(runtime);
+        if (scene == SceneNames.GamePlay) session.levels = session.LaunchLevelMode1 = level;
+        else if (scene == SceneNames.Mode2) session.levels_Mode2 = session.LaunchLevelMode2 = level;
     }
 }

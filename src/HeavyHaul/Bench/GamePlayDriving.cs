@@ -20,7 +20,7 @@ public sealed class GamePlayDriving : IDisposable
     {
         Rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
         Rt.Trace.Output = TextWriter.Null;
-        LaunchLevel.Select(SceneNames.GamePlay, level);
+        LaunchLevel.Select(Rt, SceneNames.GamePlay, level);
         Rt.Boot(SceneNames.SplashIndex);
         Rt.Scenes.Load(SceneNames.GamePlay);
         Host = new HeadlessHost(Rt);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using HeavyHaul.Engine;
 using HeavyHaul.Services.Settings;
 
 namespace HeavyHaul.CommandLine;
@@ -18,25 +19,31 @@ public static class GameCommandLine
         return root.Parse(args).Invoke();
     }
 
-    public static GameOptions? Parse(string[] args, out string? error) => Parse(args, out error, out _);
+    public static GameOptions? Parse(string[] args, out string? error)
+    {
+        var options = Parse(args, out error, out _);
+        // Whatever the message echoes of the input stays one short, printable line.
+        if (error is not null) error = ShortText.Of(error, 300);
+        return options;
+    }
 
     private static GameOptions? Parse(string[] args, out string? error, out RootCommand root)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; fixed time step, frames as fast as possible." };
-        var fixedDt = new Option<double?>("--fixed-dt") { Description = "Frame time step in seconds (headless default 1/60).", HelpName = "S" };
+        var fixedDt = new Option<string?>("--fixed-dt") { Description = "Frame time step in seconds (headless default 1/60).", HelpName = "S" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for all the game's files.", HelpName = "DIR" };
         var prefs = new Option<string?>("--prefs") { Description = "Preferences file to use.", HelpName = "PATH" };
-        var memory = new Option<int?>("--memory-mb") { Description = "Device memory reported to the game, in MB.", HelpName = "N" };
+        var memory = new Option<string?>("--memory-mb") { Description = "Device memory reported to the game, in MB.", HelpName = "N" };
         var scene = new Option<string?>("--scene") { Description = "Boot as usual, then go straight to this scene.", HelpName = "NAME" };
-        var level = new Option<int?>("--level") { Description = "With --scene GamePlay or Mode2: the selected level.", HelpName = "N" };
+        var level = new Option<string?>("--level") { Description = "With --scene GamePlay or Mode2: the selected level.", HelpName = "N" };
         var script = new Option<string?>("--script") { Description = "Run a scenario; exit 0 when it holds, 1 when it fails, 2 for an unreadable line.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Print trace lines of these comma-separated categories, or all.", HelpName = "CATS" };
-        var maxSeconds = new Option<double?>("--max-seconds") { Description = "Quit after S seconds of host time.", HelpName = "S" };
+        var maxSeconds = new Option<string?>("--max-seconds") { Description = "Quit after S seconds of host time.", HelpName = "S" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Hand the player's vehicle to the autopilot from the start." };
         var mobile = new Option<bool>("--mobile") { Description = "Run as on a mobile platform: the mouse is a touch." };
         var crashTest = new Option<bool>("--crash-test") { Description = "Place the crash-reporting test component in the splash scene." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the frame shown at game time --at, then quit.", HelpName = "FILE" };
-        var at = new Option<double?>("--at") { Description = "Game time of the screenshot.", HelpName = "S" };
+        var at = new Option<string?>("--at") { Description = "Game time of the screenshot.", HelpName = "S" };
         var fps = new Option<bool>("--fps-report") { Description = "Print frame-time statistics at quit." };
         var ads = new Option<string?>("--ads") { Description = "Simulated ad network: fill=, latency=, fail=, init=, threads=, autoclose=.", HelpName = "K=V,..." };
         var consent = new Option<string?>("--consent") { Description = "Simulated consent service state.", HelpName = "STATE" };
@@ -54,7 +61,7 @@ public static class GameCommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            error = result.Errors[0].Message.ReplaceLineEndings(" ");
+            error = PlayerWords(result.Errors[0].Message);
             return null;
         }
         foreach (var o in all)
@@ -65,23 +72,35 @@ public static class GameCommandLine
                 return null;
             }
         }
+        if (!OptionValue.TryNumber("--fixed-dt", result.GetValue(fixedDt), MinFixedDt, MaxFixedDt, false, "a frame time step in seconds, from 0.0001 to 1", out double? dtValue, out error)
+            || !OptionValue.TryNumber("--max-seconds", result.GetValue(maxSeconds), 0, MaxSecondsLimit, true, "a number of seconds above 0 and up to 86400 (a day)", out double? maxValue, out error)
+            || !OptionValue.TryNumber("--at", result.GetValue(at), 0, MaxSecondsLimit, false, "a game time in seconds, from 0 to 86400 (a day)", out double? atValue, out error)
+            || !OptionValue.TryWhole("--memory-mb", result.GetValue(memory), 0, MaxMemoryMb, "a whole number of megabytes from 0 to 1048576", out int? memoryValue, out error)
+            || !OptionValue.TryWhole("--level", result.GetValue(level), 1, 99, "a level number (1 to 5 for GamePlay, 1 to 10 for Mode2)", out int? levelValue, out error))
+            return null;
+        error = OptionValue.CheckPath("--data-dir", result.GetValue(dataDir), "a folder")
+                ?? OptionValue.CheckPath("--prefs", result.GetValue(prefs), "a file")
+                ?? OptionValue.CheckPath("--script", result.GetValue(script), "a scenario file")
+                ?? OptionValue.CheckPath("--screenshot", result.GetValue(screenshot), "an image file")
+                ?? CheckTrace(result.GetValue(trace));
+        if (error is not null) return null;
         var options = new GameOptions
         {
             Headless = result.GetValue(headless),
-            FixedDt = result.GetValue(fixedDt),
+            FixedDt = dtValue,
             DataDir = result.GetValue(dataDir),
             Prefs = result.GetValue(prefs),
-            MemoryMb = result.GetValue(memory),
+            MemoryMb = memoryValue,
             Scene = result.GetValue(scene),
-            Level = result.GetValue(level),
+            Level = levelValue,
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),
-            MaxSeconds = result.GetValue(maxSeconds),
+            MaxSeconds = maxValue,
             Autopilot = result.GetValue(autopilot),
             Mobile = result.GetValue(mobile),
             CrashTest = result.GetValue(crashTest),
             Screenshot = result.GetValue(screenshot),
-            ScreenshotAt = result.GetValue(at),
+            ScreenshotAt = atValue,
             FpsReport = result.GetValue(fps),
             Ads = result.GetValue(ads),
             Consent = result.GetValue(consent),
@@ -92,13 +111,35 @@ public static class GameCommandLine
         return error is null ? options : null;
     }
 
+    /// <summary>The frame time step's bounds: finer steps would never end a run, coarser ones break the physics.</summary>
+    public const double MinFixedDt = 0.0001, MaxFixedDt = 1;
+
+    /// <summary>The longest run or wait: a day.</summary>
+    public const double MaxSecondsLimit = 86_400;
+
+    private const int MaxMemoryMb = 1024 * 1024;
+
+    /// <summary>System.CommandLine's own errors, without .NET type names and with the input cut short.</summary>
+    private static string PlayerWords(string message)
+    {
+        message = message.ReplaceLineEndings(" ");
+        var m = System.Text.RegularExpressions.Regex.Match(message, "^Cannot parse argument '(.*)' for option '([^']*)' as expected type", System.Text.RegularExpressions.RegexOptions.Singleline);
+        if (m.Success) return $"{m.Groups[2].Value} takes no value, not {OptionValue.Quoted(m.Groups[1].Value)}";
+        return ShortText.Of(message, 160);
+    }
+
+    private static string? CheckTrace(string? categories)
+    {
+        if (categories is null) return null;
+        foreach (var c in categories.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (c != "all" && !TraceLog.Categories.Contains(c))
+                return $"--trace takes categories from {string.Join(", ", TraceLog.Categories)} or all, not {OptionValue.Quoted(c)}";
+        return categories.Trim().Length == 0 ? "--trace takes categories, not an empty text" : null;
+    }
+
     /// <summary>Rules between options that the parser cannot see.</summary>
     private static string? Check(GameOptions o)
     {
-        if (o.FixedDt is double dt && !(dt > 0 && double.IsFinite(dt))) return "--fixed-dt must be a positive number of seconds";
-        if (o.MaxSeconds is double ms && !(ms > 0 && double.IsFinite(ms))) return "--max-seconds must be a positive number of seconds";
-        if (o.ScreenshotAt is < 0) return "--at must not be negative";
-        if (o.MemoryMb is < 0) return "--memory-mb must not be negative";
         if (o.Level is not null && o.Scene is null) return "--level goes with --scene GamePlay or --scene Mode2";
         if (ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out string? services) is null) return services;
         if ((o.Screenshot is null) != (o.ScreenshotAt is null)) return "--screenshot and --at go together";

@@ -49,21 +49,26 @@ public static class GameLauncher
     /// <summary>Runs the game as the options say and returns the process exit code.</summary>
     public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
     {
+        if (DataFolderCheck.Prepare(o) is string badFolder)
+        {
+            stderr.WriteLine($"heavyhaul: {badFolder}");
+            return 2;
+        }
         ScenarioScript? script = null;
         if (o.Script is not null)
         {
             try
             {
-                script = ScenarioScript.Parse(File.ReadAllText(o.Script), Path.GetFileName(o.Script), CreateGrammar());
+                script = ScenarioScript.Parse(ScenarioScript.ReadFile(o.Script), Path.GetFileName(o.Script), CreateGrammar());
             }
             catch (ScenarioSyntaxException e)
             {
-                stderr.WriteLine($"heavyhaul: {o.Script}: {e.Message}");
+                stderr.WriteLine($"heavyhaul: {ShortText.Of(o.Script)}: {e.Message}");
                 return 2;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"heavyhaul: cannot read the scenario {o.Script}: {e.Message}");
+                stderr.WriteLine($"heavyhaul: cannot read the scenario {ShortText.Of(o.Script)}: {e.Message}");
                 return 2;
             }
         }
@@ -75,23 +80,25 @@ public static class GameLauncher
             string? folder = Path.GetDirectoryName(screenshot);
             if (folder is null || !Directory.Exists(folder))
             {
-                stderr.WriteLine($"heavyhaul: --screenshot {o.Screenshot}: the folder {folder} does not exist");
+                stderr.WriteLine($"heavyhaul: --screenshot {ShortText.Of(o.Screenshot)}: the folder {ShortText.Of(folder)} does not exist");
                 return 2;
             }
         }
 
+        // From here on a stop signal is a quit: the game saves and reports as when the player quits.
+        using var signals = QuitSignals.Watch();
         using var rt = CreateRuntime(o);
         rt.Trace.Output = stdout;
         if (o.Scene is not null && !rt.Scenes.IsRegistered(o.Scene))
         {
-            stderr.WriteLine($"heavyhaul: --scene {o.Scene}: no scene of that name");
+            stderr.WriteLine($"heavyhaul: --scene {ShortText.Of(o.Scene)}: no scene of that name");
             return 2;
         }
         if (o.Level is int level)
         {
             string? why = LaunchLevel.Validate(o.Scene!, level);
             if (why is not null) { stderr.WriteLine($"heavyhaul: {why}"); return 2; }
-            LaunchLevel.Select(o.Scene!, level);
+            LaunchLevel.Select(rt, o.Scene!, level);
         }
 
         rt.Boot(SceneNames.SplashIndex);
@@ -102,19 +109,15 @@ public static class GameLauncher
         int code;
         if (o.Headless)
         {
-            var host = new HeadlessHost(rt, o.FixedDt ?? 1.0 / 60.0) { MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity, Scenario = scenario };
-            code = host.Run();
+            var loop = new HostLoop(rt, new FixedStepClock(o.FixedDt ?? 1.0 / 60.0));
+            code = RunLoop(loop, signals, o, scenario, stderr);
         }
         else
         {
-            var window = new WindowHost(rt)
-            {
-                MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity,
-                Scenario = scenario,
-                ScreenshotPath = screenshot,
-                ScreenshotAt = o.ScreenshotAt ?? 0,
-            };
-            code = window.Run(stderr);
+            var window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
+            if (!window.Open(stderr)) return 2;
+            try { code = RunLoop(new HostLoop(rt, window.Clock, window), signals, o, scenario, stderr); }
+            finally { window.Close(); }
             if (o.FpsReport) stdout.WriteLine(window.Statistics.Report());
         }
         rt.Shutdown();
@@ -123,6 +126,16 @@ public static class GameLauncher
             if (runner.State == StepState.Done) stdout.WriteLine($"scenario {script!.Name} passed");
             else stderr.WriteLine($"scenario failed at {runner.Failure}");
         }
+        return code;
+    }
+
+    private static int RunLoop(HostLoop loop, QuitSignals signals, GameOptions o, ScenarioRunner? scenario, TextWriter stderr)
+    {
+        loop.MaxSeconds = o.MaxSeconds ?? double.PositiveInfinity;
+        loop.Scenario = scenario;
+        signals.Attach(loop);
+        int code = loop.Run();
+        if (loop.Failure is { } failure) stderr.WriteLine($"heavyhaul: {failure}");
         return code;
     }
 

@@ -1,28 +1,34 @@
-using System.Diagnostics;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Rendering;
-using HeavyHaul.Engine.Scenario;
 using HeavyHaul.Engine.UI;
 using Raylib_cs;
 
 namespace HeavyHaul.Hosting;
 
 /// <summary>
-/// Runs the frame loop in a desktop window: 1280x720, resizable, F11 for full screen, 60 frames a
-/// second. Host time comes from a stopwatch; input comes through <see cref="RaylibInputSource"/>; the
-/// world (order 0) and the UI (order 100) are draw layers of the runtime, so overlays of other parts
-/// (the simulated services at 200) only register theirs. Sound goes out through the runtime's mixer.
-/// Losing focus or being minimised sends the game to the background.
+/// The desktop window, as the host loop's presenter: 1280x720, resizable, F11 for full screen, 60
+/// frames a second. Input comes through <see cref="RaylibInputSource"/>; the world (order 0) and the
+/// UI (order 100) are draw layers of the runtime, so overlays of other parts (the simulated services
+/// at 200) only register theirs. Sound goes out through the runtime's mixer. Losing focus or being
+/// minimised sends the game to the background. When the run ends is the loop's business.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IHostPresenter
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Heavy Haul";
 
+    /// <summary>What a window run says, and exits 2 with, when there is no screen to open on.</summary>
+    public const string NoDisplayMessage = "no display: run under a virtual screen or with --headless";
+
     private readonly Runtime _rt;
     private readonly FocusTracker _focus;
     private RaylibInputSource? _input;
+    private UiLayer? _ui;
+    private double _previousFrameStart = double.NaN;
+    private double _frameStart;
+    private string? _failure;
 
     public WindowHost(Runtime runtime)
     {
@@ -30,12 +36,10 @@ public sealed class WindowHost
         _focus = new FocusTracker(runtime.App);
     }
 
-    /// <summary>Quit after this much host time.</summary>
-    public double MaxSeconds { get; set; } = double.PositiveInfinity;
+    /// <summary>The host clock of a window run.</summary>
+    public StopwatchClock Clock { get; } = new();
 
-    public ScenarioRunner? Scenario { get; set; }
-
-    /// <summary>Full path of the PNG to save at game time <see cref="ScreenshotAt"/>, then quit.</summary>
+    /// <summary>Full path of the PNG to save at game time <see cref="ScreenshotAt"/>, then end the run.</summary>
     public string? ScreenshotPath { get; set; }
 
     public double ScreenshotAt { get; set; }
@@ -51,14 +55,25 @@ public sealed class WindowHost
 
     public WorldDrawLayer World { get; } = new();
 
-    public long FramesRun { get; private set; }
+    public bool IsOpen { get; private set; }
 
     /// <summary>Called once the window is open and before the first frame (benchmarks add their layers here).</summary>
     public Action? WindowOpened { get; set; }
 
-    /// <summary>Runs until the window closes, the game quits, the time limit, a screenshot or the end of the scenario.</summary>
-    public int Run(TextWriter stderr)
+    public bool Draws => true;
+
+    public string? Failure => _failure ?? (ScreenshotPath is not null && !ScreenshotTaken
+        ? $"the run ended at game time {_rt.Clock.Time:F3} before the screenshot at {ScreenshotAt}"
+        : null);
+
+    /// <summary>Opens the window and hooks it into the runtime; false, with the reason written, when none can be opened.</summary>
+    public bool Open(TextWriter stderr)
     {
+        if (!DisplayProbe.Available())
+        {
+            stderr.WriteLine($"heavyhaul: {NoDisplayMessage}");
+            return false;
+        }
         NativeMemoryTuning.Apply();
         RaylibLogBridge.Install(_rt.Log);
         var flags = ConfigFlags.ResizableWindow;
@@ -67,102 +82,82 @@ public sealed class WindowHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            stderr.WriteLine("heavyhaul: no window could be opened (is there a display? try xvfb-run, or --headless)");
+            stderr.WriteLine($"heavyhaul: {NoDisplayMessage} (the window could not be opened)");
             RaylibLogBridge.Uninstall();
-            return 1;
+            return false;
         }
-        int code = 0;
-        var input = _input = new RaylibInputSource(_rt);
-        var ui = new UiLayer(_rt);
-        try
-        {
-            Raylib.SetWindowMinSize(320, 180);
-            // Escape is the game's pause key, not a way out.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            // The host paces frames itself, so that it can keep reading input while it waits.
-            Raylib.SetTargetFPS(0);
-            _rt.App.Headless = false;
-            _rt.Audio.OpenDevice(_rt.Log);
-            _rt.Input.Sources.Add(input);
-            _rt.AddDrawLayer(World);
-            _rt.AddDrawLayer(ui);
-            WindowOpened?.Invoke();
-            code = Loop(stderr);
-        }
-        finally
-        {
-            _rt.Input.Sources.Remove(input);
-            _rt.RemoveDrawLayer(World);
-            _rt.RemoveDrawLayer(ui);
-            ui.Dispose();
-            _rt.Audio.CloseDevice();
-            Raylib.CloseWindow();
-            RaylibLogBridge.Uninstall();
-        }
-        return code;
+        IsOpen = true;
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's pause key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The window paces frames itself, so that it can keep reading input while it waits.
+        Raylib.SetTargetFPS(0);
+        _rt.App.Headless = false;
+        _rt.Audio.OpenDevice(_rt.Log);
+        _input = new RaylibInputSource(_rt);
+        _ui = new UiLayer(_rt);
+        _rt.Input.Sources.Add(_input);
+        _rt.AddDrawLayer(World);
+        _rt.AddDrawLayer(_ui);
+        WindowOpened?.Invoke();
+        return true;
     }
 
-    private int Loop(TextWriter stderr)
+    public void Close()
     {
-        var clock = Stopwatch.StartNew();
-        double previous = 0;
-        bool closed = false;
-        Scenario?.Tick();
-        while (true)
+        if (!IsOpen) return;
+        IsOpen = false;
+        if (_input is not null) _rt.Input.Sources.Remove(_input);
+        _rt.RemoveDrawLayer(World);
+        if (_ui is not null)
         {
-            if (Scenario is { IsFinished: true }) break;
-            if (Raylib.WindowShouldClose())
-            {
-                closed = true;
-                _rt.App.Quit();
-                break;
-            }
-            double hostTime = clock.Elapsed.TotalSeconds;
-            if (hostTime > MaxSeconds + 1e-9) break;
-
-            _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-            _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-
-            Raylib.BeginDrawing();
-            var sky = RenderWorld.Of(_rt).Lighting.SkyHorizon;
-            Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
-            _rt.RunFrame(hostTime, draw: true);
-            bool shot = ScreenshotPath is not null && !ScreenshotTaken && _rt.Clock.Time >= ScreenshotAt - 1e-6;
-            if (shot && !SaveScreenshot(stderr)) return 1;
-            Raylib.EndDrawing();
-            _input!.Sample();
-            if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
-            WaitForNextFrame(clock, hostTime);
-
-            FramesRun++;
-            if (FramesRun > 1) Statistics.Add((hostTime - previous) * 1000.0);
-            previous = hostTime;
-            Scenario?.Tick();
-            if (shot || _rt.App.QuitRequested) break;
+            _rt.RemoveDrawLayer(_ui);
+            _ui.Dispose();
         }
-        if (Scenario is { IsFinished: false })
-            Scenario.FailUnfinished(closed ? "the window was closed before the scenario ended"
-                : _rt.App.QuitRequested ? "the game quit before the scenario ended"
-                : ScreenshotTaken ? "the run ended with the screenshot before the scenario ended"
-                : "the time limit ran out before the scenario ended");
-        if (ScreenshotPath is not null && !ScreenshotTaken)
-        {
-            stderr.WriteLine($"heavyhaul: the run ended at game time {_rt.Clock.Time:F3} before the screenshot at {ScreenshotAt}");
-            return 1;
-        }
-        return Scenario is null ? 0 : Scenario.State == StepState.Done ? 0 : 1;
+        _rt.Audio.CloseDevice();
+        Raylib.CloseWindow();
+        RaylibLogBridge.Uninstall();
     }
 
-    // Sleeps in short steps until the next frame is due, reading the window's events at each, so a
-    // click or key tap that comes and goes within the wait is still seen.
-    private void WaitForNextFrame(Stopwatch clock, double frameStart)
+    public string? BeforeFrame(Runtime runtime)
+    {
+        if (Raylib.WindowShouldClose()) return "the window was closed";
+        _frameStart = Clock.Now;
+        _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        var sky = RenderWorld.Of(_rt).Lighting.SkyHorizon;
+        Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
+        return null;
+    }
+
+    public string? AfterFrame(Runtime runtime)
+    {
+        bool shot = ScreenshotPath is not null && !ScreenshotTaken && _rt.Clock.Time >= ScreenshotAt - 1e-6;
+        if (shot && !SaveScreenshot())
+        {
+            Raylib.EndDrawing();
+            return "the screenshot could not be written";
+        }
+        Raylib.EndDrawing();
+        _input!.Sample();
+        if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        WaitForNextFrame();
+        if (!double.IsNaN(_previousFrameStart)) Statistics.Add((_frameStart - _previousFrameStart) * 1000.0);
+        _previousFrameStart = _frameStart;
+        return shot ? "the run ended with the screenshot" : null;
+    }
+
+    // Sleeps in short steps until the next frame is due, reading the window's events at each, so
+    // input that comes during the wait is seen as it comes.
+    private void WaitForNextFrame()
     {
         if (TargetFps <= 0) return;
-        double due = frameStart + 1.0 / TargetFps;
+        double due = _frameStart + 1.0 / TargetFps;
         while (true)
         {
-            double left = due - clock.Elapsed.TotalSeconds;
+            double left = due - Clock.Now;
             if (left <= 0) return;
             if (left > 0.0015) Thread.Sleep(1);
             else Thread.SpinWait(50);
@@ -172,7 +167,7 @@ public sealed class WindowHost
     }
 
     // Read back the frame just drawn, before the buffers swap; TakeScreenshot would write beside the working folder.
-    private bool SaveScreenshot(TextWriter stderr)
+    private bool SaveScreenshot()
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -181,7 +176,7 @@ public sealed class WindowHost
         ScreenshotTaken = ok;
         if (!ok)
         {
-            stderr.WriteLine($"heavyhaul: could not write the screenshot {ScreenshotPath}");
+            _failure = $"could not write the screenshot {ScreenshotPath}";
             return false;
         }
         _rt.Log.Info($"Screenshot at game time {_rt.Clock.Time:F3} saved to {ScreenshotPath}");

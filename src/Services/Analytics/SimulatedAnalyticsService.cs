@@ -22,6 +22,7 @@ public sealed class SimulatedAnalyticsService : IAnalyticsService
     private readonly CallbackDispatcher _dispatch;
     private readonly bool _onWorker;
     private readonly object _fileGate = new();
+    private bool _failing;
 
     public SimulatedAnalyticsService(Runtime runtime, CallbackDispatcher dispatcher, DependencyStatus status, string? dataDirectory, bool resultsOnWorker)
     {
@@ -62,15 +63,36 @@ public sealed class SimulatedAnalyticsService : IAnalyticsService
             ["gameTime"] = Math.Round(_rt.Clock.Time, 3),
             ["utc"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
         });
-        try
+        // Events may come from any thread; one writer at a time keeps the lines whole.
+        lock (_fileGate)
         {
-            // Events may come from any thread; one writer at a time keeps the lines whole.
-            lock (_fileGate) File.AppendAllText(FilePath, line + "\n");
+            try
+            {
+                Append(FilePath, line);
+                if (_failing) _rt.Log.Info($"Analytics: events are written to {FilePath} again");
+                _failing = false;
+            }
+            catch (Exception e) when (DataFile.IsFileProblem(e))
+            {
+                // One line per run of failures, not one per event.
+                if (!_failing) _rt.Log.Warning($"Analytics: the event {name} cannot be written to {FilePath} ({DataFile.Reason(e)}); later events are only traced until it can");
+                _failing = true;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>Appends one line; a last line left half-written (by a run that was killed) is ended first so it cannot swallow this one.</summary>
+    private static void Append(string path, string line)
+    {
+        using var fs = DataFile.OpenAppend(path);
+        bool endOld = false;
+        if (fs.Length > 0)
         {
-            _rt.Log.Warning($"Analytics: the event {name} cannot be written to {FilePath}: {e.Message}");
+            using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            read.Seek(-1, SeekOrigin.End);
+            endOld = read.ReadByte() != '\n';
         }
+        fs.Write(System.Text.Encoding.UTF8.GetBytes((endOld ? "\n" : "") + line + "\n"));
     }
 
     public static bool IsValidName(string? name) =>

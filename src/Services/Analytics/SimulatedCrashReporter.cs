@@ -20,6 +20,7 @@ public sealed class SimulatedCrashReporter : ICrashReporter
     private readonly object _gate = new();
     private volatile bool _fatal;
     private int _count;
+    private bool _failing;
 
     public SimulatedCrashReporter(Runtime runtime, string? dataDirectory)
     {
@@ -55,23 +56,46 @@ public sealed class SimulatedCrashReporter : ICrashReporter
             if (n == MaxFilesPerRun + 1) _rt.Log.Warning($"Crash reporter: {MaxFilesPerRun} reports written this run; later ones are not saved");
             return;
         }
-        string path = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n:D4}-{kind}.json"));
+        string text = JsonSerializer.Serialize(new Dictionary<string, object?>
+        {
+            ["fatal"] = fatal,
+            ["type"] = exception.GetType().FullName,
+            ["message"] = exception.Message,
+            ["stackTrace"] = exception.ToString(),
+            ["gameTime"] = Math.Round(_rt.Clock.Time, 3),
+            ["utc"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
+        }, new JsonSerializerOptions { WriteIndented = true });
+        // The time to the millisecond, the process and the count keep names apart within a run and across runs;
+        // a name that is still taken gets a suffix rather than replacing an older report.
+        string stem = string.Create(CultureInfo.InvariantCulture, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-p{Environment.ProcessId}-{n:D4}-{kind}");
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllText(path, JsonSerializer.Serialize(new Dictionary<string, object?>
+            for (int k = 0; ; k++)
             {
-                ["fatal"] = fatal,
-                ["type"] = exception.GetType().FullName,
-                ["message"] = exception.Message,
-                ["stackTrace"] = exception.ToString(),
-                ["gameTime"] = Math.Round(_rt.Clock.Time, 3),
-                ["utc"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
-            }, new JsonSerializerOptions { WriteIndented = true }));
+                string path = Path.Combine(Folder, k == 0 ? stem + ".json" : $"{stem}-{k}.json");
+                try
+                {
+                    DataFile.WriteNew(path, text);
+                    break;
+                }
+                catch (IOException) when (k < 20 && File.Exists(path)) { }
+            }
+            lock (_gate)
+            {
+                if (_failing) _rt.Log.Info($"Crash reporter: reports are written to {Folder} again");
+                _failing = false;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataFile.IsFileProblem(e))
         {
-            _rt.Log.Warning($"Crash reporter: the report cannot be written to {path}: {e.Message}");
+            bool first;
+            lock (_gate)
+            {
+                first = !_failing;
+                _failing = true;
+            }
+            if (first) _rt.Log.Warning($"Crash reporter: reports cannot be written to {Folder} ({DataFile.Reason(e)}); later ones are only traced until they can");
         }
     }
 }

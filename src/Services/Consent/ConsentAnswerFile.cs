@@ -20,22 +20,40 @@ public sealed class ConsentAnswerFile
 
     public string? FilePath => _path;
 
+    /// <summary>A consent answer is a few dozen bytes; anything much larger is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    // An unreadable file we could not move aside is never written over.
+    private bool _keepOld;
+
     /// <summary>The stored answer ("agree" or "decline"), or null when there is none or it cannot be read.</summary>
     public string? Read()
     {
-        if (_path is null || !File.Exists(_path)) return null;
-        try
+        if (_path is null || !(File.Exists(_path) || Directory.Exists(_path))) return null;
+        string? why = null;
+        var bytes = DataFile.TryReadBytes(_path, MaxFileBytes, out string readWhy);
+        if (bytes is null) why = readWhy;
+        else
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("choice", out var c)
-                && c.GetString() is "agree" or "decline")
-                return c.GetString();
-            _log.Warning($"The consent file {_path} holds no answer; consent will be asked for again");
+            try
+            {
+                using var doc = JsonDocument.Parse(bytes);
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) why = "it does not hold an object";
+                else if (!root.TryGetProperty("choice", out var c)) why = "it holds no answer";
+                else if (c.ValueKind == JsonValueKind.String && c.GetString() is "agree" or "decline") return c.GetString();
+                else why = $"its answer {ShortText.Of(c.GetRawText(), 24)} is neither \"agree\" nor \"decline\"";
+            }
+            catch (JsonException)
+            {
+                why = bytes.Length == 0 ? "it is empty" : "it is not JSON";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            _log.Warning($"The consent file {_path} cannot be read ({e.Message}); consent will be asked for again");
-        }
+        string? aside = DataFile.SetAside(_path, out string asideWhy);
+        _keepOld = aside is null;
+        _log.Warning(aside is not null
+            ? $"The consent file {_path} cannot be read ({why}); kept as {aside}, consent will be asked for again"
+            : $"The consent file {_path} cannot be read ({why}) nor kept aside ({asideWhy}); consent will be asked for again");
         return null;
     }
 
@@ -44,18 +62,21 @@ public sealed class ConsentAnswerFile
         if (_path is null) return;
         try
         {
+            if (_keepOld)
+            {
+                if (DataFile.SetAside(_path, out string why) is null) throw new IOException($"the unreadable old file cannot be kept aside ({why})");
+                _keepOld = false;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            string temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(new Dictionary<string, string>
+            DataFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
             {
                 ["choice"] = choice,
                 ["answered"] = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
             }));
-            File.Move(temp, _path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataFile.IsFileProblem(e))
         {
-            _log.Warning($"The consent answer cannot be saved to {_path}: {e.Message}");
+            _log.Warning($"The consent answer cannot be saved to {_path}: {(e is IOException { Message: var m } && m.StartsWith("the unreadable", StringComparison.Ordinal) ? m : DataFile.Reason(e))}");
         }
     }
 }

@@ -1,11 +1,15 @@
 using System.Drawing;
+using System.Numerics;
+using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.platform;
 
 namespace HeavyHaul.Services.Presentation;
 
 /// <summary>
-/// Where the simulated services put things on a window of a given size. Ads are measured in points of a
-/// landscape phone, 360 points high; the window's shorter side sets how many pixels a point is.
+/// Where the simulated services put things on a window of a given size. Banners are measured in the
+/// game's UI canvas units, as a phone's banners are in its points, so they scale with the game's own
+/// buttons; the full-screen ad and the consent dialog are laid out in points of a landscape phone,
+/// 360 points high, the window's shorter side setting how many pixels a point is.
 /// </summary>
 public readonly struct OverlayLayout
 {
@@ -16,45 +20,47 @@ public readonly struct OverlayLayout
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Scale = Math.Min(Width, Height) / PhoneShortSide;
+        UnitScale = Canvas.DefaultScale(Width, Height);
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>Pixels per point.</summary>
+    /// <summary>Pixels per point (the full-screen ad, the dialog).</summary>
     public float Scale { get; }
 
-    /// <summary>The banner's size in points: fixed sizes as they are, adaptive ones for the screen.</summary>
-    public SizeF BannerPoints(AdSize size)
+    /// <summary>Pixels per canvas unit (banners).</summary>
+    public float UnitScale { get; }
+
+    /// <summary>The window's size in canvas units.</summary>
+    public Vector2 CanvasSize => new(Width / UnitScale, Height / UnitScale);
+
+    /// <summary>The banner's size in canvas units: fixed sizes as they are, adaptive ones for the screen.</summary>
+    public SizeF BannerUnits(AdSize size)
     {
         if (size.Kind is AdSizeKind.Standard or AdSizeKind.MediumRectangle) return new SizeF(size.Width, size.Height);
-        float screenWidth = Width / Scale;
-        float width = size.IsFullWidth || size.Width <= 0 ? screenWidth : Math.Min(size.Width, screenWidth);
+        var canvas = CanvasSize;
+        float width = size.IsFullWidth || size.Width <= 0 ? canvas.X : Math.Min(size.Width, canvas.X);
         // Anchored adaptive banners grow with their width, but never past a seventh of a landscape screen.
         float height = Math.Clamp(MathF.Round(width / 6.4f), 50, 90);
-        height = Math.Min(height, Math.Max(50, MathF.Round(Height / Scale * 0.15f)));
+        height = Math.Min(height, Math.Max(50, MathF.Round(canvas.Y * 0.15f)));
         return new SizeF(width, height);
+    }
+
+    /// <summary>The banner's place on the canvas, as the game's layout keeps clear of it.</summary>
+    public UiClearArea BannerArea(AdSize size, AdPosition position)
+    {
+        var units = BannerUnits(size);
+        return BannerPlace.Of(units.Width, units.Height, position);
     }
 
     /// <summary>The banner's area in window pixels.</summary>
     public RectangleF Banner(AdSize size, AdPosition position)
     {
-        var points = BannerPoints(size);
-        float w = points.Width * Scale, h = points.Height * Scale;
-        float left = 0, centreX = (Width - w) / 2, right = Width - w;
-        float top = 0, middle = (Height - h) / 2, bottom = Height - h;
-        var (x, y) = position switch
-        {
-            AdPosition.Top => (centreX, top),
-            AdPosition.Bottom => (centreX, bottom),
-            AdPosition.TopLeft => (left, top),
-            AdPosition.TopRight => (right, top),
-            AdPosition.BottomLeft => (left, bottom),
-            AdPosition.BottomRight => (right, bottom),
-            _ => (centreX, middle),
-        };
-        return new RectangleF(x, y, w, h);
+        var r = BannerArea(size, position).On(CanvasSize);
+        float s = UnitScale;
+        return new RectangleF(r.X * s, r.Y * s, r.Width * s, r.Height * s);
     }
 
     public RectangleF FullScreen => new(0, 0, Width, Height);
@@ -82,17 +88,6 @@ public readonly struct OverlayLayout
     public RectangleF AgreeButton => DialogButton(1);
 
     public RectangleF DeclineButton => DialogButton(0);
-
-    /// <summary>The dialog's small close mark: dismisses it without an answer.</summary>
-    public RectangleF DismissButton
-    {
-        get
-        {
-            var d = Dialog;
-            float s = 28 * Scale;
-            return new RectangleF(d.Right - s - 6 * Scale, d.Top + 6 * Scale, s, s);
-        }
-    }
 
     private RectangleF DialogButton(int column)
     {

@@ -72,10 +72,10 @@ public sealed class ServiceOverlay : IInputHandler
         var at = input.PointerPosition;
         if (_consent.FormOnScreen is not null)
         {
+            // The form asks for a choice, so it has no close mark; Esc (the system's back) still dismisses it.
             if (input.WentDown(Key.Escape)) _consent.Answer(ConsentChoice.Dismiss);
             else if (input.PointerWentUp && Inside(layout.AgreeButton, at)) _consent.Answer(ConsentChoice.Agree);
             else if (input.PointerWentUp && Inside(layout.DeclineButton, at)) _consent.Answer(ConsentChoice.Decline);
-            else if (input.PointerWentUp && Inside(layout.DismissButton, at)) _consent.Answer(ConsentChoice.Dismiss);
         }
         else if (input.WentDown(Key.Escape) || (input.PointerWentUp && Inside(layout.CloseButton, at)))
             _ads.CloseFullScreenAd();

@@ -31,15 +31,32 @@ public static class ServiceOverlayPainter
     private static void PaintBanner(IUiPainter p, OverlayLayout layout, SimulatedBannerView b)
     {
         var r = layout.Banner(b.Size, b.Position);
-        float s = layout.Scale;
+        float s = layout.UnitScale;
         p.FillRect(r, BannerFill, 0);
         p.StrokeRect(r, BannerEdge, 0, Math.Max(1, s));
         bool test = SimulatedAdNetwork.IsTestUnit(b.AdUnitId);
         var tag = Tag(p, new Vector2(r.X + 3 * s, r.Y + 3 * s), test ? "Test Ad" : "Ad", 10 * s, test ? TestTag : Accent);
-        float line = Math.Min(18 * s, r.Height * 0.35f);
-        string title = test ? "Test ad: Heavy Haul sponsors" : "Haul more with Ridgeway Tyres";
-        Centred(p, title, new PointF(r.X + r.Width / 2, r.Y + r.Height / 2 - line * 0.6f), line, true, Ink, r.Width - tag.Width - 12 * s);
-        Centred(p, b.AdUnitId, new PointF(r.X + r.Width / 2, r.Y + r.Height / 2 + line * 0.55f), line * 0.6f, false, BannerEdge, r.Width - 8 * s);
+        string headline = test ? "This is a test ad" : "Haul more with Ridgeway Tyres";
+        string advertiser = test ? "Heavy Haul test advertiser" : "Ridgeway Tyres  ·  Sponsored";
+        float cx = r.X + r.Width / 2;
+        if (r.Height < 120 * s)
+        {
+            // A strip: the headline beside the tag, the advertiser under it.
+            float line = Math.Min(16 * s, r.Height * 0.34f);
+            float text = r.Width - 2 * (tag.Width + 6 * s);
+            Centred(p, headline, new PointF(cx, r.Y + r.Height * 0.38f), line, true, Ink, text);
+            Centred(p, advertiser, new PointF(cx, r.Y + r.Height * 0.74f), line * 0.7f, false, BannerEdge, text);
+            return;
+        }
+        // A rectangle: a picture band, the headline, the advertiser and a call to action.
+        var band = new RectangleF(r.X + 8 * s, r.Y + 22 * s, r.Width - 16 * s, r.Height * 0.42f);
+        p.FillGradient(band, Rgba.Hex(0x3A5F8F), Rgba.Hex(0x1E2A3A));
+        Centred(p, test ? "TEST AD" : "RIDGEWAY", new PointF(cx, band.Y + band.Height / 2), 26 * s, true, Rgba.White, band.Width - 16 * s);
+        Centred(p, headline, new PointF(cx, band.Bottom + 20 * s), 17 * s, true, Ink, r.Width - 16 * s);
+        Centred(p, advertiser, new PointF(cx, band.Bottom + 42 * s), 12 * s, false, BannerEdge, r.Width - 16 * s);
+        var cta = new RectangleF(cx - 60 * s, r.Bottom - 40 * s, 120 * s, 30 * s);
+        p.FillRect(cta, Accent, 8 * s);
+        Centred(p, "LEARN MORE", new PointF(cx, cta.Y + cta.Height / 2), 13 * s, true, Rgba.White, cta.Width - 8 * s);
     }
 
     private static void PaintFullScreen(IUiPainter p, OverlayLayout layout, FullScreenPresentation shown, double now)
@@ -60,7 +77,7 @@ public static class ServiceOverlayPainter
         var centre = new PointF(all.Width / 2, all.Height / 2);
         Centred(p, kind, new PointF(centre.X, centre.Y - 40 * s), 34 * s, true, Rgba.White, all.Width - 40 * s);
         Centred(p, "Ridgeway Tyres: grip for the heaviest loads", new PointF(centre.X, centre.Y + 4 * s), 16 * s, false, Rgba.Hex(0xC9D3DF), all.Width - 40 * s);
-        Centred(p, ad.AdUnitId, new PointF(centre.X, centre.Y + 30 * s), 10 * s, false, Rgba.Hex(0x7D8A99), all.Width - 40 * s);
+        Centred(p, test ? "Heavy Haul test advertiser" : "Ridgeway Tyres  ·  Sponsored", new PointF(centre.X, centre.Y + 30 * s), 10 * s, false, Rgba.Hex(0x7D8A99), all.Width - 40 * s);
 
         double left = shown.Remaining(now);
         string countdown = shown.IsRewarded
@@ -91,14 +108,12 @@ public static class ServiceOverlayPainter
         {
             "Heavy Haul and its partners use data from this device",
             "to show ads that fit you and to measure them.",
-            "You can change your mind later in the settings.",
+            "You can change your mind later: Settings, Privacy choices.",
         };
         for (int i = 0; i < lines.Length; i++)
             Centred(p, lines[i], new PointF(d.X + d.Width / 2, d.Y + (68 + 20 * i) * s), 13 * s, false, Rgba.Hex(0x4A5058), d.Width - 24 * s);
         Button(p, layout.AgreeButton, "Agree", Accent, Rgba.White, s);
         Button(p, layout.DeclineButton, "Decline", Rgba.Hex(0xE4E7EB), Ink, s);
-        var x = layout.DismissButton;
-        Centred(p, "X", new PointF(x.X + x.Width / 2, x.Y + x.Height / 2), x.Height * 0.55f, true, Rgba.Hex(0x8A9099), x.Width);
     }
 
     private static void Button(IUiPainter p, RectangleF r, string text, Rgba fill, Rgba ink, float s)

@@ -21,6 +21,8 @@ internal sealed class RecordingPainter : IUiPainter
 
     public void DrawSprite(Sprite sprite, RectangleF r, RectangleF source, Rgba tint) => Calls.Add($"sprite {sprite.Name}");
 
+    public void DrawSpriteRotated(Sprite sprite, RectangleF r, float degrees, Rgba tint) => Calls.Add($"sprite {sprite.Name} turned {degrees:0}");
+
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Rgba color) => Calls.Add($"text {text}");
 
     public void PushClip(RectangleF r) => Calls.Add("clip");

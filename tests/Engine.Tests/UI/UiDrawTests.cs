@@ -76,4 +76,31 @@ public class UiDrawTests
         var drawn = Draw(game);
         Assert.Equal(expected, drawn);
     }
+
+    [Fact]
+    public void A_turned_sprite_draws_turned_about_its_box_and_upright_when_not_turned()
+    {
+        var (game, objects) = Build();
+        var image = objects["Lock"].GetComponent<UiImage>()!;
+        image.Rotation = 40f;
+        Assert.Contains("sprite lock turned 40", Draw(game));
+        image.Rotation = 0f;
+        Assert.Contains("sprite lock", Draw(game));
+        Assert.DoesNotContain(Draw(game), c => c.Contains("turned"));
+    }
+
+    [Fact]
+    public void An_arc_covers_only_its_span_of_the_ring_also_across_straight_down()
+    {
+        var s = new Sprite("arc", 64, 64);
+        s.FillArc(32, 32, 20, 30, 90, 270, Rgba.White);
+        Assert.Equal(255, s.GetPixel(57, 32).A); // right, 90
+        Assert.Equal(255, s.GetPixel(32, 57).A); // bottom, 180
+        Assert.Equal(0, s.GetPixel(32, 7).A);    // top, 0
+        Assert.Equal(0, s.GetPixel(32, 32).A);   // inside the ring
+        var t = new Sprite("dial", 64, 64);
+        t.FillArc(32, 32, 20, 30, -125, 125, Rgba.White);
+        Assert.Equal(255, t.GetPixel(32, 7).A);
+        Assert.Equal(0, t.GetPixel(32, 57).A);
+    }
 }

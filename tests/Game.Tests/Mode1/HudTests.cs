@@ -5,7 +5,6 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
-[Collection(nameof(Mode1Statics))]
 public class HudTests
 {
     private static List<string> SceneRequests(Mode1Level f) =>
@@ -98,10 +97,10 @@ public class HudTests
         f.Gm.Pause();
         if (operation == "Restart") f.Gm.Restart(); else f.Gm.Home();
         Assert.Equal(volume, f.Rt.Audio.MasterVolume);
-        Assert.Equal(new[] { ("Vehicle camera", CameraMode.ThirdPerson) }, f.CameraModes);
+        Assert.Equal(CameraMode.ThirdPerson, f.VehicleCameraMode);
         f.Frame();
         Assert.Equal(scene, f.Rt.Scenes.ActiveName);
-        Assert.Equal(3, SelectedLevel.Mode1);
+        Assert.Equal(3, f.Session.levels);
     }
 
     [Fact]
@@ -128,7 +127,7 @@ public class HudTests
         g.Complete_panel!.SetActive(true);
         int shows = f.Ads.InterstitialShows;
         g.Next();
-        Assert.Equal(level + 1, SelectedLevel.Mode1);
+        Assert.Equal(level + 1, f.Session.levels);
         Assert.Equal(shows + 1, f.Ads.InterstitialShows);
         Assert.True(g.Loading_Panel!.ActiveSelf);
         Assert.False(g.Complete_panel.ActiveSelf);
@@ -149,9 +148,9 @@ public class HudTests
         int shows = f.Ads.InterstitialShows;
         f.Gm.Next();
         Assert.True(GameManager.Menu_mode);
-        Assert.Equal(5, SelectedLevel.Mode1);
+        Assert.Equal(5, f.Session.levels);
         Assert.Equal(shows, f.Ads.InterstitialShows);
-        Assert.Equal(new[] { ("Vehicle camera", CameraMode.ThirdPerson) }, f.CameraModes);
+        Assert.Equal(CameraMode.ThirdPerson, f.VehicleCameraMode);
         f.Frame();
         Assert.Equal(SceneNames.Mainmenu, f.Rt.Scenes.ActiveName);
     }

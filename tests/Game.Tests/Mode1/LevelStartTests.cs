@@ -4,7 +4,6 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
-[Collection(nameof(Mode1Statics))]
 public class LevelStartTests
 {
     [Theory]
@@ -101,16 +100,14 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void The_start_clears_the_flags_and_installs_the_engine_sound_gate()
+    public void The_start_clears_the_flags_and_the_truck_is_silent_until_the_engine_starts()
     {
-        GameManager.Enginesund = true;
-        GameManager.Menu_mode = true;
-        using var f = Mode1Level.Start(2);
+        using var f = Mode1Level.Start(2, session: s => s.Enginesund = s.Menu_mode = true);
         Assert.False(GameManager.Enginesund);
         Assert.False(GameManager.Menu_mode);
-        Assert.False(VehicleSettings.EngineSoundGate!());
+        Assert.False(f.EngineSoundGateOpen);
         f.Gm.engin_strt();
-        Assert.True(VehicleSettings.EngineSoundGate!());
+        Assert.True(f.EngineSoundGateOpen);
     }
 
     [Theory]
@@ -119,7 +116,7 @@ public class LevelStartTests
     public void A_level_out_of_range_is_logged_and_plays_level_1(int level)
     {
         using var f = Mode1Level.Start(level);
-        Assert.Equal(1, SelectedLevel.Mode1);
+        Assert.Equal(1, f.Session.levels);
         Assert.True(f.Gm.Levels[0].ActiveSelf);
         Assert.Contains(f.Rt.Trace.Snapshot(), l => l.Contains($"Mode 1 level {level}"));
     }

@@ -24,9 +24,10 @@ internal sealed class Mode1Level : IDisposable
     public const int MarkersPerLevel = 3;
     private const double Dt = 1.0 / 60.0;
 
-    private Mode1Level(int level, Action<PreferencesStore>? prefs)
+    private Mode1Level(int level, Action<PreferencesStore>? prefs, Action<GameSession>? session)
     {
         Rt = new Runtime();
+        EngineSoundGate.Install(Rt);
         Rt.Services.Set<IAdNetwork>(Ads);
         Rt.Scenes.Register("Boot", 0, s =>
         {
@@ -35,8 +36,8 @@ internal sealed class Mode1Level : IDisposable
         });
         Rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, _ => { });
         Rt.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, Build);
-        VehicleCameraMode.Apply = (rig, mode) => CameraModes.Add((rig.Name, mode));
-        SelectedLevel.Mode1 = level;
+        Session.levels = level;
+        session?.Invoke(Session);
         prefs?.Invoke(Rt.Prefs);
         Rt.Boot(0);
         Host = new HeadlessHost(Rt);
@@ -45,12 +46,19 @@ internal sealed class Mode1Level : IDisposable
         Host.Step(2); // built at the end of the first frame, started in the second
     }
 
-    public static Mode1Level Start(int level, Action<PreferencesStore>? prefs = null) => new(level, prefs);
+    public static Mode1Level Start(int level, Action<PreferencesStore>? prefs = null, Action<GameSession>? session = null) =>
+        new(level, prefs, session);
 
     public Runtime Rt { get; }
+
+    public GameSession Session => GameSession.Of(Rt);
+
+    /// <summary>Whether the truck may be heard, as the vehicle package asks it.</summary>
+    public bool EngineSoundGateOpen => VehicleSettings.Of(Rt).EngineSoundGate!();
     public HeadlessHost Host { get; }
     public FakeAdNetwork Ads { get; } = new();
-    public List<(string Rig, CameraMode Mode)> CameraModes { get; } = new();
+    /// <summary>The follow camera's mode; the rig starts in the hood view so a switch back shows.</summary>
+    public CameraMode VehicleCameraMode => Gm.vehicleCamera!.GetComponent<FollowCamera>()!.Mode;
 
     public GameManager Gm => Rt.Scenes.FindComponent<GameManager>()!;
     public Player Player => Rt.Scenes.FindComponent<Player>()!;
@@ -77,11 +85,7 @@ internal sealed class Mode1Level : IDisposable
         Frame();
     }
 
-    public void Dispose()
-    {
-        VehicleCameraMode.Apply = null;
-        Rt.Dispose();
-    }
+    public void Dispose() => Rt.Dispose();
 
     private static void Build(Scene s)
     {
@@ -129,6 +133,7 @@ internal sealed class Mode1Level : IDisposable
         g.instruction = Many("Instruction", 2, active: false);
         g.Oil_Tanker = Obj("Oil tanker");
         g.vehicleCamera = Obj("Vehicle camera");
+        g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Hood });
         g.Main_camera = Obj("Main camera", active: false);
         g.Complete_panel = Obj("Complete panel", active: false);
         g.Complete_panel.AddComponent<failpausecomplete>();

@@ -5,7 +5,6 @@ using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.Tests.Mode1;
 
-[Collection(nameof(Mode1Statics))]
 public class TriggerTests
 {
     private static int Score(Mode1Level f) => f.Rt.Prefs.GetInt(PersistentKeys.Score);

@@ -1,5 +1,4 @@
 using HeavyHaul.Engine.Physics;
-using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.platform;
 using HeavyHaul.Game.shell;
@@ -7,7 +6,6 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.Tests.Mode2;
 
-[Collection(nameof(Mode2Statics))]
 public class ControllerTests
 {
     private static List<string> SceneRequests(Mode2Level f) =>
@@ -19,10 +17,9 @@ public class ControllerTests
     [InlineData(10)]
     public void The_start_sets_up_the_selected_level_only(int level)
     {
-        GameManager2.Enginesund_Mode2 = true;
-        using var f = Mode2Level.Start(level, rt => rt.Prefs.SetInt(PersistentKeys.music, 1));
+        using var f = Mode2Level.Start(level, rt => { rt.Prefs.SetInt(PersistentKeys.music, 1); GameSession.Of(rt).Enginesund_Mode2 = true; });
         var g = f.Gm;
-        Assert.False(GameManager2.Enginesund_Mode2);
+        Assert.False(f.Session.Enginesund_Mode2);
         Assert.Equal(1.0, f.Rt.Clock.TimeScale);
         Assert.True(g.BG_Music!.IsPlaying); // whatever the setting says
         Assert.False(g.UI_Sound!.IsPlaying);
@@ -88,11 +85,11 @@ public class ControllerTests
         f.Seconds(7.5);
         g.BG_Music!.Pause();
         g.engin_strt();
-        Assert.True(GameManager2.Enginesund_Mode2);
+        Assert.True(f.Session.Enginesund_Mode2);
         Assert.False(g.BTN[0].ActiveSelf);
         Assert.True(g.BTN[1].ActiveSelf);
         Assert.True(g.BG_Music.IsPlaying);
-        Assert.True(HeavyHaul.Game.mode1.EngineSoundGate.IsOpen());
+        Assert.True(f.EngineSoundGateOpen);
         int vibrations = f.Rt.Device.VibrateCount;
         g.seat_belt();
         Assert.False(g.BTN[1].ActiveSelf);
@@ -141,10 +138,10 @@ public class ControllerTests
         f.Gm.Pause();
         if (operation == "Restart") f.Gm.Restart(); else f.Gm.Home();
         Assert.Equal(volume, f.Rt.Audio.MasterVolume);
-        Assert.Equal(new[] { ("Vehicle camera", CameraMode.ThirdPerson) }, f.CameraModes);
+        Assert.Equal(CameraMode.ThirdPerson, f.VehicleCameraMode);
         f.Frame();
         Assert.Equal(scene, f.Rt.Scenes.ActiveName);
-        Assert.Equal(6, Mainmenu.levels_Mode2);
+        Assert.Equal(6, f.Session.levels_Mode2);
     }
 
     [Fact]
@@ -155,7 +152,7 @@ public class ControllerTests
         g.Complete_panel!.SetActive(true);
         int shows = f.Ads.InterstitialShows;
         g.Next();
-        Assert.Equal(10, Mainmenu.levels_Mode2);
+        Assert.Equal(10, f.Session.levels_Mode2);
         Assert.Equal(shows + 1, f.Ads.InterstitialShows);
         Assert.True(g.Loading_Panel!.ActiveSelf);
         Assert.False(g.Complete_panel.ActiveSelf);
@@ -167,11 +164,13 @@ public class ControllerTests
         f.Frame();
         Assert.True(f.Gm.levels_2[9].ActiveSelf);
 
+        var rig = f.Gm.vehicleCamera!.GetComponent<FollowCamera>()!;
+        rig.Mode = CameraMode.Hood;
         f.Gm.Next();
+        Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
         f.Frame();
         Assert.Equal("Mainmenu", f.Rt.Scenes.ActiveName);
-        Assert.Equal(10, Mainmenu.levels_Mode2);
-        Assert.Contains(("Vehicle camera", CameraMode.ThirdPerson), f.CameraModes);
+        Assert.Equal(10, f.Session.levels_Mode2);
     }
 
     [Fact]

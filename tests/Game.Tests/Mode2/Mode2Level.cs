@@ -31,8 +31,8 @@ internal sealed class Mode2Level : IDisposable
         Rt.Scenes.Register("Boot", 0, s => s.CreateObject("AdsManager").AddComponent<AdsManager>().ShowTestAds = true);
         Rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, _ => { });
         Rt.Scenes.Register(SceneNames.Mode2, SceneNames.Mode2Index, Build);
-        VehicleCameraMode.Apply = (rig, mode) => CameraModes.Add((rig.Name, mode));
-        Mainmenu.levels_Mode2 = level;
+        EngineSoundGate.Install(Rt);
+        GameSession.Of(Rt).levels_Mode2 = level;
         setUp?.Invoke(Rt);
         Rt.Boot(0);
         Host = new HeadlessHost(Rt);
@@ -46,7 +46,12 @@ internal sealed class Mode2Level : IDisposable
     public Runtime Rt { get; }
     public HeadlessHost Host { get; }
     public FakeAdNetwork Ads { get; } = new();
-    public List<(string Rig, CameraMode Mode)> CameraModes { get; } = new();
+    public GameSession Session => GameSession.Of(Rt);
+
+    /// <summary>The follow camera's mode; the rig starts in the hood view so a switch back shows.</summary>
+    public CameraMode VehicleCameraMode => Gm.vehicleCamera!.GetComponent<FollowCamera>()!.Mode;
+
+    public bool EngineSoundGateOpen => VehicleSettings.Of(Rt).EngineSoundGate!();
 
     public GameManager2 Gm => Rt.Scenes.FindComponent<GameManager2>()!;
     public Player_Mode2 Player => Rt.Scenes.FindComponent<Player_Mode2>()!;
@@ -80,11 +85,7 @@ internal sealed class Mode2Level : IDisposable
 
     public void Leave() => Touch(Find("Nowhere"));
 
-    public void Dispose()
-    {
-        VehicleCameraMode.Apply = null;
-        Rt.Dispose();
-    }
+    public void Dispose() => Rt.Dispose();
 
     private static void Build(Scene s)
     {
@@ -134,6 +135,7 @@ internal sealed class Mode2Level : IDisposable
         g.ppoint = Many("Bay pointer", 2);
         g.TimeLine_lvl = Many("Intro", 10);
         g.vehicleCamera = Obj("Vehicle camera");
+        g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Hood });
         g.Main_camera = Obj("Win camera", active: false);
         g.Complete_panel = Obj("Complete panel", active: false);
         g.Complete_panel.AddComponent<failpausecomplete>();

@@ -6,12 +6,10 @@ using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.Tests.Mode2;
 
-[Collection(nameof(Mode2Statics))]
 public class TriggerTests
 {
     private static Mode2Level Driving(int level)
     {
-        reverse.reverse1 = reverse.reverse2 = false;
         var f = Mode2Level.Start(level);
         f.Seconds(GameManager2.IntroLength(level));
         f.Gm.engin_strt();
@@ -26,7 +24,7 @@ public class TriggerTests
     {
         using var f = Mode2Level.Start(level);
         var p = f.Player;
-        Assert.Same(p, Player_Mode2.instance);
+        Assert.Same(p, f.Session.Player_Mode2);
         Assert.Equal(backreverse, p.backreverse!.ActiveSelf);
         Assert.Equal(frontcube, p.frontcube!.ActiveSelf);
         Assert.Equal(backcube, p.backcube!.ActiveSelf);
@@ -82,14 +80,14 @@ public class TriggerTests
         var bay = f.Find("Bay");
         f.Touch(bay, yaw);
         f.Frame(); // a stay report
-        Assert.Equal(wrong, reverse.reverse1);
-        Assert.Equal(!wrong, reverse.reverse2);
+        Assert.Equal(wrong, f.Session.reverse1);
+        Assert.Equal(!wrong, f.Session.reverse2);
         Assert.Equal(wrong, f.Find("Wrong way").ActiveSelf);
         Assert.Equal(!wrong, f.Find("Keep going").ActiveSelf);
         Assert.Contains(f.Rt.Log.Messages(), m => m == (wrong ? "True" : "False"));
         Assert.Equal(1.0, f.Rt.Clock.TimeScale);
         f.Leave();
-        Assert.False(reverse.reverse1 || reverse.reverse2);
+        Assert.False(f.Session.reverse1 || f.Session.reverse2);
         Assert.False(f.Find("Wrong way").ActiveSelf || f.Find("Keep going").ActiveSelf);
     }
 
@@ -145,7 +143,7 @@ public class TriggerTests
     public void A_bay_met_while_both_direction_flags_are_up_starts_nothing_and_stays_armed()
     {
         using var f = Driving(1);
-        reverse.reverse1 = reverse.reverse2 = true;
+        f.Session.reverse1 = f.Session.reverse2 = true;
         // Only the cube: the reverse volume would set the flags anew.
         f.Player.Forwardreverse!.SetActive(false);
         var bay = f.Find("Bay");
@@ -153,7 +151,6 @@ public class TriggerTests
         Assert.Equal(0, f.Coins);
         Assert.True(bay.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(bay.GetChild(0).ActiveSelf);
-        reverse.reverse1 = reverse.reverse2 = false;
     }
 
     [Fact]
@@ -164,7 +161,7 @@ public class TriggerTests
         f.TouchWith(f.Player.backcube!, bay, 180);
         f.Seconds(1);
         Assert.Equal(0, f.Coins);
-        Assert.True(reverse.reverse1);
+        Assert.True(f.Session.reverse1);
         Assert.True(f.Find("Wrong way").ActiveSelf);
     }
 }

@@ -2,7 +2,6 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.frontend;
-using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.platform;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
@@ -30,7 +29,7 @@ internal sealed class MenuRun : IDisposable
             Rt.FrameEnded += dispatcher.RunDue;
             Rt.Services.Set<IAdNetwork>(new SimulatedAdNetwork(Rt, dispatcher, AdNetworkSettings.Defaults(headless: true)));
         }
-        GameManager.Menu_mode = menuMode;
+        GameSession.Of(Rt).Menu_mode = menuMode;
         GameScenes.Register(Rt);
         prefs?.Invoke(Rt.Prefs);
         Rt.Boot(SceneNames.SplashIndex);
@@ -91,9 +90,5 @@ internal sealed class MenuRun : IDisposable
         return double.Parse(line[2..line.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void Dispose()
-    {
-        GameManager.Menu_mode = false;
-        Rt.Dispose();
-    }
+    public void Dispose() => Rt.Dispose();
 }

@@ -15,8 +15,7 @@ internal sealed class GamePlayRun : IDisposable
     public GamePlayRun(int level)
     {
         Rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
-        LaunchLevel.Select(SceneNames.GamePlay, level);
-        SelectedLevel.Mode1 = level;
+        LaunchLevel.Select(Rt, SceneNames.GamePlay, level);
         Rt.Boot(SceneNames.SplashIndex);
         Rt.Scenes.Load(SceneNames.GamePlay);
         Host = new HeadlessHost(Rt);

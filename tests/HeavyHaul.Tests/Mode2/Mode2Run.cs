@@ -15,7 +15,7 @@ internal sealed class Mode2Run : IDisposable
     public Mode2Run(int level)
     {
         Rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
-        LaunchLevel.Select(SceneNames.Mode2, level);
+        LaunchLevel.Select(Rt, SceneNames.Mode2, level);
         Rt.Boot(SceneNames.SplashIndex);
         Rt.Scenes.Load(SceneNames.Mode2);
         Host = new HeadlessHost(Rt);

@@ -4,7 +4,6 @@ using HeavyHaul.Hosting;
 namespace HeavyHaul.Tests.Mode2;
 
 /// <summary>The repository's Mode 2 scenarios, each run headless from the command line as a player would run it.</summary>
-[Collection(nameof(Mode2Runs))]
 public sealed class Mode2ScenarioTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hh-m2s").FullName;

@@ -10,7 +10,6 @@ using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests.Mode2;
 
-[Collection(nameof(Mode2Runs))]
 public sealed class Mode2SceneTests
 {
     [Fact]
@@ -109,7 +108,6 @@ public sealed class Mode2SceneTests
         try
         {
             using var rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = dir }, echoLog: false);
-            HeavyHaul.Game.shell.LaunchLevel.Mode2 = 0;
             rt.Boot(HeavyHaul.Game.shell.SceneNames.SplashIndex);
             var host = new HeadlessHost(rt);
             for (int i = 0; i < 600 && rt.Scenes.ActiveName != "Mainmenu"; i++) host.Step(1);
@@ -148,7 +146,3 @@ public sealed class Mode2SceneTests
         Assert.Subset(before, Used());
     }
 }
-
-/// <summary>The Mode 2 statics (selected level, flags) are process-wide: these runs take turns.</summary>
-[CollectionDefinition(nameof(Mode2Runs), DisableParallelization = true)]
-public sealed class Mode2Runs;

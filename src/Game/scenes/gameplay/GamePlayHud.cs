@@ -33,6 +33,9 @@ public sealed class GamePlayHud
         Icon(coinBox, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(10, 0), 48, Rgba.White);
         Coins = Text(coinBox, "Coins", "0", UiAnchor.Right, new Vector2(-20, 0), new Vector2(140, 56), 34, Gold, UiHAlign.Right);
 
+        Dashboard = Dashboard.Build(Root);
+        Guidance = GuidanceArrow.Build(Root);
+
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
         PauseButton = RoundButton(Root, "Pause", HudIcons.Pause, null, UiAnchor.TopRight, new Vector2(-20, 18), 84, Ink.WithAlpha(0.8f), Ink, Key.Escape);
@@ -55,6 +58,9 @@ public sealed class GamePlayHud
         var pause = Dialog("Pause panel", "PAUSED");
         PausePanel = pause.Parent!;
         Resume = PanelButton(pause, "Resume", HudIcons.Play, "RESUME", new Vector2(-190, 10), Go, GoDark);
+        // Esc left the road, Esc takes the player back; Enter presses the panel's main button as on the menu.
+        Button(Resume).Shortcut = Key.Escape;
+        Button(Resume).SecondShortcut = Key.Enter;
         PauseRestart = PanelButton(pause, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 10), Warn, WarnDark);
         PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 10), Blue, BlueDark);
         Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 150));
@@ -71,11 +77,18 @@ public sealed class GamePlayHud
         CompleteHome = PanelButton(complete, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
         CompleteRestart = PanelButton(complete, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 90), Warn, WarnDark);
         Next = PanelButton(complete, "Next", HudIcons.Next, "NEXT", new Vector2(190, 90), Go, GoDark);
+        Button(Next).Shortcut = Key.Enter;
         CompletePanel.SetActive(false);
     }
 
     public SceneObject Root { get; }
     public UiText Coins { get; }
+    /// <summary>Speed, gear and revs while driving; the scene hands it the truck.</summary>
+    public Dashboard Dashboard { get; }
+
+    /// <summary>The pointer to the next checkpoint or the goal; the scene hands it the truck and the route.</summary>
+    public GuidanceArrow Guidance { get; }
+
     public SceneObject EngineStart { get; }
     public SceneObject SeatBelt { get; }
     public SceneObject PauseButton { get; }
@@ -115,6 +128,8 @@ public sealed class GamePlayHud
         shade.AddComponent(new UiPanel { Color = Rgba.Hex(0x000000, 0.55f) });
         var card = shade.CreateChild("Card");
         card.AddComponent(new UiRect().Place(UiAnchor.Center, new Vector2(0, 10), new Vector2(640, 470)));
+        // Opening it brings up the panel ads' banners: the card moves aside where they would meet it.
+        BannerSafeArea.KeepClear(card, BannerSafeArea.PanelAds);
         card.AddComponent(new UiImage { Color = PanelTop, BottomColor = PanelBottom, CornerRadius = 26, OutlineColor = Gold, OutlineWidth = 4 });
         Text(card, "Title", title, UiAnchor.Top, new Vector2(0, 26), new Vector2(600, 60), 46, Gold).Bold = true;
         var level = Text(card, "Level", "", UiAnchor.Top, new Vector2(0, 92), new Vector2(600, 40), 26, Rgba.White.WithAlpha(0.85f));

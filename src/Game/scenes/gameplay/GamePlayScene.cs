@@ -84,6 +84,9 @@ public static class GamePlayScene
         var start = layouts[0].StartPose.Transform;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
         truck.GroundMask = GamePlayLayers.GroundMask;
+        hud.Dashboard.Truck = truck;
+        hud.Guidance.Truck = truck;
+        hud.Guidance.Route = autopilotRoute;
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
@@ -103,7 +106,6 @@ public static class GamePlayScene
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
-        VehicleCameraMode.Apply ??= FollowCamera.SetMode;
 
         var player = truckObject.AddComponent<Player>();
         var ckManager = truckObject.AddComponent<CheckPointManagerTry>();

@@ -101,6 +101,45 @@ public static class HudIcons
         s.FillPolygon(W, new(90, 48), new(58, 20), new(58, 76));
     }));
 
+    // The rev counter's face: a ring open at the bottom, a tick every 500 rpm, red past the governor's reach.
+    private static readonly Lazy<Sprite> s_dial = new(() =>
+    {
+        var s = new Sprite("rev dial", 192, 192);
+        float Angle(float rpm) => DialFrom + (DialTo - DialFrom) * rpm / DialRpm;
+        s.FillArc(96, 96, 76, 86, DialFrom, DialTo, W.WithAlpha(0.35f));
+        s.FillArc(96, 96, 74, 88, Angle(2100), DialTo, Rgba.Hex(0xff453a));
+        for (int rpm = 0; rpm <= (int)DialRpm; rpm += 250)
+        {
+            float a = Angle(rpm) * MathUtil.DegToRad;
+            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float inner = rpm % 500 == 0 ? 62 : 70;
+            s.DrawLine(new Vector2(96, 96) + dir * inner, new Vector2(96, 96) + dir * 86, rpm % 500 == 0 ? 5 : 3, W);
+        }
+        return s;
+    });
+
+    private static readonly Lazy<Sprite> s_needle = new(() =>
+    {
+        var s = new Sprite("rev needle", 192, 192);
+        s.DrawLine(new Vector2(96, 110), new Vector2(96, 26), 7, W);
+        s.FillCircle(96, 96, 12, W);
+        return s;
+    });
+
+    /// <summary>Where the rev counter's scale starts and ends, degrees clockwise from straight up, and the rpm at its end.</summary>
+    public const float DialFrom = -125f, DialTo = 125f, DialRpm = 2500f;
+
+    // The way-to-go pointer: a broad arrowhead on a short shaft, pointing straight up.
+    private static readonly Lazy<Sprite> s_pointer = new(() => Make("icon pointer", s =>
+    {
+        s.FillPolygon(W, new(48, 4), new(88, 50), new(62, 50), new(62, 90), new(34, 90), new(34, 50), new(8, 50));
+    }));
+
+    public static Sprite Pointer => s_pointer.Value;
+
+    public static Sprite Dial => s_dial.Value;
+    public static Sprite Needle => s_needle.Value;
+
     public static Sprite Engine => s_engine.Value;
     public static Sprite Belt => s_belt.Value;
     public static Sprite Pause => s_pause.Value;

@@ -1,6 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.frontend;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
@@ -15,7 +15,7 @@ public sealed class LevelTitle : Component
     public string[] Places { get; set; } = Mode1Places;
 
     /// <summary>Reads the selected level of the scene's mode.</summary>
-    public Func<int> Level { get; set; } = static () => SelectedLevel.Mode1;
+    public Func<int> Level { get; set; } = static () => Mainmenu.levels;
 
     protected override void OnActivate()
     {

@@ -111,7 +111,6 @@ public static class Mode2Scene
         var followCamera = vehicleCamera.GetComponent<Camera>()!;
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
-        VehicleCameraMode.Apply ??= FollowCamera.SetMode;
         own.AddMessages(controls.Owner);
         backreverse.AddComponent(new reverse { Messagewrong = own.WrongWayBack, Messageforward = own.KeepGoing });
         forwardreverse.AddComponent(new reverse { Messagewrong = own.WrongWayForward, Messageforward = own.KeepGoing });
