@@ -1,3 +1,5 @@
+using HeavyHaul.Engine.Diagnostics;
+
 namespace HeavyHaul.Engine;
 
 /// <summary>
@@ -108,6 +110,9 @@ public sealed class Runtime : IDisposable
 
     public int MainThreadId { get; }
 
+    /// <summary>Times the frame's phases while set (the bench command's split); null in play.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>
     /// Bumped when an object changes parent or a rigid body joins, leaves or changes kind, so what
     /// renderers remember about the body that carries them can be checked with one compare.
@@ -158,42 +163,70 @@ public sealed class Runtime : IDisposable
     public void RunFrame(double hostTime, bool draw = false)
     {
         SetCurrent(this);
+        var profile = Profile;
+        profile?.Begin(FramePhase.Other);
+        long beforeAdvance = profile is null ? 0 : FrameProfile.AllocatedNow();
         Clock.Advance(hostTime);
+        profile?.Attribute(Clock, "Advance", beforeAdvance);
         MainThread.RunPending();
         Input.PointerIsTouch = Device.IsMobilePlatform;
+        long beforeBeginFrame = profile is null ? 0 : FrameProfile.AllocatedNow();
         Input.BeginFrame();
+        profile?.Attribute(Input, "BeginFrame", beforeBeginFrame);
+        profile?.Begin(FramePhase.UI);
         for (int i = 0; i < _inputHandlers.Count; i++)
         {
             try { _inputHandlers[i].HandleInput(this); }
             catch (Exception e) { ReportException(e, null, "input handling"); }
         }
+        profile?.End();
         if (!Clock.Frozen)
         {
+            profile?.Begin(FramePhase.Components);
             Lifecycle.RunStarts();
-            RunFixedSteps();
+            RunFixedSteps(profile);
             Lifecycle.RunFrameSteps();
+            profile?.End();
+            profile?.Begin(FramePhase.Sequences);
             Sequences.Tick();
             DelayedCalls.Tick();
+            profile?.End();
+            profile?.Begin(FramePhase.Components);
             Lifecycle.RunAfterFrameSteps();
+            profile?.End();
+            profile?.Begin(FramePhase.UI);
             _overlayEvents.Dispatch();
+            profile?.End();
         }
         // Sound keeps playing while an overlay freezes game time.
+        long beforeAudioUpdate = profile is null ? 0 : FrameProfile.AllocatedNow();
         Audio.Update(Clock.UnscaledDeltaTime);
+        profile?.Attribute(Audio, "AudioUpdate", beforeAudioUpdate);
         if (draw)
         {
+            profile?.Begin(FramePhase.Draw);
             for (int i = 0; i < _drawLayers.Count; i++)
             {
                 try { _drawLayers[i].Draw(this); }
                 catch (Exception e) { ReportException(e, null, "drawing"); }
             }
+            profile?.End();
         }
+        long beforeProcessDestroys = profile is null ? 0 : FrameProfile.AllocatedNow();
         Lifecycle.ProcessDestroys();
+        profile?.Attribute(Lifecycle, "ProcessDestroys", beforeProcessDestroys);
         Scenes.CarryOutRequest();
+        long beforeFlushIfDirty = profile is null ? 0 : FrameProfile.AllocatedNow();
         Prefs.FlushIfDirty();
+        profile?.Attribute(Prefs, "FlushIfDirty", beforeFlushIfDirty);
+        long beforeFrameEnded = profile is null ? 0 : FrameProfile.AllocatedNow();
         FrameEnded?.Invoke();
+        profile?.Attribute(this, "FrameEnded", beforeFrameEnded);
+        profile?.End();
+        profile?.EndFrame();
     }
 
-    private void RunFixedSteps()
+    private void RunFixedSteps(FrameProfile? profile)
     {
         float step = Clock.FixedDeltaTime;
         _fixedAccumulator += Clock.DeltaTime;
@@ -203,11 +236,13 @@ public sealed class Runtime : IDisposable
             _fixedAccumulator -= step;
             steps++;
             Lifecycle.RunFixedSteps();
+            profile?.Begin(FramePhase.Physics);
             for (int i = 0; i < _fixedSystems.Count; i++)
             {
                 try { _fixedSystems[i].FixedStep(step); }
                 catch (Exception e) { ReportException(e, null, "physics step"); }
             }
+            profile?.End();
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0; // too far behind: drop time
         Clock.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / step), 0f, 1f);

@@ -496,9 +496,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         finally { _stepping = false; }
         StepCount++;
         AfterStep();
-        FindOverlaps();
-        FindTouches();
-        Deliver();
+        var profile = _rt.Profile;
+        profile?.Begin(Diagnostics.FramePhase.Contacts);
+        try
+        {
+            FindOverlaps();
+            FindTouches();
+            Deliver();
+        }
+        finally { profile?.End(); }
     }
 
     private void BeforeStep(float dt)
@@ -669,6 +675,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _events.Clear();
     }
 
+    private static readonly string[] StepNames = Enum.GetNames<ContactEventKind>();
+
     private bool Live(Collider c) => c.IsRegistered && _byId.TryGetValue(c.Id, out var same) && same == c;
 
     private void Report(ContactEventKind kind, Collider c, SceneObject other)
@@ -682,10 +690,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var theirs = body.Owner.Components;
             for (int i = 0; i < theirs.Count; i++) _targets.Add(theirs[i]);
         }
+        var profile = _rt.Profile;
         for (int i = 0; i < _targets.Count; i++)
         {
             var target = _targets[i];
             if (!target.IsActiveAndEnabled) continue;
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try
             {
                 switch (kind)
@@ -706,6 +716,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                     _ => "collision enter",
                 });
             }
+            profile?.Attribute(target, StepNames[(int)kind], before);
         }
         _targets.Clear();
     }

@@ -52,7 +52,9 @@ public static class GameCommandLine
         root = new RootCommand("Heavy Haul: drive a heavy truck through short missions.");
         Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, fps, ads, consent, analytics };
         foreach (var o in all) root.Options.Add(o);
-        var bench = new Command("bench", "Run the frame, allocation and load benchmarks.");
+        var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
+        var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
+        bench.Options.Add(phases);
         root.Subcommands.Add(bench);
 
         // Without an action of its own the root would demand a subcommand.
@@ -106,6 +108,7 @@ public static class GameCommandLine
             Consent = result.GetValue(consent),
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
+            BenchPhases = result.GetValue(phases),
         };
         error = Check(options);
         return error is null ? options : null;

@@ -25,4 +25,7 @@ public sealed class GameOptions
 
     /// <summary>True for the <c>bench</c> command.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>With <c>bench</c>: also print each scene's time by frame phase.</summary>
+    public bool BenchPhases { get; init; }
 }

@@ -10,6 +10,7 @@ using HeavyHaul.Game.art;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.props;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
@@ -213,10 +214,10 @@ public static class GamePlayScene
     /// <summary>Every object of the truck that carries a collider, and the truck itself, answer to "Player".</summary>
     private static void TagAsPlayer(SceneObject truck)
     {
-        truck.Tag = "Player";
+        truck.Tag = Tags.Player;
         var colliders = new List<Collider>();
         truck.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (var c in colliders) c.Owner.Tag = "Player";
+        foreach (var c in colliders) c.Owner.Tag = Tags.Player;
     }
 
     private static AudioSource Sound(SceneObject on, string name, string clip, bool loop, float volume)

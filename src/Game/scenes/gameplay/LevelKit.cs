@@ -4,6 +4,7 @@ using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Navigation;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
@@ -323,7 +324,7 @@ public sealed class LevelKit
     public SceneObject Checkpoint(Vector3 at, float yaw, float width)
     {
         var c = Root.CreateChild($"Checkpoint {Layout.Markers.Count + 1}");
-        c.Tag = "checkpoint";
+        c.Tag = Tags.checkpoint;
         c.Transform.LocalPosition = at;
         c.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         c.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 4f, 3f), Center = new Vector3(0, 2f, 0) });
@@ -360,7 +361,7 @@ public sealed class LevelKit
     public SceneObject Gate(Vector3 at, float yaw, float width)
     {
         var g = Root.CreateChild("Gate");
-        g.Tag = "open_gate";
+        g.Tag = Tags.open_gate;
         g.Transform.LocalPosition = at;
         g.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         g.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 4f, 10f), Center = new Vector3(0, 2f, 8f) });
@@ -404,7 +405,7 @@ public sealed class LevelKit
     public SceneObject EndVolume(Vector3 at, float yaw, Vector3 size)
     {
         var e = Root.CreateChild("End volume");
-        e.Tag = "instrn_on";
+        e.Tag = Tags.instrn_on;
         e.Transform.LocalPosition = at;
         e.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         e.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, size.Y * 0.5f, 0) });
