@@ -54,8 +54,8 @@ public sealed partial class Player_Mode2 : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag == "barrierActive") SetGate(other, open: true);
-        if (other.Tag == "color_Change")
+        if (other.Tag == Tags.barrierActive) SetGate(other, open: true);
+        if (other.Tag == Tags.color_Change)
         {
             if (other.GetComponent<Animator>() is { } marker) marker.Enabled = true;
             if (other.ChildCount > 0) other.GetChild(0).SetActive(true);
@@ -64,7 +64,7 @@ public sealed partial class Player_Mode2 : Component
 
     protected override void OnExitTrigger(SceneObject other)
     {
-        if (other.Tag == "barrierActive") SetGate(other, open: false);
+        if (other.Tag == Tags.barrierActive) SetGate(other, open: false);
     }
 
     private static void SetGate(SceneObject volume, bool open)

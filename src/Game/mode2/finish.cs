@@ -11,7 +11,7 @@ public sealed class finish : Component
 {
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag != "Complete") return;
+        if (other.Tag != Tags.Complete) return;
         var session = GameSession.Of(Runtime);
         if (session.reverse1 && session.reverse2) return;
         if (other.GetComponent<BoxCollider>() is { } bay) bay.Enabled = false;

@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
 
 #pragma warning disable CS8981 // the game keeps its own lower-case class names
 
@@ -14,12 +15,12 @@ public sealed class parking : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag == "t1") Set(true);
+        if (other.Tag == Tags.t1) Set(true);
     }
 
     protected override void OnExitTrigger(SceneObject other)
     {
-        if (other.Tag == "t1") Set(false);
+        if (other.Tag == Tags.t1) Set(false);
     }
 
     private void Set(bool value) => stay1 = stay2 = stay3 = stay4 = value;

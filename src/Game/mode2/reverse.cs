@@ -38,14 +38,14 @@ public sealed class reverse : Component
 
     protected override void OnStayInTrigger(SceneObject other)
     {
-        if (other.Tag != "Complete") return;
+        if (other.Tag != Tags.Complete) return;
         if (GoingTheRightWay(other)) Forward();
         else Wrong();
     }
 
     protected override void OnExitTrigger(SceneObject other)
     {
-        if (other.Tag != "Complete") return;
+        if (other.Tag != Tags.Complete) return;
         var s = GameSession.Of(Runtime);
         s.reverse1 = false;
         Messagewrong?.SetActive(false);

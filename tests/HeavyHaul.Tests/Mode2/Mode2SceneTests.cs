@@ -41,7 +41,7 @@ public sealed class Mode2SceneTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void After_the_win_contact_the_truck_is_on_its_bay_target_within_3_seconds_and_stays_there(int level)
+    public void Driven_in_the_barrier_opens_once_and_after_the_win_contact_the_truck_is_on_its_bay_target_within_3_seconds_and_stays_there(int level)
     {
         using var run = new Mode2Run(level);
         var gm = run.Gm;
@@ -50,10 +50,19 @@ public sealed class Mode2SceneTests
         gm.engin_strt();
         gm.seat_belt();
         AutopilotSwitch.Of(run.Rt).TurnOn();
+        // On the way: the barrier opens once as the cab arrives and closes once the whole truck is through.
+        var gate = gm.levels_2[level - 1].Find("Barrier")!.GetChild(0).GetComponent<HeavyHaul.Engine.Animation.Animator>()!;
+        var changes = new List<bool>();
         int coins = run.Rt.Prefs.GetInt("Coins");
         int frames = 0;
-        while (run.Rt.Prefs.GetInt("Coins") == coins && frames++ < 120 * 60) run.Host.Step(1);
+        while (run.Rt.Prefs.GetInt("Coins") == coins && frames++ < 120 * 60)
+        {
+            run.Host.Step(1);
+            if (gate.GetBool("Open") != (changes.Count > 0 && changes[^1])) changes.Add(gate.GetBool("Open"));
+        }
         Assert.Equal(coins + 500, run.Rt.Prefs.GetInt("Coins"));
+        Assert.Equal(new[] { true, false }, changes);
+        Assert.True(gate.GetBool("Close"));
         var target = truck.GetComponent<Mover>()!.target[level - 1];
         void OnTarget()
         {
@@ -74,31 +83,6 @@ public sealed class Mode2SceneTests
         run.Seconds(4);
         OnTarget();
         Assert.Empty(run.Errors);
-    }
-
-    [Fact]
-    public void A_barrier_opens_as_the_cab_arrives_and_closes_once_the_whole_truck_is_through()
-    {
-        using var run = new Mode2Run(1);
-        var gm = run.Gm;
-        run.Seconds(9.6);
-        gm.engin_strt();
-        gm.seat_belt();
-        AutopilotSwitch.Of(run.Rt).TurnOn();
-        var barrier = gm.levels_2[0].Find("Barrier")!;
-        var gate = barrier.GetChild(0).GetComponent<HeavyHaul.Engine.Animation.Animator>()!;
-        var opened = new List<(double, bool)>();
-        bool last = false;
-        for (int i = 0; i < 40 * 60; i++)
-        {
-            run.Host.Step(1);
-            bool open = gate.GetBool("Open");
-            if (open != last) opened.Add((run.Rt.Clock.Time, open));
-            last = open;
-        }
-        // One opening and one closing, as if the truck were one body.
-        Assert.Equal(new[] { true, false }, opened.Select(o => o.Item2));
-        Assert.True(gate.GetBool("Close"));
     }
 
     [Fact]

@@ -20,11 +20,19 @@ public sealed class BayNavigation : Component
 
     public SceneObject? Bay { get; set; }
 
+    /// <summary>The HUD's guidance pointer's route: the bay alone, since the way there has no markers to pass.</summary>
+    public AutopilotRoute? GuideRoute { get; set; }
+
     public bool BackIn { get; set; }
 
     protected override void OnActivate()
     {
         if (SceneMesh is not null) SceneMesh.Mesh = Mesh;
+        if (GuideRoute is not null && Bay is not null)
+        {
+            GuideRoute.Waypoints.Clear();
+            GuideRoute.Waypoints.Add(Bay);
+        }
         if (SceneRoute is null) return;
         SceneRoute.Waypoints.Clear();
         SceneRoute.Backwards.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.Navigation;
@@ -70,6 +71,8 @@ public static class Mode2Scene
 
         var navigation = scene.CreateObject("Navigation").AddComponent<NavMeshComponent>();
         var autopilotRoute = navigation.Owner.AddComponent<AutopilotRoute>();
+        // After the autopilot's own, which it finds first.
+        var guideRoute = scene.CreateObject("Guidance route").AddComponent<AutopilotRoute>();
 
         var levels = scene.CreateObject("Levels");
         var layouts = new ParkingLayout[Builders.Length];
@@ -83,7 +86,7 @@ public static class Mode2Scene
             root.AddComponent(new BayNavigation
             {
                 Mesh = layout.NavMesh, SceneMesh = navigation, SceneRoute = autopilotRoute,
-                Waypoints = layout.Waypoints.ToArray(), Bay = layout.Bay, BackIn = layout.Reverse,
+                Waypoints = layout.Waypoints.ToArray(), Bay = layout.Bay, BackIn = layout.Reverse, GuideRoute = guideRoute,
             });
             root.SetActive(false);
             layouts[i] = layout;
@@ -92,9 +95,12 @@ public static class Mode2Scene
         var start = layouts[0].StartPose.Transform;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, new Rgba(32, 110, 196));
         truck.GroundMask = GamePlayLayers.GroundMask;
+        hud.Dashboard.Truck = truck;
+        hud.Guidance.Truck = truck;
+        hud.Guidance.Route = guideRoute;
         var truckObject = truck.Owner;
         var sensor = Volume(truckObject, "Truck sensor", Mode2Layers.TruckSensor, new Vector3(2.5f, 3.2f, 8.0f), new Vector3(0, 0.9f, 0.25f));
-        sensor.Tag = "t1";
+        sensor.Tag = Tags.t1;
         var frontcube = Volume(truckObject, "frontcube", Mode2Layers.Bay, new Vector3(2.2f, 1.6f, 0.8f), new Vector3(0, 0.6f, -ParkingKit.TruckNose - 0.1f));
         frontcube.AddComponent<finish>();
         var backcube = Volume(truckObject, "backcube", Mode2Layers.Bay, new Vector3(2.2f, 1.6f, 0.8f), new Vector3(0, 0.6f, ParkingKit.TruckRear + 0.1f));

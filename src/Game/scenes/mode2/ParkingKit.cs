@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Navigation;
 using HeavyHaul.Engine.Physics;
@@ -90,7 +91,7 @@ public sealed class ParkingKit
         Layout.ParkingVolumes.Add(volume);
 
         var complete = bay.CreateChild("Complete");
-        complete.Tag = "Complete";
+        complete.Tag = Tags.Complete;
         complete.Layer = Mode2Layers.Bay;
         complete.Transform.LocalPosition = new Vector3(0, 0, -length + 1.5f);
         complete.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 3f, 3f), Center = new Vector3(0, 1.5f, 0) });
@@ -145,7 +146,7 @@ public sealed class ParkingKit
     public SceneObject Gate(Vector3 at, float yaw, float width)
     {
         var g = Root.CreateChild("Barrier");
-        g.Tag = "barrierActive";
+        g.Tag = Tags.barrierActive;
         g.Layer = Mode2Layers.Sensed;
         g.Transform.LocalPosition = at;
         g.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
@@ -189,7 +190,7 @@ public sealed class ParkingKit
     public SceneObject Marker(Vector3 at, float yaw, float width)
     {
         var m = Root.CreateChild("Marker");
-        m.Tag = "color_Change";
+        m.Tag = Tags.color_Change;
         m.Layer = Mode2Layers.Sensed;
         m.Transform.LocalPosition = at;
         m.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
