@@ -98,6 +98,9 @@ public static class Mode2Scene
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;
         hud.Guidance.Route = guideRoute;
+        // A truck stuck against a wall goes back to where driving began.
+        var reset = hud.Root.AddComponent(new RoadReset { Truck = truck, Route = guideRoute, Button = hud.ResetButton });
+        GamePlayHud.Button(hud.ResetButton).OnClick.Add(UiAction.Call(reset, nameof(RoadReset.ResetToRoad)));
         var truckObject = truck.Owner;
         var sensor = Volume(truckObject, "Truck sensor", Mode2Layers.TruckSensor, new Vector3(2.5f, 3.2f, 8.0f), new Vector3(0, 0.9f, 0.25f));
         sensor.Tag = Tags.t1;
