@@ -53,6 +53,8 @@ public static class GameCommandLine
         Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, fps, ads, consent, analytics };
         foreach (var o in all) root.Options.Add(o);
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks.");
+        var benchMemory = new Option<bool>("--memory") { Description = "Measure memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
+        bench.Options.Add(benchMemory);
         root.Subcommands.Add(bench);
 
         // Without an action of its own the root would demand a subcommand.
@@ -106,6 +108,7 @@ public static class GameCommandLine
             Consent = result.GetValue(consent),
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
+            BenchMemory = result.GetValue(benchMemory),
         };
         error = Check(options);
         return error is null ? options : null;

@@ -25,4 +25,7 @@ public sealed class GameOptions
 
     /// <summary>True for the <c>bench</c> command.</summary>
     public bool Bench { get; init; }
+
+    /// <summary><c>bench --memory</c>: the long-session memory measurement instead of the frame benchmarks.</summary>
+    public bool BenchMemory { get; init; }
 }
