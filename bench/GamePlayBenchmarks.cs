@@ -7,13 +7,17 @@ namespace HeavyHaul.Benchmarks;
 [MemoryDiagnoser]
 public class GamePlayBenchmarks
 {
-    private GamePlayDriving _level = null!;
+    private LevelDriving _level = null!;
 
     [Params(1, 2, 3, 4, 5)]
     public int Level { get; set; }
 
     [GlobalSetup]
-    public void Setup() => _level = new GamePlayDriving(Level);
+    public void Setup()
+    {
+        _level = new LevelDriving(HeavyHaul.Game.shell.SceneNames.GamePlay, Level);
+        BenchLevels.BringToDriving(HeavyHaul.Game.shell.SceneNames.GamePlay, _level.Rt, _level.Host);
+    }
 
     [Benchmark]
     public void DrivingFrame() => _level.Host.Step(1);

@@ -15,4 +15,10 @@ public interface IConsentService
 
     /// <summary>Loads a consent form; the callback gets the form or an error.</summary>
     void LoadConsentForm(Action<IConsentForm?, FormError?> onLoaded);
+
+    /// <summary>
+    /// Shows the form again so the player can change an earlier answer (the settings' privacy entry);
+    /// the service keeps the new answer. <paramref name="onClosed"/> gets an error or null once it is closed.
+    /// </summary>
+    void ShowPrivacyOptionsForm(Action<FormError?> onClosed);
 }

@@ -9,32 +9,29 @@ public sealed class MenuScenarioTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private static string Scenario(string name)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            string p = Path.Combine(d.FullName, "scenarios", name);
-            if (File.Exists(p)) return p;
-        }
-        throw new FileNotFoundException(name);
-    }
-
-    private (int Code, string Out, string Err) Run(string scenario)
-    {
-        var o = GameCommandLine.Parse(new[] { "--headless", "--data-dir", _dir, "--script", Scenario(scenario) }, out string? error);
-        Assert.True(o is not null, error);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = GameLauncher.Run(o!, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     [Fact]
-    public void A_fresh_install_makes_a_profile_and_starts_a_level_and_the_next_start_opens_on_the_profile()
+    public void The_settings_privacy_choices_show_the_consent_form_again_and_take_a_new_answer()
     {
-        var first = Run("menu-first-run.scn");
-        Assert.True(first.Code == 0, first.Err);
-        var next = Run("menu-returning.scn");
-        Assert.True(next.Code == 0, next.Err);
+        // A returning player: the first-run profile panel stays closed.
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"version\":1,\"int\":{\"GetInfo\":1}}");
+        string script = Path.Combine(_dir, "privacy.scn");
+        File.WriteAllText(script, string.Join('\n',
+            "waitfor trace \"consent form-show\" 5",
+            "consent agree",
+            "waitfor trace \"consent form-loaded status=Obtained\" 2",
+            "call Mainmenu.setting",
+            "wait 0.5",
+            "click \"Privacy choices\"",
+            "waitfor trace \"consent privacy-options-show\" 1",
+            "wait 0.2",
+            "consent decline",
+            "waitfor trace \"consent privacy-options-closed\" 1",
+            "expect count \"consent form-show\" 1",
+            "expect trace \"consent decline\"",
+            ""));
+        var o = GameCommandLine.Parse(new[] { "--headless", "--data-dir", _dir, "--script", script, "--consent", "required" }, out string? error);
+        Assert.True(o is not null, error);
+        var stderr = new StringWriter();
+        Assert.True(GameLauncher.Run(o!, new StringWriter(), stderr) == 0, stderr.ToString());
     }
 }

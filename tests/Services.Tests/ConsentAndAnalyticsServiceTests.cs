@@ -31,6 +31,30 @@ public sealed class ConsentAndAnalyticsServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_privacy_options_form_changes_a_kept_answer_and_a_dismissal_keeps_it()
+    {
+        using var f = new ServicesFixture(dataDir: _dir);
+        var file = new ConsentAnswerFile(_dir, f.Rt.Log);
+        var svc = new SimulatedConsentService(f.Rt, f.S.Dispatcher, Settings.ConsentMode.Remembered, file);
+        Status(f, svc);
+        Show(f, svc);
+        Assert.True(svc.Answer(ConsentChoice.Agree));
+        var closed = new List<FormError?>();
+        foreach (var choice in new[] { ConsentChoice.Decline, ConsentChoice.Dismiss })
+        {
+            svc.ShowPrivacyOptionsForm(closed.Add);
+            svc.Update(); // built by hand: the fixture's frames do not bring its forms up
+            Assert.NotNull(svc.FormOnScreen);
+            Assert.True(svc.Answer(choice));
+            f.Seconds(0.1);
+            Assert.Equal("decline", file.Read());
+        }
+        Assert.Equal(new FormError?[] { null, null }, closed);
+        Assert.Equal(ConsentStatus.Obtained, svc.ConsentStatus);
+        Assert.Equal("decline", svc.LastAnswer);
+    }
+
     private static ConsentStatus Status(ServicesFixture f, SimulatedConsentService svc)
     {
         svc.Update(new ConsentRequestParameters(), _ => { });

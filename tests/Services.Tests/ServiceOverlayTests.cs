@@ -106,9 +106,8 @@ public class ServiceOverlayTests
     [Theory]
     [InlineData("agree", ConsentStatus.Obtained)]
     [InlineData("decline", ConsentStatus.Obtained)]
-    [InlineData("dismiss", ConsentStatus.Required)]
     [InlineData("escape", ConsentStatus.Required)]
-    public void The_consent_dialog_is_modal_and_its_buttons_answer_it(string press, ConsentStatus after)
+    public void The_consent_dialog_is_modal_has_no_close_mark_and_its_buttons_or_Esc_answer_it(string press, ConsentStatus after)
     {
         using var f = new ServicesFixture(consent: "required");
         FormError? dismissed = new(0, "not yet");
@@ -119,15 +118,22 @@ public class ServiceOverlayTests
         Assert.NotNull(f.S.Consent.FormOnScreen);
         Assert.Equal(ServiceOverlay.DialogName, UiBlockers.Of(f.Rt).At(new Vector2(5, 5)));
         var layout = new OverlayLayout(1280, 720);
-        var target = press switch { "agree" => layout.AgreeButton, "decline" => layout.DeclineButton, _ => layout.DismissButton };
-        if (press == "escape") f.Rt.Input.Inject(Key.Escape, true);
-        else
+        void Tap(RectangleF r)
         {
-            var at = new Vector2(target.X + target.Width / 2, target.Y + target.Height / 2);
+            var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
             f.Rt.Input.InjectPointer(at, true);
             f.Rt.Input.InjectPointer(at, false);
+            f.Step(3);
         }
-        f.Step(3);
+        // A form asks for a choice: its top-right corner closes nothing.
+        Tap(new RectangleF(layout.Dialog.Right - 34, layout.Dialog.Top + 6, 28, 28));
+        Assert.NotNull(f.S.Consent.FormOnScreen);
+        if (press == "escape")
+        {
+            f.Rt.Input.Inject(Key.Escape, true);
+            f.Step(3);
+        }
+        else Tap(press == "agree" ? layout.AgreeButton : layout.DeclineButton);
         Assert.Null(f.S.Consent.FormOnScreen);
         Assert.Null(dismissed);
         Assert.Equal(after, f.S.Consent.ConsentStatus);

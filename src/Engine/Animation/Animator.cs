@@ -68,6 +68,7 @@ public sealed class Animator : Component
     {
         var s = new AnimatorState(name ?? clip.Name, new[] { (0f, clip) }, null);
         _states[s.Name] = s;
+        _prebound = false;
         DefaultState ??= s.Name;
         return s;
     }
@@ -78,6 +79,7 @@ public sealed class Animator : Component
         if (clips.Length == 0) throw new ArgumentException("a blend needs clips", nameof(clips));
         var s = new AnimatorState(name, clips.OrderBy(c => c.At).ToArray(), parameter);
         _states[name] = s;
+        _prebound = false;
         DefaultState ??= name;
         return s;
     }
@@ -144,6 +146,7 @@ public sealed class Animator : Component
     /// <summary>Runs the animator by a time step and applies the pose (the frame step does this).</summary>
     public void Advance(float dt)
     {
+        if (!_prebound) PreBind();
         EvaluateTransitions();
         if (_current is null && DefaultState is { } d && _states.TryGetValue(d, out var first)) Enter(first, 0, 0);
         if (_current is null) return;
@@ -254,6 +257,29 @@ public sealed class Animator : Component
             if (track.Property == AnimatedProperty.Rotation && b.Weight > 0 && Vector4.Dot(b.Sum, v) < 0) v = -v;
             b.Sum += v * weight;
             b.Weight += weight;
+        }
+    }
+
+    private bool _prebound;
+
+    // Binds every state's tracks on the first step, so entering a state later (while driving) finds
+    // its bindings made and allocates nothing. A track with nothing to drive yet is left to warn when used.
+    private void PreBind()
+    {
+        _prebound = true;
+        foreach (var state in _states.Values)
+        {
+            var clips = state.Clips;
+            for (int c = 0; c < clips.Count; c++)
+            {
+                var tracks = clips[c].Clip.Tracks;
+                for (int i = 0; i < tracks.Count; i++)
+                {
+                    var track = tracks[i];
+                    if (_bindings.ContainsKey(track)) continue;
+                    if ((track.Target ?? Resolve(track.Path)) is not null) Bind(track);
+                }
+            }
         }
     }
 

@@ -125,37 +125,46 @@ public sealed class Lifecycle
 
     internal void RunFixedSteps()
     {
+        var profile = _rt.Profile;
         int n = _live.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _live[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try { c.OnFixedStep(); }
             catch (Exception e) { _rt.ReportException(e, c, "fixed step"); }
+            profile?.Attribute(c, "OnFixedStep", before);
         }
     }
 
     internal void RunFrameSteps()
     {
+        var profile = _rt.Profile;
         int n = _live.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _live[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try { c.OnFrame(); }
             catch (Exception e) { _rt.ReportException(e, c, "every-frame step"); }
+            profile?.Attribute(c, "OnFrame", before);
         }
     }
 
     internal void RunAfterFrameSteps()
     {
+        var profile = _rt.Profile;
         int n = _live.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _live[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try { c.OnAfterFrame(); }
             catch (Exception e) { _rt.ReportException(e, c, "after-frame step"); }
+            profile?.Attribute(c, "OnAfterFrame", before);
         }
     }
 

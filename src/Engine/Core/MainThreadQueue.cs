@@ -12,18 +12,25 @@ public sealed class MainThreadQueue
 
     public int Count => _queue.Count;
 
+    /// <summary>How many posted actions have run so far.</summary>
+    public long ActionsRun { get; private set; }
+
     /// <summary>Posts an action; when <paramref name="owner"/> is destroyed before it runs, it is dropped.</summary>
     public void Post(Action action, Component? owner = null) => _queue.Enqueue((action, owner));
 
     /// <summary>Frame step 1: runs what was posted before this call began, in posting order.</summary>
     internal void RunPending()
     {
+        var profile = _rt.Profile;
         int n = _queue.Count;
         while (n-- > 0 && _queue.TryDequeue(out var item))
         {
             if (item.Owner is { IsDestroyed: true }) continue;
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
+            ActionsRun++;
             try { item.Action(); }
             catch (Exception e) { _rt.ReportException(e, item.Owner, "main-thread action"); }
+            profile?.Attribute(item.Action.Target ?? item.Action.Method, item.Action.Method.Name, before);
         }
     }
 }

@@ -1,3 +1,5 @@
+using HeavyHaul.Engine.Diagnostics;
+
 namespace HeavyHaul.Engine;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class Runtime : IDisposable
     private double _fixedAccumulator;
     private bool _inCrashReporter;
     private SaveNoticeLayer? _saveNotice;
+    private PageNoticeLayer? _pageNotice;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -26,7 +29,7 @@ public sealed class Runtime : IDisposable
         Clock = new Clock();
         Trace = new TraceLog(() => Clock.Time);
         Log = new DebugLog(Trace) { EchoToStandardError = options.EchoLog };
-        App = new ApplicationControl(Log) { Headless = options.Headless };
+        App = new ApplicationControl(Log, this) { Headless = options.Headless };
         if (options.DataDirectory is not null)
         {
             App.DataDirectory = options.DataDirectory;
@@ -34,6 +37,7 @@ public sealed class Runtime : IDisposable
         }
         Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace, () => Clock.UnscaledTime);
         if (options.PreferencesPath is not null) AddDrawLayer(_saveNotice = new SaveNoticeLayer());
+        AddDrawLayer(_pageNotice = new PageNoticeLayer());
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
@@ -108,6 +112,9 @@ public sealed class Runtime : IDisposable
 
     public int MainThreadId { get; }
 
+    /// <summary>Times the frame's phases while set (the bench command's split); null in play.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>
     /// Bumped when an object changes parent or a rigid body joins, leaves or changes kind, so what
     /// renderers remember about the body that carries them can be checked with one compare.
@@ -124,7 +131,13 @@ public sealed class Runtime : IDisposable
 
     public IReadOnlyList<IDrawLayer> DrawLayers => _drawLayers;
 
-    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+    /// <summary>Adds a system to every fixed step, in its <see cref="IFixedStepSystem.Order"/> (equal orders in the order added).</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        int at = _fixedSystems.Count;
+        while (at > 0 && _fixedSystems[at - 1].Order > system.Order) at--;
+        _fixedSystems.Insert(at, system);
+    }
 
     public void AddDrawLayer(IDrawLayer layer)
     {
@@ -134,10 +147,16 @@ public sealed class Runtime : IDisposable
 
     public void RemoveDrawLayer(IDrawLayer layer) => _drawLayers.Remove(layer);
 
-    /// <summary>Adds something that takes input at the end of step 2, before the game reads it (the UI).</summary>
+    /// <summary>
+    /// Adds something that takes input at the end of step 2, before the game reads it (the UI, the
+    /// overlays): the highest <see cref="IInputHandler.Order"/> first, equal orders in the order added.
+    /// </summary>
     public void AddInputHandler(IInputHandler handler)
     {
-        if (!_inputHandlers.Contains(handler)) _inputHandlers.Add(handler);
+        if (_inputHandlers.Contains(handler)) return;
+        int at = _inputHandlers.Count;
+        while (at > 0 && _inputHandlers[at - 1].Order < handler.Order) at--;
+        _inputHandlers.Insert(at, handler);
     }
 
     /// <summary>Builds the first scene at once, before the first frame.</summary>
@@ -158,42 +177,70 @@ public sealed class Runtime : IDisposable
     public void RunFrame(double hostTime, bool draw = false)
     {
         SetCurrent(this);
+        var profile = Profile;
+        profile?.Begin(FramePhase.Other);
+        long beforeAdvance = profile is null ? 0 : FrameProfile.AllocatedNow();
         Clock.Advance(hostTime);
+        profile?.Attribute(Clock, "Advance", beforeAdvance);
         MainThread.RunPending();
         Input.PointerIsTouch = Device.IsMobilePlatform;
+        long beforeBeginFrame = profile is null ? 0 : FrameProfile.AllocatedNow();
         Input.BeginFrame();
+        profile?.Attribute(Input, "BeginFrame", beforeBeginFrame);
+        profile?.Begin(FramePhase.UI);
         for (int i = 0; i < _inputHandlers.Count; i++)
         {
             try { _inputHandlers[i].HandleInput(this); }
             catch (Exception e) { ReportException(e, null, "input handling"); }
         }
+        profile?.End();
         if (!Clock.Frozen)
         {
+            profile?.Begin(FramePhase.Components);
             Lifecycle.RunStarts();
-            RunFixedSteps();
+            RunFixedSteps(profile);
             Lifecycle.RunFrameSteps();
+            profile?.End();
+            profile?.Begin(FramePhase.Sequences);
             Sequences.Tick();
             DelayedCalls.Tick();
+            profile?.End();
+            profile?.Begin(FramePhase.Components);
             Lifecycle.RunAfterFrameSteps();
+            profile?.End();
+            profile?.Begin(FramePhase.UI);
             _overlayEvents.Dispatch();
+            profile?.End();
         }
         // Sound keeps playing while an overlay freezes game time.
+        long beforeAudioUpdate = profile is null ? 0 : FrameProfile.AllocatedNow();
         Audio.Update(Clock.UnscaledDeltaTime);
+        profile?.Attribute(Audio, "AudioUpdate", beforeAudioUpdate);
         if (draw)
         {
+            profile?.Begin(FramePhase.Draw);
             for (int i = 0; i < _drawLayers.Count; i++)
             {
                 try { _drawLayers[i].Draw(this); }
                 catch (Exception e) { ReportException(e, null, "drawing"); }
             }
+            profile?.End();
         }
+        long beforeProcessDestroys = profile is null ? 0 : FrameProfile.AllocatedNow();
         Lifecycle.ProcessDestroys();
+        profile?.Attribute(Lifecycle, "ProcessDestroys", beforeProcessDestroys);
         Scenes.CarryOutRequest();
+        long beforeFlushIfDirty = profile is null ? 0 : FrameProfile.AllocatedNow();
         Prefs.FlushIfDirty();
+        profile?.Attribute(Prefs, "FlushIfDirty", beforeFlushIfDirty);
+        long beforeFrameEnded = profile is null ? 0 : FrameProfile.AllocatedNow();
         FrameEnded?.Invoke();
+        profile?.Attribute(this, "FrameEnded", beforeFrameEnded);
+        profile?.End();
+        profile?.EndFrame();
     }
 
-    private void RunFixedSteps()
+    private void RunFixedSteps(FrameProfile? profile)
     {
         float step = Clock.FixedDeltaTime;
         _fixedAccumulator += Clock.DeltaTime;
@@ -202,15 +249,21 @@ public sealed class Runtime : IDisposable
         {
             _fixedAccumulator -= step;
             steps++;
+            int i = 0;
+            for (; i < _fixedSystems.Count && _fixedSystems[i].Order < FixedStepOrder.Components; i++) StepSystem(_fixedSystems[i], step);
             Lifecycle.RunFixedSteps();
-            for (int i = 0; i < _fixedSystems.Count; i++)
-            {
-                try { _fixedSystems[i].FixedStep(step); }
-                catch (Exception e) { ReportException(e, null, "physics step"); }
-            }
+            profile?.Begin(FramePhase.Physics);
+            for (; i < _fixedSystems.Count; i++) StepSystem(_fixedSystems[i], step);
+            profile?.End();
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0; // too far behind: drop time
         Clock.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / step), 0f, 1f);
+    }
+
+    private void StepSystem(IFixedStepSystem system, float step)
+    {
+        try { system.FixedStep(step); }
+        catch (Exception e) { ReportException(e, null, "physics step"); }
     }
 
     /// <summary>Logs a caught exception with its stack and hands it to the crash reporter.</summary>
@@ -236,6 +289,7 @@ public sealed class Runtime : IDisposable
     {
         Services.DisposeAll();
         _saveNotice?.Dispose();
+        _pageNotice?.Dispose();
         Prefs.Dispose();
         Log.Dispose();
         if (s_current.Value == this) SetCurrent(null);

@@ -46,6 +46,9 @@ public sealed class SceneLoader
 
     public bool IsRegistered(string name) => _registered.Exists(r => r.Name == name);
 
+    /// <summary>Whether the scene is registered with a builder, that is, part of this build.</summary>
+    public bool IsBuilt(string name) => _registered.Exists(r => r.Name == name && r.Builder is not null);
+
     public int BuildIndexOf(string name) => _registered.Find(r => r.Name == name)?.BuildIndex ?? -1;
 
     public void Load(string name)

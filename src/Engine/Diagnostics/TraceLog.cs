@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace HeavyHaul.Engine;
 
 /// <summary>
 /// Trace lines <c>t=&lt;game seconds&gt; &lt;category&gt; &lt;details&gt;</c>. The last lines are kept, and texts
 /// watched in advance are counted over every line, for scenario conditions; only the chosen
-/// categories are printed.
+/// categories are printed. With <see cref="KeepLines"/> off (a game played without a scenario), a line
+/// that is neither printed nor listened to is dropped before it is even formatted.
 /// </summary>
 public sealed class TraceLog
 {
@@ -47,8 +49,15 @@ public sealed class TraceLog
 
     public bool IsPrinted(string category) => _printAll || (_printed?.Contains(category) ?? false);
 
+    /// <summary>Whether lines are kept for scenario conditions (on by default).</summary>
+    public bool KeepLines { get; set; } = true;
+
+    /// <summary>Whether a line of this category would be kept, printed or heard by anyone.</summary>
+    public bool Wants(string category) => KeepLines || LineWritten is not null || IsPrinted(category);
+
     public void Write(string category, string details)
     {
+        if (!Wants(category)) return;
         string line = string.Create(CultureInfo.InvariantCulture, $"t={_now():F3} {category} {details}");
         lock (_gate)
         {
@@ -56,6 +65,13 @@ public sealed class TraceLog
             if (IsPrinted(category)) Output.WriteLine(line);
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Writes a line whose details are formatted (invariant culture) only when the line is wanted.</summary>
+    public void Write(string category, [InterpolatedStringHandlerArgument("", "category")] ref TraceDetailsHandler details)
+    {
+        if (!details.Wanted) return;
+        Write(category, details.ToStringAndClear());
     }
 
     /// <summary>The <c>call</c> line of an operation invoked by a button or a scenario step.</summary>

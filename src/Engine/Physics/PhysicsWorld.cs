@@ -166,6 +166,32 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether any trigger volume's bounds reach into the box (centre, half sizes, turn), leaving out the
+    /// colliders of <paramref name="ignoreA"/> and <paramref name="ignoreB"/>. Bounds against bounds, so it
+    /// errs on the side of a touch: a body set down where this says false enters no trigger.
+    /// </summary>
+    public bool AnyTriggerNear(Vector3 centre, Vector3 halfExtents, Quaternion rotation, RigidBody? ignoreA = null, RigidBody? ignoreB = null)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
+            MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
+            MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
+        var box = new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
+        _hits.Clear();
+        _world.DynamicTree.Query(_hits, box);
+        bool found = false;
+        for (int i = 0; i < _hits.Count && !found; i++)
+        {
+            if (_hits[i] is not RigidBodyShape shape || ColliderOf(shape) is not { IsTrigger: true } c) continue;
+            if (c.AttachedBody is { } body && (body == ignoreA || body == ignoreB)) continue;
+            found = !JBoundingBox.Disjoint(shape.WorldBoundingBox, box);
+        }
+        _hits.Clear();
+        return found;
+    }
+
     private bool RayFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } c) return false;
@@ -487,6 +513,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     // ---- the step ----
 
+    /// <summary>After the components' fixed steps, so the forces they set this step move the bodies.</summary>
+    public int Order => FixedStepOrder.Physics;
+
     public void FixedStep(float dt)
     {
         if (!(dt > 0)) return;
@@ -496,9 +525,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         finally { _stepping = false; }
         StepCount++;
         AfterStep();
-        FindOverlaps();
-        FindTouches();
-        Deliver();
+        var profile = _rt.Profile;
+        profile?.Begin(Diagnostics.FramePhase.Contacts);
+        try
+        {
+            FindOverlaps();
+            FindTouches();
+            Deliver();
+        }
+        finally { profile?.End(); }
     }
 
     private void BeforeStep(float dt)
@@ -669,6 +704,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _events.Clear();
     }
 
+    private static readonly string[] StepNames = Enum.GetNames<ContactEventKind>();
+
     private bool Live(Collider c) => c.IsRegistered && _byId.TryGetValue(c.Id, out var same) && same == c;
 
     private void Report(ContactEventKind kind, Collider c, SceneObject other)
@@ -682,10 +719,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var theirs = body.Owner.Components;
             for (int i = 0; i < theirs.Count; i++) _targets.Add(theirs[i]);
         }
+        var profile = _rt.Profile;
         for (int i = 0; i < _targets.Count; i++)
         {
             var target = _targets[i];
             if (!target.IsActiveAndEnabled) continue;
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try
             {
                 switch (kind)
@@ -706,6 +745,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                     _ => "collision enter",
                 });
             }
+            profile?.Attribute(target, StepNames[(int)kind], before);
         }
         _targets.Clear();
     }

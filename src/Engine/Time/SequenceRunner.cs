@@ -47,12 +47,15 @@ public sealed class SequenceRunner
 
     internal void Tick()
     {
+        var profile = _rt.Profile;
         int n = _running.Count;
         bool anyFinished = false;
         for (int i = 0; i < n; i++)
         {
             var seq = _running[i];
+            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             if (!seq.IsFinished && IsReady(seq)) Advance(seq);
+            profile?.Attribute(seq.Owner, "sequence", before);
             if (seq.IsFinished) anyFinished = true;
         }
         if (anyFinished) _running.RemoveAll(static s => s.IsFinished);

@@ -20,7 +20,7 @@ public sealed class CheckPointManagerTry : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag != "checkpoint" || Game is null) return;
+        if (other.Tag != Tags.checkpoint || Game is null) return;
         // Past the level's last marker there is nothing left to pass: no score, no effect.
         if (!Game.HasCheckpointLeft || !_passed.Add(other)) return;
         Game.GoToNextCheckPoint();

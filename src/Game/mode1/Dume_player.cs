@@ -21,7 +21,7 @@ public sealed class Dume_player : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag != "dum_complete" || other == _goalMet) return;
+        if (other.Tag != Tags.dum_complete || other == _goalMet) return;
         _goalMet = other;
         for (int i = 1; i <= 6 && i < dume_plr.Length; i++)
             if (dume_plr[i]?.GetComponent<wheelrotator>() is { } wheel) wheel.Enabled = false;

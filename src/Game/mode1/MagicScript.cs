@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
 
@@ -9,6 +10,6 @@ public sealed class MagicScript : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag == "Player") magic?.SetActive(true);
+        if (other.Tag == Tags.Player) magic?.SetActive(true);
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class Player : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag == "instrn_on") ReachEnd(other);
+        if (other.Tag == Tags.instrn_on) ReachEnd(other);
         OpenGate(other);
     }
 
@@ -36,7 +36,7 @@ public sealed partial class Player : Component
 
     private static void OpenGate(SceneObject other)
     {
-        if (other.Tag != "open_gate" || other.ChildCount == 0) return;
+        if (other.Tag != Tags.open_gate || other.ChildCount == 0) return;
         if (other.GetChild(0).GetComponent<Animator>() is { } gate) gate.Enabled = true;
     }
 

@@ -15,7 +15,7 @@ public sealed class checkpoints : Component
 
     protected override void OnEnterTrigger(SceneObject other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != Tags.Player) return;
         coinsound?.Play();
         Owner.Destroy();
     }

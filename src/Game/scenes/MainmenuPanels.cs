@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.ads;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 using static HeavyHaul.Game.scenes.MainmenuUi;
@@ -26,6 +27,9 @@ public sealed class MainmenuPanels
         _profile = profile;
         _click = click;
     }
+
+    /// <summary>The settings' privacy entry, when the scene has one.</summary>
+    public PrivacyChoices? Privacy { get; init; }
 
     private UiAction Op(string operation, int? argument = null) => UiAction.Call(_menu, operation, argument);
 
@@ -125,7 +129,7 @@ public sealed class MainmenuPanels
         sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12, OutlineColor = Rgba.White, OutlineWidth = 4, RaycastTarget = false });
         Text(sign, "P", "P", 50, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Back(modes, Op(nameof(Mainmenu.mode_bk)));
-        Button(modes, "Other game", "MORE TRUCKS", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
+        Button(modes, "Other game", "ANOTHER GAME", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
         MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
     }
 
@@ -263,7 +267,13 @@ public sealed class MainmenuPanels
         view.WheelFace = wheel.Owner.GetComponent<UiImage>();
         view.ArrowsFace = arrows.Owner.GetComponent<UiImage>();
 
-        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
+        if (Privacy is not null)
+        {
+            var privacy = Button(card, "Privacy choices", "PRIVACY CHOICES", UiAnchor.Bottom, new Vector2(-145, -24), new Vector2(300, 64), Slate, _click,
+                UiAction.Call(Privacy, nameof(PrivacyChoices.Open)));
+            Icon(privacy, MainmenuArt.Padlock, 30, 14);
+        }
+        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(Privacy is null ? 0 : 170, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
     }
 

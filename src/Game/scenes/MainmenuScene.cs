@@ -21,6 +21,7 @@ public static class MainmenuScene
         var menu = scene.CreateObject("Mainmenu").AddComponent(new Mainmenu());
         var profile = scene.CreateObject("PROFILE").AddComponent(new PROFILE());
         scene.CreateObject("ConsentManager").AddComponent(new ConsentManager());
+        var privacy = scene.CreateObject("PrivacyChoices").AddComponent(new PrivacyChoices());
 
         menu.UI_Sound = scene.CreateObject("UI_Sound").AddComponent(new AudioSource { Clip = GameSounds.Get(GameSounds.Click), Volume = 0.8f });
         menu.BG_Music = scene.CreateObject("BG_Music").AddComponent(new AudioSource { Clip = GameSounds.Get(GameSounds.MenuMusic), Loop = true, Volume = 0.55f });
@@ -34,7 +35,7 @@ public static class MainmenuScene
         canvasObject.AddComponent(new UiRect());
 
         // Drawing order is hierarchy order: the main panels first, the dialogs over them.
-        var p = new MainmenuPanels(canvasObject, menu, profile, click);
+        var p = new MainmenuPanels(canvasObject, menu, profile, click) { Privacy = privacy };
         p.BuildExtra();
         p.BuildMain();
         p.BuildModes();

@@ -20,14 +20,24 @@ public static class LaunchLevel
         set => GameSession.Current.LaunchLevelMode2 = value;
     }
 
-    /// <summary>Checks a level against its scene; returns an error message or null.</summary>
-    public static string? Validate(string scene, int level) => scene switch
+    /// <summary>The scenes that are played in levels, in menu order.</summary>
+    public static IReadOnlyList<string> LevelScenes { get; } = new[] { SceneNames.GamePlay, SceneNames.Mode2 };
+
+    /// <summary>How many levels the scene has; 0 for a scene that is not played in levels.</summary>
+    public static int LevelCount(string scene) => scene switch
     {
-        SceneNames.GamePlay when level is < 1 or > 5 => "--level must be 1 to 5 for GamePlay",
-        SceneNames.Mode2 when level is < 1 or > 10 => "--level must be 1 to 10 for Mode2",
-        SceneNames.GamePlay or SceneNames.Mode2 => null,
-        _ => "--level goes with --scene GamePlay or --scene Mode2",
+        SceneNames.GamePlay => 5,
+        SceneNames.Mode2 => 10,
+        _ => 0,
     };
+
+    /// <summary>Checks a level against its scene; returns an error message or null.</summary>
+    public static string? Validate(string scene, int level)
+    {
+        int count = LevelCount(scene);
+        if (count == 0) return "--level goes with --scene GamePlay or --scene Mode2";
+        return level < 1 || level > count ? $"--level must be 1 to {count} for {scene}" : null;
+    }
 
     /// <summary>Selects the level in the runtime's session as the menu's level tile would.</summary>
     public static void Select(Runtime runtime, string scene, int level)

@@ -1,24 +1,31 @@
-using System.Diagnostics;
 using System.Globalization;
 using HeavyHaul.Engine;
-using HeavyHaul.Engine.Hosting;
+using HeavyHaul.Engine.Diagnostics;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
-using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Bench;
 
 /// <summary>
-/// The <c>bench</c> command: loads each scene of the build headless, runs it, and prints one line per
-/// scene with the median and 99th-percentile frame time, managed bytes allocated per frame and load time.
+/// The <c>bench</c> command: loads each scene of the build and each level of the played scenes
+/// headless, and prints one line for each with the median and 99th-percentile frame time, managed bytes
+/// allocated per frame and the load time. Frames are measured once the runtime's tiered compilation
+/// has settled (after a warm-up on a runtime of its own), and again over the first frames after the
+/// load, as a player meets them. A scene that allocates in its frames fails the command.
 /// </summary>
 public static class SceneBench
 {
-    private const int WarmupFrames = 120;
     private const int MeasuredFrames = 600;
+    private const int FirstFrames = 300;
+    private const double WarmupSeconds = 2.0;
+    private const int WarmupFrames = 1200;
 
-    public static int Run(TextWriter output)
+    /// <summary>Budget of a driving frame, game logic and physics together.</summary>
+    public const double DrivingFrameBudgetMs = 0.2;
+
+    public static int Run(TextWriter output, TextWriter errors, bool phases)
     {
+        var failures = new List<string>();
         // The proving ground on the autopilot is a driving level: truck, tanker and physics all working.
         foreach (var (name, index, autopilot) in new[]
         {
@@ -27,68 +34,74 @@ public static class SceneBench
             (ProvingGroundScene.Name, ProvingGroundScene.BuildIndex, true),
         })
         {
-            var r = Measure(index, autopilot);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench {name} frame-ms-median={r.Median:F4} frame-ms-p99={r.P99:F4} alloc-bytes-per-frame={r.AllocPerFrame} load-ms={r.LoadMs:F2}"));
+            // The splash lasts two seconds; the others settle first, as the levels drive first.
+            Measure(output, failures, name, phases, driving: autopilot, () => BenchSession.Scene(index, autopilot),
+                s => { if (index != SceneNames.SplashIndex) s.Run(0, FirstFrames); });
         }
-        for (int level = 1; level <= 5; level++)
+
+        using (var probe = BenchSession.Scene(SceneNames.SplashIndex))
         {
-            var r = MeasureGamePlay(level);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench {SceneNames.GamePlay}:{level} frame-ms-median={r.Median:F4} frame-ms-p99={r.P99:F4} alloc-bytes-per-frame={r.AllocPerFrame} load-ms={r.LoadMs:F2}"));
+            foreach (string scene in LaunchLevel.LevelScenes)
+            {
+                if (!probe.Rt.Scenes.IsBuilt(scene))
+                {
+                    output.WriteLine($"bench {scene} skipped: not part of this build");
+                    continue;
+                }
+                for (int level = 1; level <= LaunchLevel.LevelCount(scene); level++)
+                {
+                    int l = level;
+                    Measure(output, failures, $"{scene}:{level}", phases, driving: true,
+                        () => BenchSession.Level(scene, l), s => BenchLevels.BringToDriving(scene, s.Rt, s.Host));
+                }
+            }
         }
-        return 0;
+
+        ColdStart.Report(output, failures);
+
+        foreach (string f in failures) output.WriteLine($"bench FAIL {f}");
+        if (failures.Count > 0) errors.WriteLine($"heavyhaul bench: {failures.Count} scene(s) allocate in their frames (see the bench FAIL lines)");
+        return failures.Count == 0 ? 0 : 1;
     }
 
-    public readonly record struct Result(double Median, double P99, long AllocPerFrame, double LoadMs);
-
-    public static Result Measure(int buildIndex, bool autopilot = false)
+    private static void Measure(TextWriter output, List<string> failures, string name, bool phases, bool driving,
+        Func<BenchSession> open, Action<BenchSession> toDriving)
     {
-        using var rt = new Runtime(new RuntimeOptions { Headless = true });
-        GameScenes.Register(rt);
-        var load = Stopwatch.StartNew();
-        rt.Boot(buildIndex);
-        double loadMs = load.Elapsed.TotalMilliseconds;
-        if (autopilot) AutopilotSwitch.Of(rt).TurnOn();
-        var host = new HeadlessHost(rt);
-        host.Step(1);
-        var times = new double[MeasuredFrames];
-        for (int i = 0; i < WarmupFrames; i++) StepKeepingScene(rt, host, buildIndex);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
+        BenchSeries first;
+        double loadMs;
+        // What the player meets: the frames right after the load. Then the warm-up, for the steady state.
+        using (var cold = open())
         {
-            long t0 = Stopwatch.GetTimestamp();
-            StepKeepingScene(rt, host, buildIndex);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            loadMs = cold.LoadMs;
+            first = cold.Measure(FirstFrames);
+            toDriving(cold);
+            cold.Run(WarmupSeconds, WarmupFrames);
         }
-        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
-        Array.Sort(times);
-        return new Result(times[MeasuredFrames / 2], times[(int)(MeasuredFrames * 0.99)], alloc, loadMs);
+        using var s = open();
+        toDriving(s);
+        var steady = s.Measure(MeasuredFrames);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench {name} frame-ms-median={steady.Median:F4} frame-ms-p99={steady.P99:F4} alloc-bytes-per-frame={steady.AllocPerFrame} load-ms={loadMs:F2} service-frames={steady.ServiceFrames} service-bytes={steady.ServiceBytes} first-{first.Count}-ms-median={first.Median:F4} first-{first.Count}-ms-p99={first.P99:F4}"));
+        if (steady.AllocatedBytes > 0)
+            failures.Add($"{name} allocates: {steady.AllocatedBytes} bytes in {steady.AllocatingFrames} of {steady.Count - steady.ServiceFrames} frames{PhasesThatAllocate(s)}");
+        if (driving && steady.Median > DrivingFrameBudgetMs)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {name} over budget: driving frame median {steady.Median:F4} ms > {DrivingFrameBudgetMs} ms"));
+        if (phases) output.WriteLine($"bench {name} phases {Phases(s)}");
     }
 
-    /// <summary>A Mode 1 level driving on the autopilot, measured the same way.</summary>
-    public static Result MeasureGamePlay(int level)
+    // Runs the frames again under the profile to say where the bytes come from.
+    private static string PhasesThatAllocate(BenchSession s)
     {
-        using var driving = new GamePlayDriving(level);
-        var host = driving.Host;
-        var times = new double[MeasuredFrames];
-        for (int i = 0; i < WarmupFrames; i++) host.Step(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step(1);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
-        Array.Sort(times);
-        return new Result(times[MeasuredFrames / 2], times[(int)(MeasuredFrames * 0.99)], alloc, driving.LoadMs);
+        var profile = s.Profile(MeasuredFrames);
+        var parts = Enum.GetValues<FramePhase>().Where(p => profile.Bytes(p) > 0).Select(p => $"{p.ToString().ToLowerInvariant()} {profile.Bytes(p)}");
+        string list = string.Join(", ", parts.Concat(profile.Allocators().Take(4)));
+        return list.Length == 0 ? "" : $" (by phase over {MeasuredFrames} more frames: {list})";
     }
 
-    private static void StepKeepingScene(Runtime rt, HeadlessHost host, int buildIndex)
+    private static string Phases(BenchSession s)
     {
-        host.Step(1);
-        // A scene that moves on by itself (the splash) is put back, so the frames measured are its own.
-        if (rt.Scenes.ActiveIndex != buildIndex) rt.Boot(buildIndex);
+        var profile = s.Profile(MeasuredFrames);
+        return string.Join(" ", Enum.GetValues<FramePhase>().Where(p => p != FramePhase.Draw)
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.ToString().ToLowerInvariant()}-ms={profile.MeanMs(p):F4}")));
     }
 }

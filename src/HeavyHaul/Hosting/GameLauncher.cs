@@ -46,6 +46,9 @@ public static class GameLauncher
         return rt;
     }
 
+    /// <summary>How a played game (and the bench) runs, unlike a test's runtime: trace lines are only kept when a scenario will read them.</summary>
+    public static void ConfigureForPlay(Runtime rt, bool keepTrace) => rt.Trace.KeepLines = keepTrace;
+
     /// <summary>Runs the game as the options say and returns the process exit code.</summary>
     public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
     {
@@ -88,6 +91,7 @@ public static class GameLauncher
         // From here on a stop signal is a quit: the game saves and reports as when the player quits.
         using var signals = QuitSignals.Watch();
         using var rt = CreateRuntime(o);
+        ConfigureForPlay(rt, keepTrace: script is not null);
         rt.Trace.Output = stdout;
         if (o.Scene is not null && !rt.Scenes.IsRegistered(o.Scene))
         {
@@ -115,10 +119,15 @@ public static class GameLauncher
         else
         {
             var window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
+            window.FrameCapSource = o.FrameCap is int cap ? () => cap : () => GraphicsPrefs.FrameCap(rt.Prefs);
             if (!window.Open(stderr)) return 2;
             try { code = RunLoop(new HostLoop(rt, window.Clock, window), signals, o, scenario, stderr); }
             finally { window.Close(); }
-            if (o.FpsReport) stdout.WriteLine(window.Statistics.Report());
+            if (o.FpsReport)
+            {
+                stdout.WriteLine(window.Statistics.Report());
+                stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
+            }
         }
         rt.Shutdown();
         if (scenario is { } runner)

@@ -79,6 +79,20 @@ public sealed class SimulatedConsentService : IConsentService
         _dispatch.Schedule(Latency, false, () => onLoaded(form, null));
     }
 
+    public void ShowPrivacyOptionsForm(Action<FormError?> onClosed)
+    {
+        ArgumentNullException.ThrowIfNull(onClosed);
+        if (Mode is ConsentMode.NoForm or ConsentMode.LoadError)
+        {
+            _dispatch.Schedule(Latency, false, () => onClosed(new FormError(4, "No consent form is available")));
+            return;
+        }
+        RequestShow(new SimulatedConsentForm(this), onClosed);
+    }
+
+    /// <summary>The player's last answer this run ("agree" or "decline"), or null before any.</summary>
+    public string? LastAnswer { get; private set; }
+
     internal void RequestShow(SimulatedConsentForm form, Action<FormError?> onDismissed)
     {
         string? why = form.Used ? "this form has already been shown" : FormOnScreen is not null || _pendingShow is not null ? "a consent form is already on screen" : null;
@@ -111,6 +125,7 @@ public sealed class SimulatedConsentService : IConsentService
         {
             // Agreeing and declining are both answers; only a dismissal leaves consent required.
             _answered = true;
+            LastAnswer = word;
             ConsentStatus = StatusNow();
             if (Mode == ConsentMode.Remembered) _answers.Write(word);
         }

@@ -81,8 +81,12 @@ public sealed class CallbackDispatcher : IDisposable
         }
     }
 
+    /// <summary>How many callbacks have been delivered on the main thread (the bench tells service frames by it).</summary>
+    public long CallbacksRun { get; private set; }
+
     private void Run(Action callback)
     {
+        CallbacksRun++;
         try { callback(); }
         catch (Exception e) { _rt.ReportException(e, null, "service callback"); }
     }

@@ -89,17 +89,6 @@ public readonly struct OverlayLayout
 
     public RectangleF DeclineButton => DialogButton(0);
 
-    /// <summary>The dialog's small close mark: dismisses it without an answer.</summary>
-    public RectangleF DismissButton
-    {
-        get
-        {
-            var d = Dialog;
-            float s = 28 * Scale;
-            return new RectangleF(d.Right - s - 6 * Scale, d.Top + 6 * Scale, s, s);
-        }
-    }
-
     private RectangleF DialogButton(int column)
     {
         var d = Dialog;

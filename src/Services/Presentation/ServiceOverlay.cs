@@ -59,6 +59,9 @@ public sealed class ServiceOverlay : IInputHandler
         else blockers.Release(_dialogClaim);
     }
 
+    /// <summary>Drawn over the UI, so it takes input before the UI does.</summary>
+    public int Order => LayerOrder.Overlay;
+
     public void HandleInput(Runtime runtime)
     {
         RefreshClaims();
@@ -72,10 +75,10 @@ public sealed class ServiceOverlay : IInputHandler
         var at = input.PointerPosition;
         if (_consent.FormOnScreen is not null)
         {
+            // The form asks for a choice, so it has no close mark; Esc (the system's back) still dismisses it.
             if (input.WentDown(Key.Escape)) _consent.Answer(ConsentChoice.Dismiss);
             else if (input.PointerWentUp && Inside(layout.AgreeButton, at)) _consent.Answer(ConsentChoice.Agree);
             else if (input.PointerWentUp && Inside(layout.DeclineButton, at)) _consent.Answer(ConsentChoice.Decline);
-            else if (input.PointerWentUp && Inside(layout.DismissButton, at)) _consent.Answer(ConsentChoice.Dismiss);
         }
         else if (input.WentDown(Key.Escape) || (input.PointerWentUp && Inside(layout.CloseButton, at)))
             _ads.CloseFullScreenAd();

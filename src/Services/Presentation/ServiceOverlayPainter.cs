@@ -108,14 +108,12 @@ public static class ServiceOverlayPainter
         {
             "Heavy Haul and its partners use data from this device",
             "to show ads that fit you and to measure them.",
-            "You can change your mind later in the settings.",
+            "You can change your mind later: Settings, Privacy choices.",
         };
         for (int i = 0; i < lines.Length; i++)
             Centred(p, lines[i], new PointF(d.X + d.Width / 2, d.Y + (68 + 20 * i) * s), 13 * s, false, Rgba.Hex(0x4A5058), d.Width - 24 * s);
         Button(p, layout.AgreeButton, "Agree", Accent, Rgba.White, s);
         Button(p, layout.DeclineButton, "Decline", Rgba.Hex(0xE4E7EB), Ink, s);
-        var x = layout.DismissButton;
-        Centred(p, "X", new PointF(x.X + x.Width / 2, x.Y + x.Height / 2), x.Height * 0.55f, true, Rgba.Hex(0x8A9099), x.Width);
     }
 
     private static void Button(IUiPainter p, RectangleF r, string text, Rgba fill, Rgba ink, float s)

@@ -10,6 +10,7 @@ using HeavyHaul.Game.art;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.props;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
@@ -67,6 +68,7 @@ public static class GamePlayScene
             var layout = new LevelLayout(i + 1) { Root = root };
             var kit = new LevelKit(scene, root, layout) { MainCamera = mainCamera, IntroConvoy = convoy, BlackPanel = hud.BlackPanel };
             Builders[i](kit);
+            kit.CloseWorld();
             layout.NavMesh = kit.BuildNavMesh();
             root.AddComponent(new LevelNavigation { Mesh = layout.NavMesh, SceneMesh = navigation, Destination = routeTarget, End = layout.End,
                 SceneRoute = autopilotRoute, Waypoints = layout.Markers.Append(layout.End).ToArray() });
@@ -86,6 +88,8 @@ public static class GamePlayScene
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;
         hud.Guidance.Route = autopilotRoute;
+        var reset = hud.Root.AddComponent(new RoadReset { Truck = truck, Route = autopilotRoute, Button = hud.ResetButton });
+        GamePlayHud.Button(hud.ResetButton).OnClick.Add(UiAction.Call(reset, nameof(RoadReset.ResetToRoad)));
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
@@ -212,10 +216,10 @@ public static class GamePlayScene
     /// <summary>Every object of the truck that carries a collider, and the truck itself, answer to "Player".</summary>
     private static void TagAsPlayer(SceneObject truck)
     {
-        truck.Tag = "Player";
+        truck.Tag = Tags.Player;
         var colliders = new List<Collider>();
         truck.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (var c in colliders) c.Owner.Tag = "Player";
+        foreach (var c in colliders) c.Owner.Tag = Tags.Player;
     }
 
     private static AudioSource Sound(SceneObject on, string name, string clip, bool loop, float volume)

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
@@ -41,7 +42,7 @@ public static class Level1Refinery
 
         Plant(kit);
         var dump = kit.Pose("Dump truck goal", DumpTrack[^1], -90);
-        dump.Tag = "dum_complete";
+        dump.Tag = Tags.dum_complete;
         dump.AddComponent(new Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(10, 4, 10), Center = new Vector3(0, 2, 0) });
         var heap = dump.CreateChild("Spoil heap");
         kit.Prop(heap, "Heap", Meshes.Cone(6f, 4f, 9), Palette.Plain(Palette.DirtDark), new Vector3(-8, 2, 0), shadows: true);
