@@ -19,12 +19,18 @@ public sealed class GameOptions
     public string? Screenshot { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool FpsReport { get; init; }
+
+    /// <summary>Frames a second the window is held to; 0 runs it uncapped. Null: the player's setting.</summary>
+    public int? FrameCap { get; init; }
     public string? Ads { get; init; }
     public string? Consent { get; init; }
     public string? Analytics { get; init; }
 
     /// <summary>True for the <c>bench</c> command.</summary>
     public bool Bench { get; init; }
+
+    /// <summary><c>bench --memory</c>: the long-session memory measurement instead of the frame benchmarks.</summary>
+    public bool BenchMemory { get; init; }
 
     /// <summary>With <c>bench</c>: also print each scene's time by frame phase.</summary>
     public bool BenchPhases { get; init; }

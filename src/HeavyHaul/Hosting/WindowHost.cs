@@ -51,6 +51,12 @@ public sealed class WindowHost : IHostPresenter
 
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>Read after each frame to set <see cref="TargetFps"/> (the player's frame cap can change in play).</summary>
+    public Func<int>? FrameCapSource { get; set; }
+
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
+    public double FirstFrameMs { get; private set; } = double.NaN;
+
     public FrameStatistics Statistics { get; } = new();
 
     public WorldDrawLayer World { get; } = new();
@@ -95,6 +101,7 @@ public sealed class WindowHost : IHostPresenter
         _rt.App.Headless = false;
         _rt.Audio.OpenDevice(_rt.Log);
         _input = new RaylibInputSource(_rt);
+        if (!_input.HookWindow()) _rt.Log.Warning("The mouse button is read once a poll here: a click quicker than a poll of the window may be missed");
         _ui = new UiLayer(_rt);
         _rt.Input.Sources.Add(_input);
         _rt.AddDrawLayer(World);
@@ -107,7 +114,11 @@ public sealed class WindowHost : IHostPresenter
     {
         if (!IsOpen) return;
         IsOpen = false;
-        if (_input is not null) _rt.Input.Sources.Remove(_input);
+        if (_input is not null)
+        {
+            _input.UnhookWindow();
+            _rt.Input.Sources.Remove(_input);
+        }
         _rt.RemoveDrawLayer(World);
         if (_ui is not null)
         {
@@ -141,6 +152,8 @@ public sealed class WindowHost : IHostPresenter
             return "the screenshot could not be written";
         }
         Raylib.EndDrawing();
+        if (double.IsNaN(FirstFrameMs)) FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();
         if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
         WaitForNextFrame();
