@@ -56,6 +56,8 @@ public static class GameCommandLine
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
         var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
         bench.Options.Add(phases);
+        var cold = new Option<string?>("--cold") { Description = "Only measure the first load of this played scene in this process (the bench runs itself so for its start-up figures).", HelpName = "SCENE" };
+        bench.Options.Add(cold);
         root.Subcommands.Add(bench);
 
         // Without an action of its own the root would demand a subcommand.
@@ -111,6 +113,7 @@ public static class GameCommandLine
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
             BenchPhases = result.GetValue(phases),
+            BenchCold = result.GetValue(cold),
         };
         error = capError ?? Check(options);
         return error is null ? options : null;
