@@ -58,6 +58,8 @@ public static class GameCommandLine
         bench.Options.Add(phases);
         var cold = new Option<string?>("--cold") { Description = "Only measure the first load of this played scene in this process (the bench runs itself so for its start-up figures).", HelpName = "SCENE" };
         bench.Options.Add(cold);
+        var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
+        bench.Options.Add(benchMemory);
         root.Subcommands.Add(bench);
 
         // Without an action of its own the root would demand a subcommand.
@@ -112,6 +114,7 @@ public static class GameCommandLine
             Consent = result.GetValue(consent),
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
+            BenchMemory = result.GetValue(benchMemory),
             BenchPhases = result.GetValue(phases),
             BenchCold = result.GetValue(cold),
         };
