@@ -66,7 +66,7 @@ public static class Level04ContainerPort
         p.Lamp(port, new Vector3(9, 22.4f, -4.2f));
         // The quay edge with its ship beyond, and light towers.
         k.Prop(port, "Quay edge", Meshes.Box(180, 1.2f, 2), Palette.Plain(Palette.SafetyYellow), new Vector3(0, 0.6f, -48));
-        k.Prop(port, "Water", Meshes.Box(500, 0.1f, 150), Palette.Plain(new Rgba(40, 90, 130)), new Vector3(0, -0.3f, -125));
+        k.Prop(port, "Water", Meshes.Box(500, 0.1f, 150), Palette.Plain(new Rgba(40, 90, 130)), new Vector3(0, -0.02f, -125));
         k.Prop(port, "Ship hull", Meshes.Box(120, 12, 24), Palette.Plain(new Rgba(150, 40, 40)), new Vector3(0, 3, -70), shadows: true);
         k.Prop(port, "Ship deck boxes", Meshes.Box(90, 6, 20), Palette.Plain(Palette.Containers[1]), new Vector3(-10, 12, -70));
         k.Prop(port, "Bridge", Meshes.Box(12, 14, 18), Palette.Plain(Palette.White), new Vector3(50, 16, -70), shadows: true);

@@ -36,10 +36,14 @@ public static class Level10Ferry
         var f = k.Group("Ferry");
         var hull = Palette.Plain(Palette.White);
         // The ferry's car deck beyond the quay edge: the lanes, walls and lorries already aboard.
-        k.Prop(f, "Water", Meshes.Box(600, 0.1f, 200), Palette.Plain(new Rgba(40, 96, 140)), new Vector3(0, -0.3f, -130));
+        // The harbour water either side of the ship and beyond its bow; the deck itself stays dry.
+        var water = Palette.Plain(new Rgba(40, 96, 140));
+        k.Prop(f, "Water", Meshes.Box(236, 0.1f, 238), water, new Vector3(-132, -0.02f, -131));
+        k.Prop(f, "Water", Meshes.Box(236, 0.1f, 238), water, new Vector3(132, -0.02f, -131));
+        k.Prop(f, "Water", Meshes.Box(28, 0.1f, 180), water, new Vector3(0, -0.02f, -160));
         var deck = k.Yard("Car deck", new Vector3(0, 0, -40), new Vector2(26, 52), Palette.SteelDark);
         _ = deck;
-        k.Prop(f, "Hull", Meshes.Box(30, 9, 60), hull, new Vector3(0, -4.6f, -42));
+        k.Prop(f, "Hull", Meshes.Box(30, 2.4f, 66), Palette.Plain(new Rgba(30, 60, 110)), new Vector3(0, -1.1f, -42));
         p.Wall(new Vector3(-13.5f, 0, -14), new Vector3(-13.5f, 0, -66), 8, Palette.White, 1f);
         p.Wall(new Vector3(13.5f, 0, -14), new Vector3(13.5f, 0, -66), 8, Palette.White, 1f);
         k.Prop(f, "Upper deck", Meshes.Box(28, 6, 40), hull, new Vector3(0, 11, -50), shadows: true);
