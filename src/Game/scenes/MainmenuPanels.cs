@@ -3,6 +3,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.shell;
 using static HeavyHaul.Game.scenes.MainmenuUi;
 
 namespace HeavyHaul.Game.scenes;
@@ -166,6 +167,7 @@ public sealed class MainmenuPanels
             MainmenuAnimations.Pulse(marker);
             marker.SetActive(i == 0);
             Text(tile, "Load", loads[i], 20, UiAnchor.Bottom, new Vector2(0, -16), new Vector2(190, 30));
+            TileStars.Add(tile, 1, i + 1, new Vector2(0, 62), 30);
             display.levels.Add(tile);
         }
         Back(panel, Op(nameof(Mainmenu.level_bk)));
@@ -186,6 +188,7 @@ public sealed class MainmenuPanels
             var tile = Tile(tiles, "Parking tile", i + 1, at, new Vector2(180, 160), Teal, hint,
                 Caption($"TRUCK PARKING  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl2), i + 1));
             Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26));
+            TileStars.Add(tile, 2, i + 1, new Vector2(0, -56), 24);
             display.levels1.Add(tile);
             items.Add(tile);
         }
@@ -329,7 +332,7 @@ public sealed class MainmenuPanels
         Text(card, "Name label", "YOUR NAME", 28, UiAnchor.TopLeft, new Vector2(380, 100), new Vector2(300, 36), align: UiHAlign.Left);
         var field = Node(card, "Name field", UiAnchor.TopLeft, new Vector2(380, 140), new Vector2(560, 64));
         field.AddComponent(new UiImage { Color = new Rgba(8, 12, 22, 230), CornerRadius = 14, OutlineColor = Accent, OutlineWidth = 2 });
-        var input = field.AddComponent(new UiInputField { MaxLength = 16, Placeholder = "Type your name", FontSize = 32 });
+        var input = field.AddComponent(new UiInputField { MaxLength = PlayerName.MaxLength, MaxChars = PlayerName.MaxChars, Placeholder = "Type your name", FontSize = 32 });
         var typed = Node(field, "Typed name", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).AddComponent(new UiText { Enabled = false });
         input.TextTarget = typed;
         _profile.P_NameText = typed;
