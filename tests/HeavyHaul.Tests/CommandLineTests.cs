@@ -21,6 +21,9 @@ public class CommandLineTests
     [InlineData("--screenshot a.png --at -1", "--at")]
     [InlineData("--headless --screenshot a.png --at 1", "--headless")]
     [InlineData("--headless --fps-report", "--headless")]
+    [InlineData("--frame-cap fast", "--frame-cap")]
+    [InlineData("--frame-cap 5000", "--frame-cap")]
+    [InlineData("--headless --frame-cap 60", "--headless")]
     public void A_wrong_option_is_named_in_one_line(string args, string named)
     {
         Assert.Null(GameCommandLine.Parse(args.Split(' '), out string? error));
@@ -47,5 +50,18 @@ public class CommandLineTests
         var o = GameCommandLine.Parse("--screenshot shot.png --at 1.5 --fps-report --mobile".Split(' '), out var error);
         Assert.Null(error);
         Assert.Equal(("shot.png", 1.5, true, true), (o!.Screenshot, o.ScreenshotAt, o.FpsReport, o.Mobile));
+    }
+
+    [Theory]
+    [InlineData("uncapped", 0)]
+    [InlineData("Uncapped", 0)]
+    [InlineData("120", 120)]
+    [InlineData("60", 60)]
+    public void The_frame_cap_takes_a_rate_or_uncapped(string value, int cap)
+    {
+        var o = GameCommandLine.Parse(new[] { "--frame-cap", value }, out var error);
+        Assert.Null(error);
+        Assert.Equal(cap, o!.FrameCap);
+        Assert.Null(GameCommandLine.Parse(Array.Empty<string>(), out _)!.FrameCap);
     }
 }

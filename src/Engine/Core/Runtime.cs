@@ -21,6 +21,7 @@ public sealed class Runtime : IDisposable
     private double _fixedAccumulator;
     private bool _inCrashReporter;
     private SaveNoticeLayer? _saveNotice;
+    private PageNoticeLayer? _pageNotice;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -28,7 +29,7 @@ public sealed class Runtime : IDisposable
         Clock = new Clock();
         Trace = new TraceLog(() => Clock.Time);
         Log = new DebugLog(Trace) { EchoToStandardError = options.EchoLog };
-        App = new ApplicationControl(Log) { Headless = options.Headless };
+        App = new ApplicationControl(Log, this) { Headless = options.Headless };
         if (options.DataDirectory is not null)
         {
             App.DataDirectory = options.DataDirectory;
@@ -36,6 +37,7 @@ public sealed class Runtime : IDisposable
         }
         Prefs = new PreferencesStore(options.PreferencesPath, Log, Trace, () => Clock.UnscaledTime);
         if (options.PreferencesPath is not null) AddDrawLayer(_saveNotice = new SaveNoticeLayer());
+        AddDrawLayer(_pageNotice = new PageNoticeLayer());
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
@@ -271,6 +273,7 @@ public sealed class Runtime : IDisposable
     {
         Services.DisposeAll();
         _saveNotice?.Dispose();
+        _pageNotice?.Dispose();
         Prefs.Dispose();
         Log.Dispose();
         if (s_current.Value == this) SetCurrent(null);

@@ -166,6 +166,32 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether any trigger volume's bounds reach into the box (centre, half sizes, turn), leaving out the
+    /// colliders of <paramref name="ignoreA"/> and <paramref name="ignoreB"/>. Bounds against bounds, so it
+    /// errs on the side of a touch: a body set down where this says false enters no trigger.
+    /// </summary>
+    public bool AnyTriggerNear(Vector3 centre, Vector3 halfExtents, Quaternion rotation, RigidBody? ignoreA = null, RigidBody? ignoreB = null)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
+            MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
+            MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
+        var box = new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
+        _hits.Clear();
+        _world.DynamicTree.Query(_hits, box);
+        bool found = false;
+        for (int i = 0; i < _hits.Count && !found; i++)
+        {
+            if (_hits[i] is not RigidBodyShape shape || ColliderOf(shape) is not { IsTrigger: true } c) continue;
+            if (c.AttachedBody is { } body && (body == ignoreA || body == ignoreB)) continue;
+            found = !JBoundingBox.Disjoint(shape.WorldBoundingBox, box);
+        }
+        _hits.Clear();
+        return found;
+    }
+
     private bool RayFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } c) return false;

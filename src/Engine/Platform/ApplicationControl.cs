@@ -1,11 +1,18 @@
+using HeavyHaul.Engine.UI;
+
 namespace HeavyHaul.Engine;
 
 /// <summary>Quitting, opening outside pages and where the game keeps its files.</summary>
 public sealed class ApplicationControl
 {
     private readonly DebugLog _log;
+    private readonly Runtime _rt;
 
-    internal ApplicationControl(DebugLog log) => _log = log;
+    internal ApplicationControl(DebugLog log, Runtime runtime)
+    {
+        _log = log;
+        _rt = runtime;
+    }
 
     /// <summary>Folder for preferences, logs and the services' own files.</summary>
     public string DataDirectory { get; set; } = Path.Combine(Path.GetTempPath(), "HeavyHaul");
@@ -39,6 +46,12 @@ public sealed class ApplicationControl
         ForegroundChanged?.Invoke(foreground);
     }
 
+    /// <summary>
+    /// The page the system could not open lately, shown in the window with its address (which is also
+    /// put on the clipboard), so a button never seems dead where no browser is set up. Null when none.
+    /// </summary>
+    public PageNotice? Notice { get; private set; }
+
     /// <summary>The addresses handed on so far (tests read them).</summary>
     public List<string> OpenedAddresses { get; } = new();
 
@@ -70,16 +83,35 @@ public sealed class ApplicationControl
         }
         try
         {
-            Opener.Open(target);
+            var main = _rt.MainThread;
+            Opener.Open(target, why => main.Post(() => NotOpened(target, why)));
             _log.Info($"Open URL {target}");
             return true;
         }
         catch (Exception e)
         {
-            _log.Warning($"Could not open {target}: {e.Message}");
+            NotOpened(target, e.Message);
             return false;
         }
     }
+
+    private void NotOpened(string address, string why)
+    {
+        _log.Warning($"Could not open {address}: {why}");
+        bool copied = false;
+        try
+        {
+            var clipboard = _rt.Services.Get<IClipboard>();
+            if (clipboard is null) _rt.Services.Set(clipboard = new MemoryClipboard());
+            clipboard.SetText(address);
+            copied = true;
+        }
+        catch (Exception e) { _log.Warning($"Could not copy {address} to the clipboard: {e.Message}"); }
+        Notice = new PageNotice(address, why, _rt.Clock.UnscaledTime, copied);
+    }
+
+    /// <summary>The notice while the window still shows it.</summary>
+    public PageNotice? NoticeAt(double hostTime) => Notice is { } n && hostTime - n.At < PageNotice.ShowFor ? n : null;
 
     internal string? Resolve(string address, out string why)
     {

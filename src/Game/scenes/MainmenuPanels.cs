@@ -128,7 +128,7 @@ public sealed class MainmenuPanels
         sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12, OutlineColor = Rgba.White, OutlineWidth = 4, RaycastTarget = false });
         Text(sign, "P", "P", 50, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Back(modes, Op(nameof(Mainmenu.mode_bk)));
-        Button(modes, "Other game", "MORE TRUCKS", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
+        Button(modes, "Other game", "ANOTHER GAME", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
         MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
     }
 

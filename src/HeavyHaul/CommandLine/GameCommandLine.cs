@@ -44,13 +44,14 @@ public static class GameCommandLine
         var crashTest = new Option<bool>("--crash-test") { Description = "Place the crash-reporting test component in the splash scene." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the frame shown at game time --at, then quit.", HelpName = "FILE" };
         var at = new Option<string?>("--at") { Description = "Game time of the screenshot.", HelpName = "S" };
+        var frameCap = new Option<string?>("--frame-cap") { Description = "Frames a second the window is held to: 60, 120, another number up to 1000, or uncapped (default: the settings' frame cap).", HelpName = "N|uncapped" };
         var fps = new Option<bool>("--fps-report") { Description = "Print frame-time statistics at quit." };
         var ads = new Option<string?>("--ads") { Description = "Simulated ad network: fill=, latency=, fail=, init=, threads=, autoclose=.", HelpName = "K=V,..." };
         var consent = new Option<string?>("--consent") { Description = "Simulated consent service state.", HelpName = "STATE" };
         var analytics = new Option<string?>("--analytics") { Description = "Simulated analytics: available or an unavailable status.", HelpName = "STATE" };
 
         root = new RootCommand("Heavy Haul: drive a heavy truck through short missions.");
-        Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, fps, ads, consent, analytics };
+        Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, frameCap, fps, ads, consent, analytics };
         foreach (var o in all) root.Options.Add(o);
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
         var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
@@ -104,13 +105,14 @@ public static class GameCommandLine
             Screenshot = result.GetValue(screenshot),
             ScreenshotAt = atValue,
             FpsReport = result.GetValue(fps),
+            FrameCap = ParseFrameCap(result.GetValue(frameCap), out string? capError),
             Ads = result.GetValue(ads),
             Consent = result.GetValue(consent),
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
             BenchPhases = result.GetValue(phases),
         };
-        error = Check(options);
+        error = capError ?? Check(options);
         return error is null ? options : null;
     }
 
@@ -140,6 +142,16 @@ public static class GameCommandLine
         return categories.Trim().Length == 0 ? "--trace takes categories, not an empty text" : null;
     }
 
+    private static int? ParseFrameCap(string? text, out string? error)
+    {
+        error = null;
+        if (text is null) return null;
+        if (text.Equals("uncapped", StringComparison.OrdinalIgnoreCase)) return 0;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 1000) return n;
+        error = $"--frame-cap must be a number of frames a second up to 1000, or uncapped (not \"{text}\")";
+        return null;
+    }
+
     /// <summary>Rules between options that the parser cannot see.</summary>
     private static string? Check(GameOptions o)
     {
@@ -148,6 +160,7 @@ public static class GameCommandLine
         if ((o.Screenshot is null) != (o.ScreenshotAt is null)) return "--screenshot and --at go together";
         if (o.Screenshot is not null && o.Headless) return "--screenshot needs the window; leave out --headless";
         if (o.FpsReport && o.Headless) return "--fps-report measures the window; leave out --headless";
+        if (o.FrameCap is not null && o.Headless) return "--frame-cap paces the window; leave out --headless (headless frames run as fast as they can)";
         return null;
     }
 }

@@ -19,6 +19,9 @@ public sealed class GameOptions
     public string? Screenshot { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool FpsReport { get; init; }
+
+    /// <summary>Frames a second the window is held to; 0 runs it uncapped. Null: the player's setting.</summary>
+    public int? FrameCap { get; init; }
     public string? Ads { get; init; }
     public string? Consent { get; init; }
     public string? Analytics { get; init; }

@@ -119,10 +119,15 @@ public static class GameLauncher
         else
         {
             var window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
+            window.FrameCapSource = o.FrameCap is int cap ? () => cap : () => GraphicsPrefs.FrameCap(rt.Prefs);
             if (!window.Open(stderr)) return 2;
             try { code = RunLoop(new HostLoop(rt, window.Clock, window), signals, o, scenario, stderr); }
             finally { window.Close(); }
-            if (o.FpsReport) stdout.WriteLine(window.Statistics.Report());
+            if (o.FpsReport)
+            {
+                stdout.WriteLine(window.Statistics.Report());
+                stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
+            }
         }
         rt.Shutdown();
         if (scenario is { } runner)

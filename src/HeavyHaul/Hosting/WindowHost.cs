@@ -51,6 +51,12 @@ public sealed class WindowHost : IHostPresenter
 
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>Read after each frame to set <see cref="TargetFps"/> (the player's frame cap can change in play).</summary>
+    public Func<int>? FrameCapSource { get; set; }
+
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
+    public double FirstFrameMs { get; private set; } = double.NaN;
+
     public FrameStatistics Statistics { get; } = new();
 
     public WorldDrawLayer World { get; } = new();
@@ -141,6 +147,8 @@ public sealed class WindowHost : IHostPresenter
             return "the screenshot could not be written";
         }
         Raylib.EndDrawing();
+        if (double.IsNaN(FirstFrameMs)) FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();
         if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
         WaitForNextFrame();

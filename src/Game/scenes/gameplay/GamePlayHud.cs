@@ -40,6 +40,8 @@ public sealed class GamePlayHud
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
         DumpGo = RoundButton(Root, "Dump truck go", HudIcons.Dump, "SEND TRUCK", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Blue, BlueDark, Key.E);
         PauseButton = RoundButton(Root, "Pause", HudIcons.Pause, null, UiAnchor.TopRight, new Vector2(-20, 18), 84, Ink.WithAlpha(0.8f), Ink, Key.Escape);
+        ResetButton = RoundButton(Root, "Reset", HudIcons.Reset, "RESET", UiAnchor.TopRight, new Vector2(-16, 112), 92, Ink.WithAlpha(0.8f), Ink, Key.R);
+        ResetButton.SetActive(false);
         EngineStart.SetActive(false);
         SeatBelt.SetActive(false);
         DumpGo.SetActive(false);
@@ -104,6 +106,9 @@ public sealed class GamePlayHud
     public SceneObject SeatBelt { get; }
     public SceneObject DumpGo { get; }
     public SceneObject PauseButton { get; }
+
+    /// <summary>Back on the road (R), shown only while driving.</summary>
+    public SceneObject ResetButton { get; }
     public SceneObject[] Instructions { get; }
     public SceneObject BlackPanel { get; }
     public SceneObject LoadingPanel { get; }

@@ -68,6 +68,7 @@ public static class GamePlayScene
             var layout = new LevelLayout(i + 1) { Root = root };
             var kit = new LevelKit(scene, root, layout) { MainCamera = mainCamera, IntroConvoy = convoy, BlackPanel = hud.BlackPanel };
             Builders[i](kit);
+            kit.CloseWorld();
             layout.NavMesh = kit.BuildNavMesh();
             root.AddComponent(new LevelNavigation { Mesh = layout.NavMesh, SceneMesh = navigation, Destination = routeTarget, End = layout.End,
                 SceneRoute = autopilotRoute, Waypoints = layout.Markers.Append(layout.End).ToArray() });
@@ -87,6 +88,8 @@ public static class GamePlayScene
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;
         hud.Guidance.Route = autopilotRoute;
+        var reset = hud.Root.AddComponent(new RoadReset { Truck = truck, Route = autopilotRoute, Button = hud.ResetButton });
+        GamePlayHud.Button(hud.ResetButton).OnClick.Add(UiAction.Call(reset, nameof(RoadReset.ResetToRoad)));
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);

@@ -135,6 +135,18 @@ public static class HudIcons
         s.FillPolygon(W, new(48, 4), new(88, 50), new(62, 50), new(62, 90), new(34, 90), new(34, 50), new(8, 50));
     }));
 
+    // Back on the road: a U-turn arrow over a strip of road.
+    private static readonly Lazy<Sprite> s_reset = new(() => Make("icon reset", s =>
+    {
+        s.FillArc(54, 40, 14, 28, -90, 90, W);
+        s.FillRect(54, 12, 10, 14, W);
+        s.FillRect(26, 40, 14, 20, W);
+        s.FillPolygon(W, new(14, 56), new(52, 56), new(33, 80));
+        s.FillRect(62, 54, 14, 34, W);
+    }));
+
+    public static Sprite Reset => s_reset.Value;
+
     public static Sprite Pointer => s_pointer.Value;
 
     public static Sprite Dial => s_dial.Value;

@@ -111,6 +111,7 @@ public sealed class LevelKit
     {
         var o = Prop(parent, name, Meshes.Box(size), material, footprint + new Vector3(0, size.Y * 0.5f, 0), yaw, shadows);
         o.AddComponent(new BoxCollider { Size = size });
+        _solids.Add((parent.Transform.TransformPoint(footprint) - Origin, MathF.Max(size.X, size.Z) * 0.75f));
         return o;
     }
 
@@ -118,6 +119,8 @@ public sealed class LevelKit
     public void Wall(Vector3 from, Vector3 to, float height = 2f)
     {
         var d = to - from;
+        _solids.Add((from, 1f));
+        _solids.Add((to, 1f));
         var o = Scenery.CreateChild("Wall");
         o.Transform.LocalPosition = (from + to) * 0.5f + new Vector3(0, height * 0.5f, 0);
         o.Transform.LocalEulerAngles = new Vector3(0, YawOf(d), 0);
@@ -127,6 +130,8 @@ public sealed class LevelKit
     /// <summary>The ground of the whole place: one plane to look at and one slab to drive on.</summary>
     public void Ground(float size, Rgba colour, Rgba? speckle = null)
     {
+        _groundSize = size;
+        _groundColour = colour;
         var g = Root.CreateChild("Ground");
         g.Layer = GamePlayLayers.Ground;
         g.AddComponent(new MeshRenderer { Mesh = Meshes.Plane(size, size), Material = GroundMaterial(colour, speckle, size) });
@@ -303,6 +308,44 @@ public sealed class LevelKit
         foreach (var (c, s) in _yardAreas)
             if (MathF.Abs(p.X - c.X) < s.X * 0.5f + margin && MathF.Abs(p.Z - c.Z) < s.Y * 0.5f + margin) return true;
         return false;
+    }
+
+    private readonly List<(Vector3 At, float Radius)> _solids = new();
+    private float _groundSize;
+    private Rgba _groundColour = Palette.Grass;
+
+    /// <summary>
+    /// Closes the place: a fence and rising banks round everything laid out so far (roads and yards),
+    /// <paramref name="margin"/> metres clear of them and inside the ground. Call it last.
+    /// </summary>
+    public SceneObject CloseWorld(float margin = 45f)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Take(Vector2 p, float r)
+        {
+            min = Vector2.Min(min, p - new Vector2(r));
+            max = Vector2.Max(max, p + new Vector2(r));
+        }
+        foreach (var (line, width) in _allRoads)
+            foreach (var p in line) Take(new Vector2(p.X, p.Z), width);
+        foreach (var (c, size) in _yardAreas)
+            Take(new Vector2(c.X, c.Z), MathF.Max(size.X, size.Y) * 0.5f);
+        // Buildings and the place's own walls stay inside too: the fence never cuts through one.
+        foreach (var (at, r) in _solids) Take(new Vector2(at.X, at.Z), r - margin + 8f);
+        if (min.X > max.X) throw new InvalidOperationException($"{Root.Name} has no roads or yards to close the world round");
+        min -= new Vector2(margin);
+        max += new Vector2(margin);
+        if (_groundSize > 0)
+        {
+            // The truck must meet the fence while it still has ground under it.
+            var edge = new Vector2(_groundSize * 0.5f - 4f);
+            min = Vector2.Max(min, -edge);
+            max = Vector2.Min(max, edge);
+        }
+        Layout.WorldMin = min;
+        Layout.WorldMax = max;
+        return WorldEdge.Build(Scenery, Root.Name, min, max, _groundColour);
     }
 
     private readonly List<(Vector3[] Line, float Width)> _allRoads = new();

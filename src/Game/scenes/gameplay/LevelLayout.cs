@@ -71,6 +71,11 @@ public sealed class LevelLayout
 
     public NavMesh? NavMesh { get; set; }
 
+    /// <summary>The fenced rectangle the truck stays in, local X and Z (set when the world is closed).</summary>
+    public Vector2 WorldMin { get; set; }
+
+    public Vector2 WorldMax { get; set; }
+
     /// <summary>The intro's length in seconds: the cut-scene runs this long.</summary>
     public float IntroLength { get; set; }
 }
