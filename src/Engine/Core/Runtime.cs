@@ -131,7 +131,13 @@ public sealed class Runtime : IDisposable
 
     public IReadOnlyList<IDrawLayer> DrawLayers => _drawLayers;
 
-    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+    /// <summary>Adds a system to every fixed step, in its <see cref="IFixedStepSystem.Order"/> (equal orders in the order added).</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        int at = _fixedSystems.Count;
+        while (at > 0 && _fixedSystems[at - 1].Order > system.Order) at--;
+        _fixedSystems.Insert(at, system);
+    }
 
     public void AddDrawLayer(IDrawLayer layer)
     {
@@ -141,10 +147,16 @@ public sealed class Runtime : IDisposable
 
     public void RemoveDrawLayer(IDrawLayer layer) => _drawLayers.Remove(layer);
 
-    /// <summary>Adds something that takes input at the end of step 2, before the game reads it (the UI).</summary>
+    /// <summary>
+    /// Adds something that takes input at the end of step 2, before the game reads it (the UI, the
+    /// overlays): the highest <see cref="IInputHandler.Order"/> first, equal orders in the order added.
+    /// </summary>
     public void AddInputHandler(IInputHandler handler)
     {
-        if (!_inputHandlers.Contains(handler)) _inputHandlers.Add(handler);
+        if (_inputHandlers.Contains(handler)) return;
+        int at = _inputHandlers.Count;
+        while (at > 0 && _inputHandlers[at - 1].Order < handler.Order) at--;
+        _inputHandlers.Insert(at, handler);
     }
 
     /// <summary>Builds the first scene at once, before the first frame.</summary>
@@ -237,17 +249,21 @@ public sealed class Runtime : IDisposable
         {
             _fixedAccumulator -= step;
             steps++;
+            int i = 0;
+            for (; i < _fixedSystems.Count && _fixedSystems[i].Order < FixedStepOrder.Components; i++) StepSystem(_fixedSystems[i], step);
             Lifecycle.RunFixedSteps();
             profile?.Begin(FramePhase.Physics);
-            for (int i = 0; i < _fixedSystems.Count; i++)
-            {
-                try { _fixedSystems[i].FixedStep(step); }
-                catch (Exception e) { ReportException(e, null, "physics step"); }
-            }
+            for (; i < _fixedSystems.Count; i++) StepSystem(_fixedSystems[i], step);
             profile?.End();
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0; // too far behind: drop time
         Clock.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / step), 0f, 1f);
+    }
+
+    private void StepSystem(IFixedStepSystem system, float step)
+    {
+        try { system.FixedStep(step); }
+        catch (Exception e) { ReportException(e, null, "physics step"); }
     }
 
     /// <summary>Logs a caught exception with its stack and hands it to the crash reporter.</summary>

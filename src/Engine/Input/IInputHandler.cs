@@ -6,5 +6,8 @@ namespace HeavyHaul.Engine;
 /// </summary>
 public interface IInputHandler
 {
+    /// <summary>The <see cref="LayerOrder"/> of what it draws: higher orders take input first.</summary>
+    int Order { get; }
+
     void HandleInput(Runtime runtime);
 }

@@ -8,13 +8,16 @@ namespace HeavyHaul.Engine;
 
 /// <summary>
 /// The window's input: every <see cref="Key"/>, typed characters, the mouse as the single touch (a touch
-/// count of 1 while held when the game runs as on a mobile platform), the first gamepad, and the
-/// window's size into <see cref="Runtime.Screen"/>. Needs an open raylib window.
+/// count of 1 while held when the game runs as on a mobile platform) and the first gamepad. Reads an
+/// open raylib window.
 /// <para>
 /// raylib keeps only the latest state of a key or button, so a press and release that both come
-/// between two polls (a touchpad tap, a quick click on a slow frame) would vanish. The host therefore
-/// polls while it waits for the next frame and calls <see cref="Sample"/> after every poll; what was
-/// seen is handed to the frame in <see cref="Poll"/>, a tap as down in one frame and up in the next.
+/// between two polls (a touchpad tap, a quick click on a slow frame) would vanish. So nothing is lost:
+/// the mouse button's every change comes from the window library's own callback
+/// (<see cref="GlfwButtonHook"/>) and key presses from raylib's queue of them; the host calls
+/// <see cref="Sample"/> after every poll; and what was seen is handed to the frame in
+/// <see cref="Poll"/>, a tap as down in one frame and up in the next, as a press held across a frame
+/// would be, so hold, drag and release code needs nothing new for it.
 /// </para>
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -38,8 +41,10 @@ public sealed class RaylibInputSource : IInputSource
     };
 
     private static readonly (Key Key, int Code, int AltCode)[] Keys = RaylibKeyMap.Pairs;
+    private static readonly Dictionary<int, int> KeyIndexByCode = IndexKeys();
 
     private readonly Runtime _rt;
+    private readonly Func<Vector2> _pointer;
     private readonly StringBuilder _typed = new();
     private readonly BufferedButton[] _keys = new BufferedButton[Keys.Length];
     private BufferedButton _mouse;
@@ -47,11 +52,48 @@ public sealed class RaylibInputSource : IInputSource
     private float _wheel;
     private bool _mouseShown;
 
-    public RaylibInputSource(Runtime runtime) => _rt = runtime;
+    /// <param name="pointer">Where the mouse is (raylib's position unless a test says otherwise).</param>
+    public RaylibInputSource(Runtime runtime, Func<Vector2>? pointer = null)
+    {
+        _rt = runtime;
+        _pointer = pointer ?? Raylib.GetMousePosition;
+    }
+
+    /// <summary>
+    /// Whether every press and release of the mouse button comes through <see cref="RecordPointerEdge"/>
+    /// (the window's callback), rather than from the state read after each poll.
+    /// </summary>
+    public bool HearsEveryClick { get; internal set; }
+
+    /// <summary>Starts hearing the mouse button's every change; call once the window is open.</summary>
+    public bool HookWindow() => HearsEveryClick = GlfwButtonHook.Install(this);
+
+    /// <summary>Stops it; call before the window closes.</summary>
+    public void UnhookWindow()
+    {
+        if (!HearsEveryClick) return;
+        GlfwButtonHook.Uninstall();
+        HearsEveryClick = false;
+    }
+
+    /// <summary>A press (true) or release of the left button at a position, as the window reported it.</summary>
+    public void RecordPointerEdge(bool down, Vector2 at)
+    {
+        if (down && !_mouse.Held) _pressPosition = at;
+        _mouse.See(down, false);
+    }
+
+    /// <summary>A key the window reported pressed (a raylib key code), whether or not it is still held.</summary>
+    public void RecordKeyPress(int code)
+    {
+        if (KeyIndexByCode.TryGetValue(code, out int i)) _keys[i].See(true, false);
+    }
 
     /// <summary>Reads what raylib's last poll left; call once after every poll of the window's events.</summary>
     public void Sample()
     {
+        // The presses first, so a key let go within the same poll still counts as a tap.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) RecordKeyPress(code);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (_, code, alt) = Keys[i];
@@ -59,20 +101,26 @@ public sealed class RaylibInputSource : IInputSource
             bool repeat = held && (Raylib.IsKeyPressedRepeat((KeyboardKey)code) || (alt != 0 && Raylib.IsKeyPressedRepeat((KeyboardKey)alt)));
             _keys[i].See(held, repeat);
         }
-        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouse && !_mouse.Held) _pressPosition = Raylib.GetMousePosition();
-        _mouse.See(mouse, false);
+        // With the hook every change is already in; the state read still agrees with the last of them.
+        if (!HearsEveryClick) RecordPointerEdge(Raylib.IsMouseButtonDown(MouseButton.Left), _pointer());
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (Rune.IsValid(cp)) _typed.Append(new Rune(cp).ToString());
         _wheel += Raylib.GetMouseWheelMove();
     }
 
+    private static Dictionary<int, int> IndexKeys()
+    {
+        var d = new Dictionary<int, int>();
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            d[Keys[i].Code] = i;
+            if (Keys[i].AltCode != 0) d[Keys[i].AltCode] = i;
+        }
+        return d;
+    }
+
     public void Poll(InputState input)
     {
-        // A minimised window reports 0; layout divides by the size.
-        _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-
         for (int i = 0; i < Keys.Length; i++)
         {
             var key = Keys[i].Key;
@@ -92,7 +140,7 @@ public sealed class RaylibInputSource : IInputSource
         bool held = _mouse.Publish(out _);
         _mouseShown = held;
         // A tap lands where it was pressed, even if the pointer has moved on since.
-        var pos = tapped ? _pressPosition : Raylib.GetMousePosition();
+        var pos = tapped ? _pressPosition : _pointer();
         input.PointerDelta = mobile && !held && !wasShown ? Vector2.Zero : pos - input.PointerPosition;
         input.PointerPosition = pos;
         input.PointerWentDown = held && !wasShown;

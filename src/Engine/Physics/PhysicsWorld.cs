@@ -513,6 +513,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     // ---- the step ----
 
+    /// <summary>After the components' fixed steps, so the forces they set this step move the bodies.</summary>
+    public int Order => FixedStepOrder.Physics;
+
     public void FixedStep(float dt)
     {
         if (!(dt > 0)) return;

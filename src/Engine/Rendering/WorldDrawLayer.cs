@@ -29,7 +29,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
     private int _warmedVersion = -1;
     private bool _warmedShadows;
 
-    public int Order => 0;
+    public int Order => LayerOrder.World;
 
     /// <summary>This frame's view test and batches (for overlays and benchmarks).</summary>
     public RenderQueue Queue => _queue;

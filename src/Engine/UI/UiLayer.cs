@@ -20,7 +20,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         runtime.Services.Set<IClipboard>(new RaylibClipboard());
     }
 
-    public int Order => 100;
+    public int Order => LayerOrder.Ui;
 
     public void Draw(Runtime runtime) => UiSystem.Of(runtime).Draw(_painter);
 

@@ -169,6 +169,9 @@ public sealed class UiSystem : IInputHandler
         old?.RaiseEditEnded();
     }
 
+    /// <summary>The UI takes input where it draws: after the overlays drawn over it, before the game.</summary>
+    int IInputHandler.Order => LayerOrder.Ui;
+
     void IInputHandler.HandleInput(Runtime runtime) => HandleInput();
 
     /// <summary>End of frame step 2: the UI takes the pointer and keyboard input that falls to it.</summary>

@@ -16,6 +16,8 @@ internal static class DisplayProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
         try
         {
+            // The window library starts X11 in its threaded mode, which has to come before any other call.
+            if (NativeLibrary.TryGetExport(x11, "XInitThreads", out var init)) InitThreads(init);
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
                 || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return true;
             return TryOpen(open, close);
@@ -25,6 +27,8 @@ internal static class DisplayProbe
             NativeLibrary.Free(x11);
         }
     }
+
+    private static unsafe void InitThreads(IntPtr init) => ((delegate* unmanaged[Cdecl]<int>)init)();
 
     private static unsafe bool TryOpen(IntPtr open, IntPtr close)
     {

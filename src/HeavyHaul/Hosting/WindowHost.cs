@@ -101,6 +101,7 @@ public sealed class WindowHost : IHostPresenter
         _rt.App.Headless = false;
         _rt.Audio.OpenDevice(_rt.Log);
         _input = new RaylibInputSource(_rt);
+        if (!_input.HookWindow()) _rt.Log.Warning("The mouse button is read once a poll here: a click quicker than a poll of the window may be missed");
         _ui = new UiLayer(_rt);
         _rt.Input.Sources.Add(_input);
         _rt.AddDrawLayer(World);
@@ -113,7 +114,11 @@ public sealed class WindowHost : IHostPresenter
     {
         if (!IsOpen) return;
         IsOpen = false;
-        if (_input is not null) _rt.Input.Sources.Remove(_input);
+        if (_input is not null)
+        {
+            _input.UnhookWindow();
+            _rt.Input.Sources.Remove(_input);
+        }
         _rt.RemoveDrawLayer(World);
         if (_ui is not null)
         {

@@ -59,6 +59,9 @@ public sealed class ServiceOverlay : IInputHandler
         else blockers.Release(_dialogClaim);
     }
 
+    /// <summary>Drawn over the UI, so it takes input before the UI does.</summary>
+    public int Order => LayerOrder.Overlay;
+
     public void HandleInput(Runtime runtime)
     {
         RefreshClaims();

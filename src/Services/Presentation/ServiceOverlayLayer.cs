@@ -20,7 +20,7 @@ public sealed class ServiceOverlayLayer : IDrawLayer, IDisposable
         _consent = consent;
     }
 
-    public int Order => 200;
+    public int Order => LayerOrder.Overlay;
 
     public void Draw(Runtime runtime)
     {
