@@ -57,6 +57,47 @@ public sealed class DebugLog : IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message, null);
 
+    /// <summary>
+    /// A line written every frame, for a state watched frame by frame. Standard error, the trace and the
+    /// kept messages get it when its text changes; the log file gets every line through its buffer, so a
+    /// frame's line costs no allocation and no disk write of its own.
+    /// </summary>
+    public void InfoEveryFrame(string message)
+    {
+        lock (_gate)
+        {
+            if (message != _lastEveryFrame) _lastEveryFrame = message;
+            else
+            {
+                WriteBuffered(message);
+                return;
+            }
+        }
+        Write(LogLevel.Info, message, null);
+    }
+
+    private string? _lastEveryFrame;
+    private readonly char[] _stamp = new char[40];
+    private int _bufferedLines;
+
+    private void WriteBuffered(string message)
+    {
+        if (_file is null || _path is null) return;
+        try
+        {
+            DateTime.UtcNow.TryFormat(_stamp, out int n, "yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
+            _file.Write(_stamp.AsSpan(0, n));
+            _file.Write(" info: ");
+            _file.WriteLine(message);
+            // The size is looked at now and then: asking the file every frame would cost a system call.
+            if (++_bufferedLines % 256 == 0 && _file.BaseStream.Length > MaxFileBytes) Roll();
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
+    }
+
     /// <summary>Logs an exception as an error line; the stack goes to the file and standard error.</summary>
     public void Exception(Exception e, string? context = null)
     {

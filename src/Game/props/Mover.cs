@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Engine;
-using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.props;
 
@@ -21,7 +21,7 @@ public sealed class Mover : Component
 
     protected override void OnFrame()
     {
-        int index = Mainmenu.levels_Mode2 - 1;
+        int index = GameSession.Of(Runtime).levels_Mode2 - 1;
         if ((uint)index >= (uint)target.Length || target[index] is not { } t) return;
         float dt = Clock.DeltaTime;
         Transform.Position = MoveTowards(Transform.Position, t.Position, moveSpeed * dt);

@@ -44,6 +44,9 @@ public sealed class GameSession
 
     public bool isMousePressed;
 
+    /// <summary>The truck of the last "Mode2" scene started; the finish trigger calls its win.</summary>
+    public mode2.Player_Mode2? Player_Mode2;
+
     public static GameSession Of(Runtime runtime) => runtime.State<GameSession>();
 
     /// <summary>The session of the running runtime (see <see cref="Runtime.Current"/>).</summary>

@@ -1,13 +1,11 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
-using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Game.props;
-using HeavyHaul.Game.Tests.Mode2;
 
 namespace HeavyHaul.Game.Tests.Props;
 
-[Collection(nameof(Mode2Statics))]
 public class MoverTests
 {
     private static Quaternion Yaw(float degrees) => MathUtil.FromEulerDegrees(0, degrees, 0);
@@ -25,7 +23,7 @@ public class MoverTests
             moved = s.CreateObject("Truck");
             moved.AddComponent(new Mover { target = targets, moveSpeed = moveSpeed, speed = speed });
         });
-        Mainmenu.levels_Mode2 = level;
+        GameSession.Of(rt).levels_Mode2 = level;
         rt.Boot(0);
         new HeadlessHost(rt).Step(frames + 1); // the first frame has no time behind it
         return (moved, targets);
@@ -73,7 +71,7 @@ public class MoverTests
             moved = s.CreateObject("Truck");
             moved.AddComponent(new Mover { target = new[] { only.Transform }, moveSpeed = 10, speed = 10 });
         });
-        Mainmenu.levels_Mode2 = 7;
+        GameSession.Of(rt).levels_Mode2 = 7;
         rt.Boot(0);
         new HeadlessHost(rt).Step(30);
         Assert.Equal(Vector3.Zero, moved.Transform.Position);

@@ -2,11 +2,9 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Game.props;
-using HeavyHaul.Game.Tests.Mode2;
 
 namespace HeavyHaul.Game.Tests.Props;
 
-[Collection(nameof(Mode2Statics))]
 public class OrbitViewTests
 {
     private sealed class Orbit : IDisposable

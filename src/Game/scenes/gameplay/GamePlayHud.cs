@@ -7,24 +7,24 @@ using HeavyHaul.Game.shell;
 namespace HeavyHaul.Game.scenes.gameplay;
 
 /// <summary>
-/// The gameplay HUD and its panels: coins, engine start, seat belt, the dump-truck button, pause, the
-/// instruction panels, the black overlay and the loading, pause and
-/// complete panels. Buttons are bound by the scene assembly once the controller exists.
+/// The HUD and panels both gameplay scenes share: coins, engine start, seat belt, pause, and the
+/// loading, pause and complete panels. A scene adds its own parts (extra buttons, messages) through
+/// <c>sceneParts</c>. Buttons are bound by the scene assembly once the controller exists.
 /// </summary>
 public sealed class GamePlayHud
 {
-    private static readonly Rgba Ink = Rgba.Hex(0x16202c);
+    public static readonly Rgba Ink = Rgba.Hex(0x16202c);
     private static readonly Rgba PanelTop = Rgba.Hex(0x2b4a6f);
     private static readonly Rgba PanelBottom = Rgba.Hex(0x172a40);
-    private static readonly Rgba Go = Rgba.Hex(0x34c759);
-    private static readonly Rgba GoDark = Rgba.Hex(0x1f8f3c);
-    private static readonly Rgba Warn = Rgba.Hex(0xff9f0a);
-    private static readonly Rgba WarnDark = Rgba.Hex(0xc46d00);
-    private static readonly Rgba Blue = Rgba.Hex(0x3d8bfd);
-    private static readonly Rgba BlueDark = Rgba.Hex(0x1f5fc4);
-    private static readonly Rgba Gold = Rgba.Hex(0xffd23c);
+    public static readonly Rgba Go = Rgba.Hex(0x34c759);
+    public static readonly Rgba GoDark = Rgba.Hex(0x1f8f3c);
+    public static readonly Rgba Warn = Rgba.Hex(0xff9f0a);
+    public static readonly Rgba WarnDark = Rgba.Hex(0xc46d00);
+    public static readonly Rgba Blue = Rgba.Hex(0x3d8bfd);
+    public static readonly Rgba BlueDark = Rgba.Hex(0x1f5fc4);
+    public static readonly Rgba Gold = Rgba.Hex(0xffd23c);
 
-    public GamePlayHud(Scene scene)
+    public GamePlayHud(Scene scene, Action<GamePlayHud>? sceneParts = null)
     {
         Root = scene.CreateObject("HUD");
         Root.AddComponent(new Canvas { SortOrder = 10 });
@@ -38,24 +38,13 @@ public sealed class GamePlayHud
 
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
-        DumpGo = RoundButton(Root, "Dump truck go", HudIcons.Dump, "SEND TRUCK", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Blue, BlueDark, Key.E);
         PauseButton = RoundButton(Root, "Pause", HudIcons.Pause, null, UiAnchor.TopRight, new Vector2(-20, 18), 84, Ink.WithAlpha(0.8f), Ink, Key.Escape);
         ResetButton = RoundButton(Root, "Reset", HudIcons.Reset, "RESET", UiAnchor.TopRight, new Vector2(-16, 112), 92, Ink.WithAlpha(0.8f), Ink, Key.R);
         ResetButton.SetActive(false);
         EngineStart.SetActive(false);
         SeatBelt.SetActive(false);
-        DumpGo.SetActive(false);
-
-        Instructions = new[]
-        {
-            Instruction("Instruction highway", "FUEL RUN", "Start the engine, fasten your seat belt and take the tanker down the highway to the fuel depot. Follow the arrows and pass every checkpoint."),
-            Instruction("Instruction site", "SITE DELIVERY", "The crane is waiting. Drive through the site, mind the swinging barriers and park in the green bay."),
-        };
-
-        BlackPanel = Root.CreateChild("Black panel");
-        BlackPanel.AddComponent(new UiRect().Anchor(UiAnchor.Stretch)).Size = Vector2.Zero;
-        BlackPanel.AddComponent(new UiImage { Color = Rgba.Black, RaycastTarget = false });
-        BlackPanel.GetComponent<UiRect>()!.Opacity = 0f;
+        // The scene's own HUD parts go here: over the driving HUD, under the panels.
+        sceneParts?.Invoke(this);
 
         LoadingPanel = Root.CreateChild("Loading panel");
         LoadingPanel.AddComponent(new UiRect().Anchor(UiAnchor.Stretch)).Size = Vector2.Zero;
@@ -104,13 +93,10 @@ public sealed class GamePlayHud
 
     public SceneObject EngineStart { get; }
     public SceneObject SeatBelt { get; }
-    public SceneObject DumpGo { get; }
     public SceneObject PauseButton { get; }
 
     /// <summary>Back on the road (R), shown only while driving.</summary>
     public SceneObject ResetButton { get; }
-    public SceneObject[] Instructions { get; }
-    public SceneObject BlackPanel { get; }
     public SceneObject LoadingPanel { get; }
     public SceneObject PausePanel { get; }
     public SceneObject Resume { get; }
@@ -127,7 +113,8 @@ public sealed class GamePlayHud
 
     public static UiButton Button(SceneObject o) => o.GetComponent<UiButton>()!;
 
-    private SceneObject Instruction(string name, string title, string body)
+    /// <summary>A framed message at the top of the screen, hidden until the scene shows it.</summary>
+    public SceneObject Instruction(string name, string title, string body)
     {
         var p = Box(Root, name, UiAnchor.Top, new Vector2(0, 100), new Vector2(640, 170), Ink.WithAlpha(0.82f), 18);
         p.GetComponent<UiImage>()!.OutlineColor = Gold;
@@ -155,7 +142,7 @@ public sealed class GamePlayHud
         return card;
     }
 
-    private static SceneObject Box(SceneObject parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, Rgba colour, float radius)
+    public static SceneObject Box(SceneObject parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, Rgba colour, float radius)
     {
         var o = parent.CreateChild(name);
         o.AddComponent(new UiRect().Place(anchor, offset, size));
@@ -163,14 +150,14 @@ public sealed class GamePlayHud
         return o;
     }
 
-    private static void Icon(SceneObject parent, string name, Sprite sprite, UiAnchor anchor, Vector2 offset, float size, Rgba tint)
+    public static void Icon(SceneObject parent, string name, Sprite sprite, UiAnchor anchor, Vector2 offset, float size, Rgba tint)
     {
         var o = parent.CreateChild(name);
         o.AddComponent(new UiRect().Place(anchor, offset, new Vector2(size)));
         o.AddComponent(new UiImage { Sprite = sprite, Color = tint, RaycastTarget = false, PreserveAspect = true });
     }
 
-    private static UiText Text(SceneObject parent, string name, string text, UiAnchor anchor, Vector2 offset, Vector2 size, float fontSize,
+    public static UiText Text(SceneObject parent, string name, string text, UiAnchor anchor, Vector2 offset, Vector2 size, float fontSize,
         Rgba colour, UiHAlign align = UiHAlign.Center)
     {
         var o = parent.CreateChild(name);
@@ -183,7 +170,7 @@ public sealed class GamePlayHud
     }
 
     /// <summary>A large round icon button with an optional caption under it; a key presses it while shown.</summary>
-    private static SceneObject RoundButton(SceneObject parent, string name, Sprite icon, string? caption, UiAnchor anchor, Vector2 offset,
+    public static SceneObject RoundButton(SceneObject parent, string name, Sprite icon, string? caption, UiAnchor anchor, Vector2 offset,
         float size, Rgba top, Rgba bottom, Key shortcut)
     {
         var o = parent.CreateChild(name);

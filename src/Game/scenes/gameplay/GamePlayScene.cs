@@ -53,7 +53,8 @@ public static class GamePlayScene
         VehicleModels.TankerRig(convoy, "Rig", Vector3.Zero, 0, new Rgba(200, 46, 38));
         convoy.Transform.Position = new Vector3(-PlaceSpacing, -50, 0);
 
-        var hud = new GamePlayHud(scene);
+        Mode1HudParts own = null!;
+        var hud = new GamePlayHud(scene, h => own = Mode1HudParts.Build(h));
         var navigation = scene.CreateObject("Navigation").AddComponent<NavMeshComponent>();
         var routeTarget = scene.CreateObject("Route destination");
         var autopilotRoute = navigation.Owner.AddComponent<AutopilotRoute>();
@@ -66,7 +67,7 @@ public static class GamePlayScene
             var root = levels.CreateChild($"Level {i + 1}");
             root.Transform.Position = new Vector3(i * PlaceSpacing, 0, 0);
             var layout = new LevelLayout(i + 1) { Root = root };
-            var kit = new LevelKit(scene, root, layout) { MainCamera = mainCamera, IntroConvoy = convoy, BlackPanel = hud.BlackPanel };
+            var kit = new LevelKit(scene, root, layout) { MainCamera = mainCamera, IntroConvoy = convoy, BlackPanel = own.BlackPanel };
             Builders[i](kit);
             kit.CloseWorld();
             layout.NavMesh = kit.BuildNavMesh();
@@ -139,12 +140,12 @@ public static class GamePlayScene
         gm.strt_position = layouts.Select(l => l.StartPose).ToArray();
         gm.Levels = layouts.Select(l => l.Root).ToArray();
         gm.timelines_lvl = new[] { l1.Timelines[0], layouts[1].Timelines[1], layouts[1].Timelines[2], layouts[2].Timelines[3], layouts[2].Timelines[4], layouts[4].Timelines[5] };
-        gm.BTN = new[] { hud.EngineStart, hud.DumpGo, hud.SeatBelt };
+        gm.BTN = new[] { hud.EngineStart, own.DumpGo, hud.SeatBelt };
         gm.Tanker_position = new[] { layouts[1].TankerPose!, layouts[2].TankerPose!, layouts[4].TankerPose! };
         gm.Off_object_lvl = new[] { layouts[1].OffAtStart!, layouts[2].OffAtStart!, layouts[3].OffAtStart! };
         gm.dump_plys = new[] { convoy, layouts[2].Props[1], layouts[2].Props[2], layouts[3].Props[3], layouts[3].Props[4], layouts[3].Props[5] };
         gm.scenecam = new[] { layouts[3].SceneCameras[0], layouts[3].SceneCameras[1], layouts[3].SceneCameras[2] };
-        gm.instruction = hud.Instructions;
+        gm.instruction = own.Instructions;
         gm.Oil_Tanker = tanker.Owner;
         gm.vehicleCamera = vehicleCamera;
         gm.Main_camera = mainCamera;
@@ -154,7 +155,7 @@ public static class GamePlayScene
         gm.dump_ply = dump;
         gm.effect = burst;
         gm.vehicleCameraCopy = vehicleCameraCopy;
-        gm.black_panel = hud.BlackPanel;
+        gm.black_panel = own.BlackPanel;
         gm.Hood_camera = hood;
         gm.Loading_Panel = hud.LoadingPanel;
         gm.mycam = mycam;
@@ -178,15 +179,15 @@ public static class GamePlayScene
         foreach (var i in new[] { 0, 2, 3 })
             layouts[i].Root.AddComponent(new PoseOnActivate { Target = lastPose, Pose = layouts[i].TruckEndPose! });
 
-        Bind(gm, hud, dump, l1.DumpParts);
+        Bind(gm, hud, own, dump, l1.DumpParts);
         // What a player presses on the way, pressed for a watcher while the autopilot drives.
-        hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, hud.DumpGo });
+        hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, own.DumpGo });
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<LevelLock>();
     }
 
-    private static void Bind(GameManager gm, GamePlayHud hud, SceneObject dump, SceneObject[] dumpParts)
+    private static void Bind(GameManager gm, GamePlayHud hud, Mode1HudParts own, SceneObject dump, SceneObject[] dumpParts)
     {
         void Call(SceneObject button, string operation) => GamePlayHud.Button(button).OnClick.Add(UiAction.Call(gm, operation));
         Call(hud.EngineStart, nameof(GameManager.engin_strt));
@@ -194,7 +195,7 @@ public static class GamePlayScene
         GamePlayHud.Button(hud.EngineStart).OnClick.Add(UiAction.Activate(hud.SeatBelt));
         Call(hud.SeatBelt, nameof(GameManager.seat_belt));
         // The dump truck sets off on its own animator, wheels turning, when the player sends it.
-        GamePlayHud.Button(hud.DumpGo).OnClick.Add(UiAction.Run(() =>
+        GamePlayHud.Button(own.DumpGo).OnClick.Add(UiAction.Run(() =>
         {
             if (dump.GetComponent<Animator>() is { } body) body.Enabled = true;
             for (int i = 1; i <= 6; i++)

@@ -1,0 +1,49 @@
+using System.Collections;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Physics;
+using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.props;
+using HeavyHaul.Game.shell;
+
+namespace HeavyHaul.Game.mode2;
+
+// The win: paid at the contact, the truck glides onto its bay, the win view, then the complete panel 10 s on.
+public sealed partial class Player_Mode2
+{
+    public const int WinCoins = 500;
+
+    public void finishh()
+    {
+        backreverse?.SetActive(false);
+        Prefs.SetInt(PersistentKeys.Coins, Prefs.GetInt(PersistentKeys.Coins) + WinCoins);
+        if (GetComponent<RigidBody>() is { } body) body.Drag = 5f;
+        if (GetComponent<Mover>() is { } mover) mover.Enabled = true;
+        PauseButton?.SetActive(false);
+        StartSequence(wincall());
+        if (Manager is not { } m) return;
+        for (int i = 0; i < m.cube_Path.Length; i++) m.cube_Path[i]?.SetActive(false);
+        m.Game_controller?.SetActive(false);
+    }
+
+    public IEnumerator wincall()
+    {
+        yield return Wait.Seconds(3);
+        var m = Manager;
+        if (GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+        if (m is null) yield break;
+        m.celebration.SetActive(0, true);
+        m.ppoint.SetActive(0, false);
+        m.vehicleCamera?.SetActive(false);
+        m.Main_camera?.SetActive(true);
+        yield return Wait.Seconds(5);
+        m.BG_Music?.Pause();
+        m.UI_Sound?.Play();
+        m.Loading_Panel?.SetActive(true);
+        m.vehicleCamera?.SetActive(true);
+        m.Main_camera?.SetActive(false);
+        yield return Wait.Seconds(2);
+        m.Complete_panel?.SetActive(true);
+        m.Loading_Panel?.SetActive(false);
+        m.player.SetActive(0, false);
+    }
+}
