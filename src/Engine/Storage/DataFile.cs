@@ -63,7 +63,11 @@ public static partial class DataFile
         {
             string aside = FreeAsideName(path);
             if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside, overwrite: false);
+            else
+            {
+                File.Move(path, aside, overwrite: false);
+                MakeOwnerOnly(aside);
+            }
             return aside;
         }
         catch (Exception e) when (IsFileProblem(e))

@@ -30,6 +30,11 @@ public sealed class UiInputField : UiSelectable, IUiDrawable
     /// <summary>Most characters the field holds; 0 for no limit.</summary>
     public int MaxLength { get; set; }
 
+    /// <summary>Most stored characters (marks and joiners count one each); 0 means four per <see cref="MaxLength"/>.</summary>
+    public int MaxChars { get; set; }
+
+    private int CharCap => MaxChars > 0 ? MaxChars : MaxLength * TextElements.CharsPerElement;
+
     public string Placeholder { get; set; } = "";
 
     /// <summary>Font size in canvas units.</summary>
@@ -90,6 +95,8 @@ public sealed class UiInputField : UiSelectable, IUiDrawable
     /// <summary>Types text at the caret as the keyboard would: replaces the selection, drops control characters, keeps to MaxLength.</summary>
     public void Insert(string typed)
     {
+        // A huge paste is cut before it is looked at; only the start of it can fit anyway.
+        if (CharCap > 0 && typed.Length > 2 * CharCap) typed = typed[..(2 * CharCap)];
         var sb = new StringBuilder(typed.Length);
         foreach (var r in typed.EnumerateRunes())
             if (!Rune.IsControl(r)) sb.Append(r.ToString());
@@ -98,16 +105,16 @@ public sealed class UiInputField : UiSelectable, IUiDrawable
         string without = _text.Remove(SelectionStart, SelectionEnd - SelectionStart);
         int at = SelectionStart;
         string next = without.Insert(at, clean);
-        if (MaxLength > 0 && CountElements(next) > MaxLength)
+        if (!TextElements.Fits(next, MaxLength, CharCap))
         {
             // Keep as many typed characters as fit. A mark typed after a letter joins it and takes no
             // room, so count the joined text, not the typed characters alone; at most two can join.
-            int room = Math.Max(0, MaxLength - CountElements(without));
+            int room = MaxLength > 0 ? Math.Max(0, MaxLength - CountElements(without)) : CountElements(clean);
             int k = Math.Min(CountElements(clean), room + 2);
             for (; k > 0; k--)
             {
                 next = without.Insert(at, TakeElements(clean, k));
-                if (CountElements(next) <= MaxLength) break;
+                if (TextElements.Fits(next, MaxLength, CharCap)) break;
             }
             clean = TakeElements(clean, k);
             next = without.Insert(at, clean);
@@ -166,7 +173,7 @@ public sealed class UiInputField : UiSelectable, IUiDrawable
 
     private void Replace(string value, bool notify)
     {
-        if (MaxLength > 0 && CountElements(value) > MaxLength) value = TakeElements(value, MaxLength);
+        value = TextElements.Cut(value, MaxLength, CharCap);
         if (value == _text) return;
         _text = value;
         _caret = _anchor = _text.Length;

@@ -73,7 +73,7 @@ public sealed class Mainmenu : Component
         }
         if (Prefs.GetInt(PersistentKeys.UserInfo) == 1)
         {
-            if (MenuName.Count > 0) MenuName[0].Text = Prefs.GetString(PersistentKeys.UserName);
+            if (MenuName.Count > 0) MenuName[0].Text = PlayerName.Fit(Prefs.GetString(PersistentKeys.UserName));
             if (Menu is not null) Menu.Sprite = SpriteList.At(Pictures, Prefs.GetInt(PersistentKeys.UserProfile));
             if (flag is not null) flag.Sprite = SpriteList.At(flag_pic, Prefs.GetInt(PersistentKeys.UserFlag));
             profile_panel?.SetActive(false);

@@ -33,13 +33,13 @@ public sealed class PROFILE : Component
     /// <summary>The coins the first saved profile earns.</summary>
     public const int FirstSaveReward = 100;
 
-    private string TypedName => P_NameText?.Text ?? "";
+    private string TypedName => PlayerName.Fit(P_NameText?.Text);
 
     protected override void OnStart()
     {
         savebtn?.SetActive(false);
         if (Prefs.GetInt(PersistentKeys.UserInfo) != 1) return;
-        if (getname is not null) getname.Text = Prefs.GetString(PersistentKeys.UserName);
+        if (getname is not null) getname.Text = PlayerName.Fit(Prefs.GetString(PersistentKeys.UserName));
         if (InfoProfile is not null) InfoProfile.Sprite = SpriteList.At(Pictures, Prefs.GetInt(PersistentKeys.UserProfile));
         if (MenuCountryProfile is not null) MenuCountryProfile.Sprite = SpriteList.At(Flag_pic, Prefs.GetInt(PersistentKeys.UserFlag));
     }
@@ -88,7 +88,7 @@ public sealed class PROFILE : Component
             flagggggg = false;
             Prefs.SetString(PersistentKeys.UserName, TypedName);
         }
-        if (MenuName is not null) MenuName.Text = Prefs.GetString(PersistentKeys.UserName);
+        if (MenuName is not null) MenuName.Text = PlayerName.Fit(Prefs.GetString(PersistentKeys.UserName));
     }
 
     private IEnumerator WinCall()
@@ -98,6 +98,6 @@ public sealed class PROFILE : Component
         InfoPanel?.SetActive(false);
         Manupanel?.SetActive(true);
         CongoPanel?.SetActive(true);
-        Prefs.SetInt(PersistentKeys.Coins, Prefs.GetInt(PersistentKeys.Coins) + FirstSaveReward);
+        Prefs.SetInt(PersistentKeys.Coins, CoinBalance.Add(Prefs.GetInt(PersistentKeys.Coins), FirstSaveReward));
     }
 }

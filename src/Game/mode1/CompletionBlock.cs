@@ -29,6 +29,6 @@ internal static class CompletionBlock
     public static void AddCoins(GameManager game, int amount)
     {
         var prefs = game.Prefs;
-        prefs.SetInt(PersistentKeys.Coins, prefs.GetInt(PersistentKeys.Coins) + amount);
+        prefs.SetInt(PersistentKeys.Coins, CoinBalance.Add(prefs.GetInt(PersistentKeys.Coins), amount));
     }
 }

@@ -3,6 +3,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.shell;
 using static HeavyHaul.Game.scenes.MainmenuUi;
 
 namespace HeavyHaul.Game.scenes;
@@ -329,7 +330,7 @@ public sealed class MainmenuPanels
         Text(card, "Name label", "YOUR NAME", 28, UiAnchor.TopLeft, new Vector2(380, 100), new Vector2(300, 36), align: UiHAlign.Left);
         var field = Node(card, "Name field", UiAnchor.TopLeft, new Vector2(380, 140), new Vector2(560, 64));
         field.AddComponent(new UiImage { Color = new Rgba(8, 12, 22, 230), CornerRadius = 14, OutlineColor = Accent, OutlineWidth = 2 });
-        var input = field.AddComponent(new UiInputField { MaxLength = 16, Placeholder = "Type your name", FontSize = 32 });
+        var input = field.AddComponent(new UiInputField { MaxLength = PlayerName.MaxLength, MaxChars = PlayerName.MaxChars, Placeholder = "Type your name", FontSize = 32 });
         var typed = Node(field, "Typed name", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).AddComponent(new UiText { Enabled = false });
         input.TextTarget = typed;
         _profile.P_NameText = typed;

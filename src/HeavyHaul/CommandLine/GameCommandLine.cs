@@ -56,6 +56,8 @@ public static class GameCommandLine
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
         var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
         bench.Options.Add(phases);
+        var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
+        bench.Options.Add(benchMemory);
         root.Subcommands.Add(bench);
 
         // Without an action of its own the root would demand a subcommand.
@@ -110,6 +112,7 @@ public static class GameCommandLine
             Consent = result.GetValue(consent),
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
+            BenchMemory = result.GetValue(benchMemory),
             BenchPhases = result.GetValue(phases),
         };
         error = capError ?? Check(options);

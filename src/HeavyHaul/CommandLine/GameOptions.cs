@@ -29,6 +29,9 @@ public sealed class GameOptions
     /// <summary>True for the <c>bench</c> command.</summary>
     public bool Bench { get; init; }
 
+    /// <summary><c>bench --memory</c>: the long-session memory measurement instead of the frame benchmarks.</summary>
+    public bool BenchMemory { get; init; }
+
     /// <summary>With <c>bench</c>: also print each scene's time by frame phase.</summary>
     public bool BenchPhases { get; init; }
 }

@@ -150,4 +150,26 @@ public class ProfileTests
         Assert.Equal(16, field.Length);
         Assert.Equal("Ana María de la ", run.Profile.P_NameText!.Text);
     }
+
+    [Fact]
+    public void A_letter_under_a_thousand_marks_is_not_a_name_and_a_huge_stored_name_is_shown_cut()
+    {
+        using var run = new MenuRun();
+        var field = run.Object("Name field").GetComponent<UiInputField>()!;
+        field.Focus();
+        run.Rt.Input.InjectText("Bo" + "a" + new string('\u0301', 1000));
+        run.Host.Step(1);
+        Assert.Equal("Bo", run.Profile.P_NameText!.Text);
+        field.Text = "x" + new string('\u0301', 20_000);
+        Assert.True(field.Text.Length <= PlayerName.MaxChars);
+        Assert.True(PlayerName.Fit(new string('\u0301', 100) + new string('y', 1_000_000)).Length <= PlayerName.MaxChars);
+        Assert.Equal("yyyyyyyyyyyyyyyy", PlayerName.Fit(new string('y', 1_000_000)));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(250, 100, 350)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void Coins_stop_at_the_largest_balance_instead_of_wrapping(int balance, int amount, int expected) =>
+        Assert.Equal(expected, CoinBalance.Add(balance, amount));
 }

@@ -1,0 +1,108 @@
+#!/usr/bin/env python3
+"""Kills the game during saves and checks that nothing the player earned is lost.
+
+The game runs headless on one data folder with a scenario that changes a setting every frame, so
+every frame ends in a save. Each run is killed at a random moment: SIGKILL (100 runs by default),
+then SIGTERM (20 runs). After each kill the preferences file must still be whole JSON, hold no
+.corrupt copy, and hold at least the value written in every frame before the last one printed
+(a frame's value is saved at that frame's end). A SIGTERM run must also save its very last value
+and quit on its own; it exits 1, as a run whose scenario was still going does.
+
+    python3 scripts/kill-test.py [--kills 100] [--terms 20] [--game PATH]
+"""
+import argparse, json, os, random, re, signal, subprocess, sys, tempfile, time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+GAME = os.path.join(ROOT, "src/HeavyHaul/bin/Release/net10.0/HeavyHaul")
+PREF = re.compile(r"^t=(\d+\.\d+) pref UserProfile=(\d+)$")
+
+
+def write_scenario(path, steps):
+    with open(path, "w") as f:
+        f.write("waitfor scene Mainmenu 5\nwait 0.001\n")
+        for i in range(1, steps + 1):
+            f.write(f"call PROFILE.SelectProfile {i}\nwait 0.001\n")
+
+
+def stored(prefs):
+    """The saved value, or raises when the file is not whole."""
+    with open(prefs) as f:
+        return json.load(f).get("int", {}).get("UserProfile", 0)
+
+
+def one_run(game, data, script, sig, rng):
+    proc = subprocess.Popen([game, "--headless", "--data-dir", data, "--scene", "Mainmenu", "--trace", "pref", "--script", script],
+                            stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
+    writes = []  # (game time, value) in the order printed
+    deadline = None
+    while True:
+        line = proc.stdout.readline()
+        if not line:
+            break
+        m = PREF.match(line.strip())
+        if not m:
+            continue
+        writes.append((float(m.group(1)), int(m.group(2))))
+        if deadline is None:
+            deadline = time.monotonic() + rng.uniform(0.05, 1.5)
+        if time.monotonic() >= deadline:
+            proc.send_signal(sig)
+            break
+    # Whatever was printed before the signal arrived still counts.
+    rest, _ = proc.communicate(timeout=60)
+    for line in rest.splitlines():
+        m = PREF.match(line.strip())
+        if m:
+            writes.append((float(m.group(1)), int(m.group(2))))
+    return proc.returncode, writes
+
+
+def main():
+    ap = argparse.ArgumentParser()
+    ap.add_argument("--kills", type=int, default=100)
+    ap.add_argument("--terms", type=int, default=20)
+    ap.add_argument("--game", default=GAME)
+    ap.add_argument("--seed", type=int, default=14)
+    a = ap.parse_args()
+    rng = random.Random(a.seed)
+    work = tempfile.mkdtemp(prefix="hh-kill-")
+    data = os.path.join(work, "data")
+    script = os.path.join(work, "saves.scn")
+    write_scenario(script, 20000)
+    prefs = os.path.join(data, "prefs.json")
+    corrupt = lost = 0
+    term_ok = 0
+    term_codes = {}
+    for n in range(a.kills + a.terms):
+        sig = signal.SIGKILL if n < a.kills else signal.SIGTERM
+        code, writes = one_run(a.game, data, script, sig, rng)
+        try:
+            value = stored(prefs)
+        except (OSError, ValueError) as e:
+            corrupt += 1
+            print(f"run {n}: prefs.json is not whole: {e}", file=sys.stderr)
+            os.replace(prefs, prefs + f".bad{n}")
+            continue
+        if any(f.endswith(".corrupt") for f in os.listdir(data)):
+            corrupt += 1
+            print(f"run {n}: a .corrupt copy appeared", file=sys.stderr)
+        # Values of frames before the last one printed must be on disk.
+        last_time = writes[-1][0] if writes else 0
+        earlier = [v for t, v in writes if t < last_time]
+        if earlier and value < earlier[-1]:
+            lost += 1
+            print(f"run {n}: {sig.name} lost {earlier[-1]} (file has {value})", file=sys.stderr)
+        if sig == signal.SIGTERM:
+            term_codes[code] = term_codes.get(code, 0) + 1
+            if writes and value == writes[-1][1] and code in (0, 1):
+                term_ok += 1
+            else:
+                print(f"run {n}: SIGTERM exit {code}, last written {writes[-1][1] if writes else None}, file has {value}", file=sys.stderr)
+    leftovers = [f for f in os.listdir(data) if f.endswith(".tmp")]
+    print(f"kill-test sigkill-runs={a.kills} sigterm-runs={a.terms} corrupt-files={corrupt} values-lost={lost} "
+          f"sigterm-saved-last={term_ok}/{a.terms} sigterm-exit-codes={term_codes} temp-files-left={len(leftovers)}")
+    return 0 if corrupt == 0 and lost == 0 and term_ok == a.terms else 1
+
+
+if __name__ == "__main__":
+    sys.exit(main())
