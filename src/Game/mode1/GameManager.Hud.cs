@@ -24,6 +24,7 @@ public sealed partial class GameManager
         Game_controller?.SetActive(true);
         SetTruckDrag(GameConventions.FreeDrag);
         Runtime.Device.Vibrate();
+        LevelStopwatch.Of(Runtime)?.Begin();
         StartSequence(anima_cam());
     }
 

@@ -44,6 +44,7 @@ public sealed partial class Player : Component
     {
         if (game is null || endVolume == _endVolumeMet) return;
         _endVolumeMet = endVolume;
+        LevelStopwatch.Of(Runtime)?.Finish();
         if (endVolume.ChildCount > 0) endVolume.GetChild(0).SetActive(false);
         game.SetTruckDrag(GameConventions.HoldDrag);
         game.Hood_camera?.SetActive(false);

@@ -167,6 +167,7 @@ public sealed class MainmenuPanels
             MainmenuAnimations.Pulse(marker);
             marker.SetActive(i == 0);
             Text(tile, "Load", loads[i], 20, UiAnchor.Bottom, new Vector2(0, -16), new Vector2(190, 30));
+            TileStars.Add(tile, 1, i + 1, new Vector2(0, 62), 30);
             display.levels.Add(tile);
         }
         Back(panel, Op(nameof(Mainmenu.level_bk)));
@@ -187,6 +188,7 @@ public sealed class MainmenuPanels
             var tile = Tile(tiles, "Parking tile", i + 1, at, new Vector2(180, 160), Teal, hint,
                 Caption($"TRUCK PARKING  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl2), i + 1));
             Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26));
+            TileStars.Add(tile, 2, i + 1, new Vector2(0, -56), 24);
             display.levels1.Add(tile);
             items.Add(tile);
         }

@@ -73,9 +73,10 @@ public sealed class GamePlayHud
 
         var complete = Dialog("Complete panel", "LEVEL COMPLETE!");
         CompletePanel = complete.Parent!;
-        var reward = Box(complete, "Reward", UiAnchor.Center, new Vector2(0, -40), new Vector2(260, 70), Ink.WithAlpha(0.6f), 35);
+        var reward = Box(complete, "Reward", UiAnchor.Center, new Vector2(150, -4), new Vector2(230, 64), Ink.WithAlpha(0.6f), 32);
         Icon(reward, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(14, 0), 52, Rgba.White);
-        Text(reward, "Reward text", "+500", UiAnchor.Right, new Vector2(-24, 0), new Vector2(170, 60), 42, Gold, UiHAlign.Right);
+        Text(reward, "Reward text", "+500", UiAnchor.Right, new Vector2(-24, 0), new Vector2(150, 56), 40, Gold, UiHAlign.Right);
+        CompleteCard = complete;
         CompleteHome = PanelButton(complete, "Home", HudIcons.Home, "HOME", new Vector2(-190, 90), Blue, BlueDark);
         CompleteRestart = PanelButton(complete, "Restart", HudIcons.Restart, "RESTART", new Vector2(0, 90), Warn, WarnDark);
         Next = PanelButton(complete, "Next", HudIcons.Next, "NEXT", new Vector2(190, 90), Go, GoDark);
@@ -107,6 +108,9 @@ public sealed class GamePlayHud
     public SceneObject Steering { get; }
     public SceneObject Arrows { get; }
     public SceneObject CompletePanel { get; }
+    /// <summary>The complete panel's card, where the result (time and stars) goes.</summary>
+    public SceneObject CompleteCard { get; }
+
     public SceneObject CompleteHome { get; }
     public SceneObject CompleteRestart { get; }
     public SceneObject Next { get; }

@@ -185,6 +185,9 @@ public static class GamePlayScene
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<LevelLock>();
+        manager.AddComponent<LevelStopwatch>();
+        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), 1,
+            layouts.Select(l => l.ThreeStarSeconds).ToArray(), layouts.Select(l => l.TwoStarSeconds).ToArray());
     }
 
     private static void Bind(GameManager gm, GamePlayHud hud, Mode1HudParts own, SceneObject dump, SceneObject[] dumpParts)

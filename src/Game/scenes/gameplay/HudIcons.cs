@@ -147,6 +147,21 @@ public static class HudIcons
 
     public static Sprite Reset => s_reset.Value;
 
+    // A five-pointed star, for results.
+    private static readonly Lazy<Sprite> s_star = new(() => Make("icon star", s =>
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 46f : 19f;
+            points[i] = new Vector2(48 + MathF.Sin(a) * r, 51 - MathF.Cos(a) * r);
+        }
+        s.FillPolygon(W, points);
+    }));
+
+    public static Sprite Star => s_star.Value;
+
     public static Sprite Pointer => s_pointer.Value;
 
     public static Sprite Dial => s_dial.Value;

@@ -26,6 +26,9 @@ public static class Level1Refinery
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
+        // Stars by time from the seat belt to the end (the autopilot takes 36 s).
+        kit.Layout.ThreeStarSeconds = 45;
+        kit.Layout.TwoStarSeconds = 70;
         kit.Ground(700, Palette.GrassDry, Palette.Dirt);
         kit.Road("Plant road", PlantRoad, 11f);
         kit.Yard("Loading yard", new Vector3(185, 0, -120), new Vector2(70, 80), Palette.Concrete);

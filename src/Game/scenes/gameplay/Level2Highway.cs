@@ -22,6 +22,9 @@ public static class Level2Highway
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
+        // Stars by time from the seat belt to the end (the autopilot takes 73 s).
+        kit.Layout.ThreeStarSeconds = 95;
+        kit.Layout.TwoStarSeconds = 145;
         kit.Ground(1000, Palette.Grass, Palette.GrassDry);
         // The northbound carriageway and its exit ramp are one road: the route never leaves the mesh.
         kit.Road("Northbound", RightCarriageway.Concat(ExitRamp.Skip(1)).ToArray(), 10f);

@@ -20,6 +20,9 @@ public static class Level3FuelStation
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
+        // Stars by time from the seat belt to the end (the autopilot takes 51 s).
+        kit.Layout.ThreeStarSeconds = 65;
+        kit.Layout.TwoStarSeconds = 100;
         kit.Ground(700, Palette.Grass, Palette.LeavesLight);
         kit.Road("High street", Route, 11f);
         kit.Road("High street south", new[] { new Vector3(0, 0, -60), new Vector3(0, 0, -160) }, 11f, side: true);

@@ -21,6 +21,9 @@ public static class Level4ConstructionSite
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
+        // Stars by time from the seat belt to the end (the autopilot takes 39 s).
+        kit.Layout.ThreeStarSeconds = 50;
+        kit.Layout.TwoStarSeconds = 80;
         kit.Ground(700, Palette.Dirt, Palette.DirtDark);
         kit.Road("Access road", AccessRoad, 11f);
         kit.Road("Haul road", HaulRoad, 11f, dashed: false, surface: new Rgba(120, 100, 80), edges: false);

@@ -19,6 +19,9 @@ public static class Level5Depot
     {
         var l = kit.Layout;
         l.IntroLength = IntroLength;
+        // Stars by time from the seat belt to the end (the autopilot takes 26 s).
+        kit.Layout.ThreeStarSeconds = 35;
+        kit.Layout.TwoStarSeconds = 55;
         kit.Ground(600, Palette.ConcreteDark, Palette.Concrete);
         kit.Road("Yard lane", YardLane, 12f, surface: Palette.AsphaltLight);
         kit.Yard("Loading apron", new Vector3(-40, 0, -140), new Vector2(40, 40), Palette.Asphalt);

@@ -1,0 +1,68 @@
+using HeavyHaul.Engine;
+using HeavyHaul.Game.scenes;
+using HeavyHaul.Game.shell;
+using HeavyHaul.Game.Tests.frontend;
+
+namespace HeavyHaul.Game.Tests;
+
+public class BestResultsTests
+{
+    [Theory]
+    [InlineData(30f, 3)]
+    [InlineData(45f, 3)]
+    [InlineData(45.1f, 2)]
+    [InlineData(70f, 2)]
+    [InlineData(500f, 1)]
+    public void Stars_come_by_time_against_the_levels_two_limits(float seconds, int stars) =>
+        Assert.Equal(stars, BestResults.StarsFor(seconds, 45, 70));
+
+    [Theory]
+    [InlineData(42.04f, "42.0 s")]
+    [InlineData(59.96f, "1:00.0")]
+    [InlineData(83.46f, "1:23.5")]
+    [InlineData(float.NaN, "--")]
+    public void Times_read_as_seconds_or_minutes(float seconds, string text) => Assert.Equal(text, BestResults.Format(seconds));
+
+    [Fact]
+    public void The_best_time_and_the_most_stars_are_kept_under_their_own_keys_apart_per_mode_and_level()
+    {
+        var prefs = new PreferencesStore();
+        Assert.Null(BestResults.Time(prefs, 1, 3));
+        Assert.True(BestResults.Record(prefs, 1, 3, 80f, 2));
+        Assert.False(BestResults.Record(prefs, 1, 3, 95f, 1));
+        Assert.Equal(80f, BestResults.Time(prefs, 1, 3));
+        Assert.Equal(2, BestResults.Stars(prefs, 1, 3));
+        Assert.True(BestResults.Record(prefs, 1, 3, 50f, 3));
+        Assert.Equal(3, prefs.GetInt("best_stars_mode1_level3"));
+        Assert.Equal(50f, prefs.GetFloat("best_time_mode1_level3"));
+        Assert.Equal(0, BestResults.Stars(prefs, 2, 3));
+        Assert.False(BestResults.Record(prefs, 1, 4, 0f, 3));
+        Assert.Equal(0, BestResults.Stars(prefs, 1, 4));
+        // The game's own keys are untouched.
+        Assert.False(prefs.HasKey(PersistentKeys.Score));
+        Assert.Throws<ArgumentOutOfRangeException>(() => BestResults.StarsKey(3, 1));
+    }
+
+    [Fact]
+    public void The_menus_level_tiles_show_each_levels_best_stars_and_none_for_a_level_not_finished()
+    {
+        using var run = new MenuRun(p =>
+        {
+            p.SetInt(PersistentKeys.levels, 3);
+            p.SetInt(BestResults.StarsKey(1, 1), 3);
+            p.SetInt(BestResults.StarsKey(1, 2), 2);
+            p.SetInt(BestResults.StarsKey(2, 1), 1);
+        });
+        run.Menu.play();
+        run.Menu.playing_mode();
+        run.Host.Step(2);
+        var tiles = new List<TileStars>();
+        run.Menu.level_panel!.GetComponentsInChildren(tiles);
+        Assert.Equal(new[] { 3, 2, 0, 0, 0 }, tiles.Select(t => t.Shown));
+        Assert.All(tiles[2].Stars, s => Assert.False(s.Enabled));
+        run.Menu.level_panel1!.SetActive(true);
+        var parking = new List<TileStars>();
+        run.Menu.level_panel1.GetComponentsInChildren(parking);
+        Assert.Equal(1, parking[0].Shown);
+    }
+}
