@@ -15,6 +15,7 @@ public static class Program
             Console.Error.WriteLine($"heavyhaul: {error}");
             return 2;
         }
+        if (options.Bench && options.BenchCold is { } scene) return ColdStart.MeasureFirstLoad(scene, Console.Out);
         if (options.BenchMemory) return MemoryBench.Run(Console.Out);
         if (options.Bench) return SceneBench.Run(Console.Out, Console.Error, options.BenchPhases);
         return GameLauncher.Run(options, Console.Out, Console.Error);

@@ -1,11 +1,14 @@
 namespace HeavyHaul.Vehicle;
 
-/// <summary>What the follow-camera rig shows.</summary>
+/// <summary>What the follow-camera rig shows; C and the camera button go round them in this order.</summary>
 public enum CameraMode
 {
-    /// <summary>A smooth chase view behind the truck that the player can orbit.</summary>
+    /// <summary>A smooth chase view behind the truck, framing the whole rig, that the player can orbit.</summary>
     ThirdPerson = 0,
 
-    /// <summary>The view from the truck's hood.</summary>
-    Hood = 1,
+    /// <summary>The driver's seat: the dashboard, the steering wheel and the mirrors, the road through the windscreen.</summary>
+    Cab = 1,
+
+    /// <summary>High behind the rig looking down on it, for parking.</summary>
+    High = 2,
 }

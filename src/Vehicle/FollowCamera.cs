@@ -6,55 +6,74 @@ namespace HeavyHaul.Vehicle;
 
 /// <summary>
 /// The follow-camera rig (its object carries the camera). <see cref="CameraMode.ThirdPerson"/> chases
-/// behind the truck, swinging round after it smoothly; a drag of the pointer that the UI does not take
-/// orbits the view, and a moment after the release it swings back behind the truck.
-/// <see cref="CameraMode.Hood"/> sits at the driver's eye. C switches between the two. Runs in the
+/// behind the truck at the distance that frames the whole rig, truck and trailer, and swings round
+/// with it quickly enough that its heading always shows; a drag of the pointer that the UI does not
+/// take orbits the view, and a moment after the release it swings back behind. Scenery between the rig
+/// and the view pulls the view in front of it, or lifts it over when that would put it on the rig.
+/// <see cref="CameraMode.Cab"/> sits in the driver's seat; <see cref="CameraMode.High"/> looks down on
+/// the rig from high behind it. C and <see cref="NextView"/> go round the three. Runs in the
 /// after-frame step, once the truck has moved.
 /// </summary>
 public sealed class FollowCamera : Component, IPointerOverlayHandler
 {
+    // Offsets of the extra rays round the view's centre, in the view's right and up: the near plane's footprint.
+    private static readonly Vector2[] Footprint = { Vector2.Zero, new(-0.6f, -0.4f), new(0.6f, -0.4f), new(-0.6f, 0.4f), new(0.6f, 0.4f) };
+    // Elevations tried, above the one at rest, when scenery leaves little room behind the rig.
+    private static readonly float[] Climbs = { 15f, 30f, 45f, 60f };
+
+    private readonly List<BoxCollider> _bounds = new();
+    private TruckController? _boundsTruck;
+    private Trailer? _boundsTrailer;
     private float _chaseYaw;
     private float _orbitYaw;
     private float _orbitPitch;
+    private float _distance;
+    private float _elevation;
     private double _releasedAt = double.NegativeInfinity;
     private bool _dragging;
     private bool _placed;
-    private Vector3 _position;
+    private CameraMode _mode = CameraMode.ThirdPerson;
+    private CabInterior? _cabShown;
+    private float _baseFieldOfView = float.NaN;
+    private float _shake;
+    private float _shakeTime;
+    private int _impactsSeen;
 
     public TruckController? Target { get; set; }
 
-    public CameraMode Mode { get; set; } = CameraMode.ThirdPerson;
+    public CameraMode Mode
+    {
+        get => _mode;
+        set => _mode = Enum.IsDefined(value) ? value : CameraMode.ThirdPerson;
+    }
 
-    /// <summary>Distance from the look point, metres.</summary>
-    public float Distance { get; set; } = 12f;
+    /// <summary>Room the chase view leaves round the rig: 1 would have the rig touch the frame's edge.</summary>
+    public float Fit { get; set; } = 1.2f;
 
-    /// <summary>Added to the distance while a trailer is hitched, so the whole rig stays in view.</summary>
-    public float TrailerDistance { get; set; } = 17f;
+    /// <summary>The same for the high view.</summary>
+    public float HighFit { get; set; } = 1.15f;
 
-    /// <summary>How far the look point moves back while a trailer is hitched, towards the middle of the rig.</summary>
-    public float TrailerLookBack { get; set; } = 7f;
+    /// <summary>How far ahead of the rig's middle it looks, metres, so the road ahead shows.</summary>
+    public float LookAhead { get; set; } = 1.5f;
 
-    /// <summary>Added to the elevation while a trailer is hitched, so the cab shows over the tank.</summary>
-    public float TrailerElevation { get; set; } = 4f;
+    /// <summary>Angle above the horizon at rest in the chase view, degrees.</summary>
+    public float Elevation { get; set; } = 18f;
 
-    /// <summary>How high above the truck's root it looks, metres.</summary>
-    public float LookHeight { get; set; } = 3.6f;
-
-    /// <summary>How far ahead of the truck's root it looks, metres, so the road ahead shows.</summary>
-    public float LookAhead { get; set; } = 4f;
-
-    /// <summary>Angle above the horizon at rest, degrees.</summary>
-    public float Elevation { get; set; } = 22f;
+    /// <summary>Angle above the horizon of the high view, degrees.</summary>
+    public float HighElevation { get; set; } = 55f;
 
     public float MinElevation { get; set; } = 4f;
 
-    public float MaxElevation { get; set; } = 70f;
+    public float MaxElevation { get; set; } = 80f;
 
     /// <summary>How quickly the view swings round after the truck's heading, per second.</summary>
-    public float TurnRate { get; set; } = 3f;
+    public float TurnRate { get; set; } = 4f;
 
-    /// <summary>How quickly the rig catches up with where it should be, per second.</summary>
-    public float FollowRate { get; set; } = 10f;
+    /// <summary>The most the view may trail the truck's heading, degrees: in a tight turn it keeps this close.</summary>
+    public float MaxLag { get; set; } = 25f;
+
+    /// <summary>How quickly the view draws back out once nothing is in the way, and changes height, per second.</summary>
+    public float ZoomRate { get; set; } = 3f;
 
     /// <summary>Degrees of orbit per pixel dragged.</summary>
     public float OrbitSpeed { get; set; } = 0.3f;
@@ -64,10 +83,25 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     public float ReturnRate { get; set; } = 2.5f;
 
-    /// <summary>Layers that push the rig in towards the truck when they come between (walls).</summary>
+    /// <summary>Layers of the scenery the view keeps clear of (buildings, signs, rising ground).</summary>
     public int ObstacleMask { get; set; } = VehicleLayers.GroundMask;
 
-    /// <summary>Key that switches between the chase view and the hood view.</summary>
+    /// <summary>Pulled in nearer the rig's middle than this many times its radius, the view climbs over what is in the way.</summary>
+    public float ClimbBelow { get; set; } = 1.5f;
+
+    /// <summary>How far the view keeps in front of what blocks it, metres.</summary>
+    public float Clearance { get; set; } = 0.6f;
+
+    /// <summary>Field of view in the cab, degrees: wide enough for the dashboard and the mirrors.</summary>
+    public float CabFieldOfView { get; set; } = 72f;
+
+    /// <summary>How far below the horizon the cab view looks, degrees.</summary>
+    public float CabLookDown { get; set; } = 10f;
+
+    /// <summary>How long a knock shakes the view, seconds.</summary>
+    public float ShakeSeconds { get; set; } = 0.4f;
+
+    /// <summary>Key that goes round the views.</summary>
     public Key SwitchKey { get; set; } = Key.C;
 
     /// <summary>The orbit now, degrees off the chase view (0 when behind the truck).</summary>
@@ -75,13 +109,46 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     public bool IsOrbiting => _dragging || _orbitYaw != 0 || _orbitPitch != 0;
 
+    /// <summary>The point the chase and high views look at this frame (the rig's middle, a little ahead).</summary>
+    public Vector3 LookPoint { get; private set; }
+
+    /// <summary>How far the view is from <see cref="LookPoint"/> now, metres.</summary>
+    public float CurrentDistance => _distance;
+
+    /// <summary>The shake now, metres (0 when still).</summary>
+    public float ShakeAmount => _shake;
+
     /// <summary>Sets the mode of the rig on <paramref name="rig"/>; an object without one is left alone.</summary>
     public static void SetMode(SceneObject? rig, CameraMode mode)
     {
         if (rig?.GetComponent<FollowCamera>() is { } cam) cam.Mode = mode;
     }
 
-    public void ToggleMode() => Mode = Mode == CameraMode.ThirdPerson ? CameraMode.Hood : CameraMode.ThirdPerson;
+    /// <summary>The camera operation: the next view of the rig on <paramref name="rig"/> (nothing without one).</summary>
+    public static void NextView(SceneObject? rig) => rig?.GetComponent<FollowCamera>()?.NextView();
+
+    /// <summary>Chase, cab, high, and round again.</summary>
+    public void NextView() => Mode = Mode switch
+    {
+        CameraMode.ThirdPerson => CameraMode.Cab,
+        CameraMode.Cab => CameraMode.High,
+        _ => CameraMode.ThirdPerson,
+    };
+
+    /// <summary>A knock of <paramref name="metres"/> that fades over <see cref="ShakeSeconds"/>.</summary>
+    public void Shake(float metres)
+    {
+        if (!(metres > 0) || !float.IsFinite(metres)) return;
+        _shake = MathF.Max(_shake, MathF.Min(metres, 1f));
+    }
+
+    /// <summary>Puts the view straight behind the rig at once next frame (after the truck was moved, not driven).</summary>
+    public void Snap()
+    {
+        _placed = false;
+        _orbitYaw = _orbitPitch = 0;
+        _dragging = false;
+    }
 
     // Switched on, it starts straight behind the truck rather than swooping in from where it was.
     protected override void OnActivate()
@@ -89,29 +156,55 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         _placed = false;
         _orbitYaw = _orbitPitch = 0;
         _dragging = false;
+        _shake = 0;
+        if (Target is { IsDestroyed: false } truck) _impactsSeen = truck.Impacts;
+    }
+
+    protected override void OnDeactivate()
+    {
+        ShowCab(null);
+        if (Owner.GetComponent<Camera>() is { } camera && float.IsFinite(_baseFieldOfView)) camera.FieldOfView = _baseFieldOfView;
     }
 
     protected override void OnFrame()
     {
-        if (SwitchKey != Key.None && Runtime.Input.GameWentDown(SwitchKey)) ToggleMode();
+        if (SwitchKey != Key.None && Runtime.Input.GameWentDown(SwitchKey)) NextView();
     }
 
     protected override void OnAfterFrame()
     {
         if (Target is not { IsDestroyed: false } truck) return;
-        if (Mode == CameraMode.Hood)
+        float dt = Clock.DeltaTime;
+        FeelImpacts(truck, dt);
+        var camera = Owner.GetComponent<Camera>();
+        if (camera is not null && float.IsNaN(_baseFieldOfView)) _baseFieldOfView = camera.FieldOfView;
+        if (Mode == CameraMode.Cab)
         {
-            HoodCamera.Place(Transform, truck, 6f);
+            ShowCab(truck.Owner.GetComponent<CabInterior>());
+            if (camera is not null) camera.FieldOfView = CabFieldOfView;
+            HoodCamera.Place(Transform, truck, truck.CabPoint, CabLookDown);
+            Transform.Position += ShakeOffset(0.25f);
             _placed = false;
             return;
         }
-        float dt = Clock.DeltaTime;
+        ShowCab(null);
+        if (camera is not null && float.IsFinite(_baseFieldOfView)) camera.FieldOfView = _baseFieldOfView;
+        Chase(truck, camera, dt);
+    }
+
+    private void Chase(TruckController truck, Camera? camera, float dt)
+    {
         // The truck as drawn this frame, not its last physics pose, so the two move together.
         var (truckPosition, truckRotation) = DrawnPose(truck);
         var f = Vector3.Transform(-Vector3.UnitZ, truckRotation);
         float heading = MathF.Atan2(-f.X, -f.Z) * MathUtil.RadToDeg;
         if (!_placed) _chaseYaw = heading;
-        else _chaseYaw += DeltaAngle(_chaseYaw, heading) * MathUtil.Damp(TurnRate, dt);
+        else
+        {
+            _chaseYaw = Wrap(_chaseYaw + DeltaAngle(_chaseYaw, heading) * MathUtil.Damp(TurnRate, dt));
+            float lag = DeltaAngle(heading, _chaseYaw);
+            if (MathF.Abs(lag) > MaxLag) _chaseYaw = Wrap(heading + MathF.Sign(lag) * MaxLag);
+        }
 
         if (!_dragging && Clock.Time - _releasedAt >= ReturnDelay)
         {
@@ -120,23 +213,141 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
             _orbitPitch = Settle(_orbitPitch - _orbitPitch * k);
         }
 
-        float yaw = (_chaseYaw + _orbitYaw) * MathUtil.DegToRad;
-        float rest = Elevation + (truck.Trailer is not null ? TrailerElevation : 0);
-        float elevation = Math.Clamp(rest + _orbitPitch, MinElevation, MaxElevation) * MathUtil.DegToRad;
+        var (centre, radius) = RigBounds(truck);
         var flat = new Vector3(f.X, 0, f.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
-        float ahead = LookAhead - (truck.Trailer is not null ? TrailerLookBack : 0);
-        var pivot = truckPosition + MathUtil.Up * LookHeight + flat * ahead;
-        var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(yaw) * MathF.Cos(elevation));
-        float distance = Distance + (truck.Trailer is not null ? TrailerDistance : 0);
-        if (Runtime.Services.Get<PhysicsWorld>() is { } world && world.Raycast(pivot, dir, distance, ObstacleMask, out var hit))
-            distance = MathF.Max(2f, hit.Distance - 0.4f);
-        var wanted = pivot + dir * distance;
+        var look = truckPosition + Vector3.Transform(centre, truckRotation) + flat * LookAhead;
+        LookPoint = look;
 
-        _position = _placed ? Vector3.Lerp(_position, wanted, MathUtil.Damp(FollowRate, dt)) : wanted;
+        bool high = Mode == CameraMode.High;
+        float halfFov = Math.Clamp(camera?.FieldOfView ?? 60f, 10f, 120f) * 0.5f * MathUtil.DegToRad;
+        float wanted = (radius + LookAhead) / MathF.Sin(halfFov) * (high ? HighFit : Fit);
+        float rest = Math.Clamp((high ? HighElevation : Elevation) + _orbitPitch, MinElevation, MaxElevation);
+        float yaw = (_chaseYaw + _orbitYaw) * MathUtil.DegToRad;
+
+        // Scenery in the way: the view comes in front of it, and climbs over it rather than onto the rig.
+        var world = Runtime.Services.Get<PhysicsWorld>();
+        float elevation = rest;
+        float free = FreeDistance(world, look, yaw, elevation, wanted);
+        if (free < radius * ClimbBelow)
+        {
+            // Pulled in onto the rig: of the heights tried, the lowest with nearly the most room.
+            Span<float> room = stackalloc float[Climbs.Length];
+            float most = free;
+            for (int i = 0; i < Climbs.Length; i++)
+            {
+                room[i] = FreeDistance(world, look, yaw, MathF.Min(rest + Climbs[i], MaxElevation), wanted);
+                most = MathF.Max(most, room[i]);
+            }
+            for (int i = 0; i < Climbs.Length && free < most * 0.9f; i++)
+            {
+                if (room[i] < most * 0.9f) continue;
+                free = room[i];
+                elevation = MathF.Min(rest + Climbs[i], MaxElevation);
+            }
+        }
+
+        if (!_placed)
+        {
+            _distance = free;
+            _elevation = elevation;
+        }
+        else
+        {
+            // Up at once and in at once (never through the obstacle), down and back out smoothly.
+            float k = MathUtil.Damp(ZoomRate, dt);
+            _elevation = elevation > _elevation ? elevation : MathUtil.Lerp(_elevation, elevation, k);
+            float here = MathF.Abs(_elevation - elevation) < 0.01f ? free : FreeDistance(world, look, yaw, _elevation, wanted);
+            _distance = here < _distance ? here : MathUtil.Lerp(_distance, here, k);
+        }
         _placed = true;
-        Transform.Position = _position;
-        Transform.LookAt(pivot);
+        Transform.Position = look + Direction(yaw, _elevation * MathUtil.DegToRad) * _distance + ShakeOffset(1f);
+        Transform.LookAt(look);
+    }
+
+    /// <summary>How far back from <paramref name="look"/> the view may sit along a direction before scenery, up to <paramref name="wanted"/>.</summary>
+    private float FreeDistance(PhysicsWorld? world, Vector3 look, float yaw, float elevationDegrees, float wanted)
+    {
+        if (world is null || ObstacleMask == 0) return wanted;
+        var dir = Direction(yaw, elevationDegrees * MathUtil.DegToRad);
+        var right = Vector3.Normalize(new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw)));
+        var up = Vector3.Cross(right, dir);
+        var at = look + dir * wanted;
+        float free = wanted;
+        foreach (var o in Footprint)
+        {
+            var ray = at + right * o.X + up * o.Y - look;
+            float length = ray.Length();
+            if (length < 1e-4f) continue;
+            if (world.Raycast(look, ray, length, ObstacleMask, out var hit))
+                free = MathF.Min(free, hit.Distance / length * wanted - Clearance);
+        }
+        return MathF.Max(free, 1f);
+    }
+
+    private static Vector3 Direction(float yaw, float elevation) =>
+        new(MathF.Sin(yaw) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(yaw) * MathF.Cos(elevation));
+
+    /// <summary>
+    /// The box round the truck and its hitched trailer, from their solid colliders, in the truck's space:
+    /// its middle and the radius of the sphere round it.
+    /// </summary>
+    private (Vector3 Centre, float Radius) RigBounds(TruckController truck)
+    {
+        if (_boundsTruck != truck || _boundsTrailer != truck.Trailer)
+        {
+            _boundsTruck = truck;
+            _boundsTrailer = truck.Trailer;
+            _bounds.Clear();
+            truck.Owner.GetComponentsInChildren(_bounds);
+            if (truck.Trailer is { } trailer) trailer.Owner.GetComponentsInChildren(_bounds);
+        }
+        Matrix4x4.Invert(truck.Transform.WorldMatrix, out var toTruck);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var c in _bounds)
+        {
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) continue;
+            var half = c.Size * 0.5f;
+            var toWorld = c.Transform.WorldMatrix;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+                var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toTruck);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        if (min.X > max.X) return (new Vector3(0, 1.5f, 0), 5f);
+        return ((min + max) * 0.5f, MathF.Max(1f, (max - min).Length() * 0.5f));
+    }
+
+    private void ShowCab(CabInterior? cab)
+    {
+        if (ReferenceEquals(_cabShown, cab)) return;
+        if (_cabShown is { IsDestroyed: false } old) old.Show(false);
+        _cabShown = cab;
+        cab?.Show(true);
+    }
+
+    // A knock from the truck shakes the view, harder the faster it hit.
+    private void FeelImpacts(TruckController truck, float dt)
+    {
+        if (truck.Impacts != _impactsSeen)
+        {
+            _impactsSeen = truck.Impacts;
+            Shake(MathUtil.Clamp01((truck.LastImpactSpeed - 1f) / 12f) * 0.35f);
+        }
+        if (_shake <= 0) return;
+        _shakeTime += dt;
+        _shake = MathF.Max(0, _shake - dt / MathF.Max(0.05f, ShakeSeconds) * 0.35f);
+    }
+
+    private Vector3 ShakeOffset(float scale)
+    {
+        if (_shake <= 0) return Vector3.Zero;
+        float t = _shakeTime * 40f;
+        return new Vector3(MathF.Sin(t * 1.3f), MathF.Sin(t * 1.7f + 1f), MathF.Sin(t * 1.1f + 2f)) * (_shake * scale);
     }
 
     /// <summary>Where the truck is drawn this frame: its body's interpolated pose, or its transform without one.</summary>
@@ -145,15 +356,16 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     public void OnOverlayEvent(OverlayEvent e)
     {
-        if (Mode != CameraMode.ThirdPerson) return;
+        if (Mode == CameraMode.Cab) return;
         switch (e.Type)
         {
             case OverlayEventType.Press:
                 break;
             case OverlayEventType.Drag:
                 _dragging = true;
+                float rest = Mode == CameraMode.High ? HighElevation : Elevation;
                 _orbitYaw = Wrap(_orbitYaw - e.Delta.X * OrbitSpeed);
-                _orbitPitch = Math.Clamp(_orbitPitch + e.Delta.Y * OrbitSpeed, MinElevation - Elevation, MaxElevation - Elevation);
+                _orbitPitch = Math.Clamp(_orbitPitch + e.Delta.Y * OrbitSpeed, MinElevation - rest, MaxElevation - rest);
                 break;
             case OverlayEventType.Release:
                 if (_dragging) _releasedAt = Clock.Time;

@@ -13,16 +13,16 @@ public sealed class HoodCamera : Component
 
     protected override void OnAfterFrame()
     {
-        if (Target is { IsDestroyed: false } truck) Place(Transform, truck, LookDown);
+        if (Target is { IsDestroyed: false } truck) Place(Transform, truck, truck.HoodPoint, LookDown);
     }
 
-    /// <summary>Puts <paramref name="t"/> at the truck's hood point as the truck is drawn this frame, turned with it.</summary>
-    public static void Place(Transform t, TruckController truck, float lookDown)
+    /// <summary>Puts <paramref name="t"/> at <paramref name="point"/> of the truck's space as the truck is drawn this frame, turned with it.</summary>
+    public static void Place(Transform t, TruckController truck, Vector3 point, float lookDown)
     {
         var (world, turn) = truck.Body is { } body
             ? (body.InterpolatedWorldMatrix, body.InterpolatedRotation)
             : (truck.Transform.WorldMatrix, truck.Transform.Rotation);
         var rotation = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lookDown * MathUtil.DegToRad);
-        t.SetPose(Vector3.Transform(truck.HoodPoint, world), rotation);
+        t.SetPose(Vector3.Transform(point, world), rotation);
     }
 }

@@ -8,7 +8,7 @@ namespace HeavyHaul.Vehicle;
 /// The on-screen driving controls, one object the game switches on and off. In
 /// <see cref="MobileControlMode.TouchScreen"/> two arrow buttons steer; in
 /// <see cref="MobileControlMode.SteeringWheel"/> a wheel dragged round with the pointer does. Both
-/// have the gas and brake pedals, a handbrake and the camera switch. A driver of the truck it is
+/// have the gas and brake pedals, a handbrake and the camera switch (chase, cab, high). A driver of the truck it is
 /// attached to; the truck listens to its drivers only while this object is active.
 /// </summary>
 public sealed class OnScreenControls : Component, IDriveInputSource
@@ -76,7 +76,7 @@ public sealed class OnScreenControls : Component, IDriveInputSource
             wheel.Dragged += Turn;
             wheel.Released += _ => _grabbing = false;
         }
-        if (CameraButton is { } button) button.Clicked += () => Camera?.ToggleMode();
+        if (CameraButton is { } button) button.Clicked += () => Camera?.NextView();
     }
 
     protected override void OnActivate() => ShowMode();

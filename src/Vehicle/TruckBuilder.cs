@@ -29,6 +29,10 @@ public static class TruckBuilder
     private static readonly Material Lamp = new("lamp", new Rgba(255, 236, 170)) { Unlit = true };
     private static readonly Material TailLamp = Material.Plain(new Rgba(200, 30, 30));
     private static readonly Material Hub = Material.Plain(new Rgba(180, 182, 188), Shading.Smooth);
+    private static readonly Material Trim = Material.Plain(new Rgba(58, 60, 66));
+    private static readonly Material Lining = Material.Plain(new Rgba(120, 116, 108));
+    private static readonly Material Gauge = new("gauge", new Rgba(236, 232, 214)) { Unlit = true };
+    private static readonly Material MirrorGlass = Material.Plain(new Rgba(176, 196, 214), Shading.Smooth);
 
     /// <summary>
     /// A truck standing on the road with its root at <paramref name="position"/> (give the road height plus
@@ -67,11 +71,13 @@ public static class TruckBuilder
         {
             HitchPoint = new Vector3(0, 0.35f, 1.9f),
             HoodPoint = new Vector3(0, 2.2f, -3.72f),
+            CabPoint = new Vector3(-0.4f, 2.2f, -2.2f),
         });
         (spec ?? TruckSpec.Standard).ApplyTo(truck);
         truck.Sources.Add(new KeyboardDriveSource());
         truck.Sources.Add(new GamepadDriveSource());
         root.AddComponent(new EngineSound());
+        root.AddComponent(new ImpactSound());
         return truck;
     }
 
@@ -150,6 +156,60 @@ public static class TruckBuilder
         Part(root, "Tail light L", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(-1.0f, -0.15f, 4.0f));
         Part(root, "Tail light R", Meshes.Box(0.3f, 0.15f, 0.05f), TailLamp, new Vector3(1.0f, -0.15f, 4.0f));
         Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.4f), Black, new Vector3(0, 0.12f, 2.05f));
+        Mirrors(root);
+        CabInside(root, cabPaint);
+    }
+
+    // The driver's side of the cab as seen from the seat (left-hand drive), hidden until the view moves in.
+    private static void CabInside(SceneObject root, Material cabBadge)
+    {
+        var inside = root.CreateChild("Cab interior");
+        var cab = root.AddComponent(new CabInterior { Interior = inside });
+        foreach (var name in new[] { "Windscreen", "Side window L", "Side window R" })
+            if (root.Find(name) is { } glass) cab.Glass.Add(glass);
+        Part(inside, "Dashboard", Meshes.Box(2.4f, 0.6f, 0.6f), Trim, new Vector3(0, 1.33f, -3.3f));
+        Part(inside, "Instrument hood", Meshes.Box(0.62f, 0.06f, 0.25f), Black, new Vector3(0.12f, 1.66f, -3.15f));
+        Part(inside, "Speedometer", Meshes.Cylinder(0.08f, 0.02f, 16), Gauge, new Vector3(-0.02f, 1.54f, -2.995f), new Vector3(90, 0, 0));
+        Part(inside, "Rev counter", Meshes.Cylinder(0.08f, 0.02f, 16), Gauge, new Vector3(0.26f, 1.54f, -2.995f), new Vector3(90, 0, 0));
+        Part(inside, "Centre console", Meshes.Box(0.4f, 0.25f, 0.05f), Black, new Vector3(0.7f, 1.4f, -2.99f));
+        Part(inside, "Steering column", Meshes.Cylinder(0.05f, 0.45f), Black, new Vector3(-0.4f, 1.36f, -2.92f), new Vector3(50, 0, 0));
+        var wheel = inside.CreateChild("Steering wheel");
+        wheel.Transform.LocalPosition = new Vector3(-0.4f, 1.5f, -2.78f);
+        wheel.Transform.LocalEulerAngles = new Vector3(-50, 0, 0);
+        var rim = wheel.CreateChild("Rim");
+        cab.SteeringWheel = rim;
+        const int segments = 14;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            Part(rim, "Rim part", Meshes.Box(0.115f, 0.035f, 0.035f), Black, new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.24f,
+                new Vector3(0, 0, a * MathUtil.RadToDeg + 90f));
+        }
+        foreach (float a in new[] { 0f, 180f, 270f })
+        {
+            float r = a * MathUtil.DegToRad;
+            Part(rim, "Spoke", Meshes.Box(0.22f, 0.03f, 0.02f), Trim, new Vector3(MathF.Cos(r), MathF.Sin(r), 0) * 0.12f, new Vector3(0, 0, a));
+        }
+        Part(rim, "Hub", Meshes.Cylinder(0.07f, 0.05f, 12), cabBadge, Vector3.Zero, new Vector3(90, 0, 0));
+        Part(inside, "A-pillar L", Meshes.Box(0.14f, 1.0f, 0.14f), Trim, new Vector3(-1.18f, 1.95f, -3.52f));
+        Part(inside, "A-pillar R", Meshes.Box(0.14f, 1.0f, 0.14f), Trim, new Vector3(1.18f, 1.95f, -3.52f));
+        Part(inside, "Roof header", Meshes.Box(2.5f, 0.16f, 0.3f), Trim, new Vector3(0, 2.47f, -3.45f));
+        Part(inside, "Roof lining", Meshes.Box(2.5f, 0.06f, 2.3f), Lining, new Vector3(0, 2.52f, -2.45f));
+        Part(inside, "Door L", Meshes.Box(0.08f, 1.0f, 2.2f), Lining, new Vector3(-1.2f, 1.0f, -2.45f));
+        Part(inside, "Door R", Meshes.Box(0.08f, 1.0f, 2.2f), Lining, new Vector3(1.2f, 1.0f, -2.45f));
+        Part(inside, "Back wall", Meshes.Box(2.5f, 2.0f, 0.08f), Lining, new Vector3(0, 1.55f, -1.36f));
+    }
+
+    // Mirrors on arms ahead of the doors, their glass facing the driver.
+    private static void Mirrors(SceneObject root)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            string s = side < 0 ? "L" : "R";
+            Part(root, $"Mirror arm {s}", Meshes.Box(0.45f, 0.05f, 0.3f), Black, new Vector3(side * 1.42f, 2.2f, -3.7f), new Vector3(0, side * 20f, 0));
+            Part(root, $"Mirror {s}", Meshes.Box(0.3f, 0.6f, 0.08f), Black, new Vector3(side * 1.66f, 2.0f, -3.84f));
+            Part(root, $"Mirror glass {s}", Meshes.Box(0.26f, 0.54f, 0.02f), MirrorGlass, new Vector3(side * 1.66f, 2.0f, -3.795f));
+        }
     }
 
     private static void TankerBody(SceneObject root)

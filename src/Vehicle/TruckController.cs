@@ -18,6 +18,7 @@ public sealed class TruckController : Component
     private float _steerShare;
     private float _pedalHeld;
     private float _rpm;
+    private Vector3 _stepVelocity;
     private IDriveInputSource? _failing;
 
     /// <summary>Where the drive comes from: keyboard, gamepad and on-screen controls, summed.</summary>
@@ -105,6 +106,15 @@ public sealed class TruckController : Component
     /// <summary>The driver's eye over the hood, in the truck's space (the hood camera).</summary>
     public Vector3 HoodPoint { get; set; } = new(0, 2.6f, -2.6f);
 
+    /// <summary>The driver's eye in the cab, in the truck's space (the cab view).</summary>
+    public Vector3 CabPoint { get; set; } = new(-0.5f, 2.1f, -2.7f);
+
+    /// <summary>Knocks against solid things so far (each counted once as it begins).</summary>
+    public int Impacts { get; private set; }
+
+    /// <summary>How fast the last knock closed on what it hit, m/s.</summary>
+    public float LastImpactSpeed { get; private set; }
+
     /// <summary>The trailer hitched now, if any.</summary>
     public Trailer? Trailer { get; internal set; }
 
@@ -133,6 +143,9 @@ public sealed class TruckController : Component
 
     /// <summary>True while the driver pulls the handbrake.</summary>
     public bool HandbrakeOn => LastInput.Handbrake;
+
+    /// <summary>Where the steering wheel is, -1 (full left) to 1 (full right).</summary>
+    public float SteerShare => _steerShare;
 
     /// <summary>Steering angle of the front wheels now, degrees (positive to the right).</summary>
     public float SteerAngle => _steer;
@@ -179,6 +192,7 @@ public sealed class TruckController : Component
         var input = ReadInput();
         LastInput = input;
         ForwardSpeed = body.ForwardSpeed;
+        _stepVelocity = body.Velocity;
 
         var pedals = PedalsAndGear(input, dt);
         float push = EngineDrive(pedals.Throttle, dt);
@@ -279,6 +293,20 @@ public sealed class TruckController : Component
             float hold = brakeTotal * share + (w.Parking ? handEach : 0);
             w.Step(body, world, GroundMask, drive, hold, massShare, dt);
         }
+    }
+
+    /// <summary>Below this change of speed, m/s, a touch is no knock (a scrape along a wall, a kerb).</summary>
+    public float ImpactThreshold { get; set; } = 1.5f;
+
+    // A knock is told by how much the touch took out of the truck's speed in the step it began. It only
+    // counts and measures; the contact itself is the physics world's as it always is.
+    protected override void OnCollide(SceneObject other)
+    {
+        if (Body is not { } body) return;
+        float change = (body.Velocity - _stepVelocity).Length();
+        if (!(change >= ImpactThreshold)) return;
+        Impacts++;
+        LastImpactSpeed = change;
     }
 
     /// <summary>

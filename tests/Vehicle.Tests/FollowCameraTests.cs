@@ -6,18 +6,15 @@ namespace HeavyHaul.Vehicle.Tests;
 
 public class FollowCameraTests
 {
-    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard(float wallBehind = 0, double frameDt = 1.0 / 60.0)
+    private static (TruckYard Yard, FollowCamera Rig, OnScreenControls Controls) Yard(float wallBehind = 0, double frameDt = 1.0 / 60.0,
+        bool tanker = false, Action<Scene>? scenery = null)
     {
         FollowCamera rig = null!;
         OnScreenControls controls = null!;
-        var yard = new TruckYard(more: (scene, y) =>
+        var yard = new TruckYard(tanker, more: (scene, y) =>
         {
-            if (wallBehind > 0)
-            {
-                var wall = scene.CreateObject("Wall");
-                wall.Transform.Position = new Vector3(0, 5, wallBehind);
-                wall.AddComponent(new BoxCollider { Size = new Vector3(40, 10, 1) });
-            }
+            if (wallBehind > 0) Block(scene, "Wall", new Vector3(0, 5, wallBehind), new Vector3(40, 10, 1));
+            scenery?.Invoke(scene);
             var o = scene.CreateObject("vehicleCamera");
             o.AddComponent(new Camera());
             rig = o.AddComponent(new FollowCamera { Target = y.Truck });
@@ -25,6 +22,46 @@ public class FollowCameraTests
         }, frameDt: frameDt);
         yard.Step(2);
         return (yard, rig, controls);
+    }
+
+    private static BoxCollider Block(Scene scene, string name, Vector3 at, Vector3 size)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.Position = at;
+        return o.AddComponent(new BoxCollider { Size = size });
+    }
+
+    /// <summary>The solid corners of the truck and its trailer, where the picture should hold them.</summary>
+    private static IEnumerable<Vector3> RigCorners(TruckYard yard)
+    {
+        var owners = new List<SceneObject> { yard.Truck.Owner };
+        if (yard.Tanker is { } t) owners.Add(t.Owner);
+        var colliders = new List<BoxCollider>();
+        foreach (var owner in owners) owner.GetComponentsInChildren(colliders);
+        foreach (var c in colliders)
+                for (int i = 0; i < 8; i++)
+                {
+                    var h = c.Size / 2;
+                    yield return c.Transform.TransformPoint(c.Center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z));
+                }
+    }
+
+    /// <summary>Where a point falls in the picture of a 16:9 screen: -1 to 1 across and up at the edges.</summary>
+    private static Vector2 OnScreen(FollowCamera rig, Vector3 p)
+    {
+        var camera = rig.Owner.GetComponent<Camera>()!;
+        var clip = Vector4.Transform(new Vector4(p, 1), camera.ViewMatrix * camera.ProjectionMatrix(16f / 9f));
+        Assert.True(clip.W > 0, $"{p} is behind the view");
+        return new Vector2(clip.X / clip.W, clip.Y / clip.W);
+    }
+
+    private static void AssertFramesTheRig(TruckYard yard, FollowCamera rig)
+    {
+        foreach (var p in RigCorners(yard))
+        {
+            var s = OnScreen(rig, p);
+            Assert.True(MathF.Abs(s.X) < 0.95f && MathF.Abs(s.Y) < 0.95f, $"{p} falls at {s} in {rig.Mode} view");
+        }
     }
 
     /// <summary>Degrees round from straight behind the truck to where the rig is, seen from above.</summary>
@@ -48,12 +85,36 @@ public class FollowCameraTests
         yard.Drive(new DriveInput(0.5f, 0), 3);
 
         Assert.InRange(AngleFromBehind(yard, rig), 0f, 12f);
-        // It looks a little above and ahead of the truck, keeping the truck in the middle of the view.
+        // It looks at the middle of the truck, keeping it in the middle of the view.
         var toTruck = Vector3.Normalize(yard.Truck.Transform.Position - rig.Transform.Position);
-        Assert.True(Vector3.Dot(toTruck, rig.Transform.Forward) > 0.9f);
-        float d = Vector3.Distance(rig.Transform.Position, yard.Truck.Transform.Position);
-        Assert.InRange(d, rig.Distance * 0.8f, rig.Distance * 1.4f);
+        Assert.True(Vector3.Dot(toTruck, rig.Transform.Forward) > 0.95f);
         Assert.True(rig.Transform.Position.Y > yard.Truck.Transform.Position.Y + 2);
+        AssertFramesTheRig(yard, rig);
+    }
+
+    [Theory]
+    [InlineData(false, CameraMode.ThirdPerson)]
+    [InlineData(true, CameraMode.ThirdPerson)]
+    [InlineData(false, CameraMode.High)]
+    [InlineData(true, CameraMode.High)]
+    public void Frames_the_whole_rig_and_keeps_its_heading_plain_through_a_tight_turn(bool tanker, CameraMode mode)
+    {
+        var (yard, rig, _) = Yard(tanker: tanker);
+        using var _y = yard;
+        rig.Mode = mode;
+        yard.Seconds(2);
+        Assert.Equal(tanker, yard.Truck.Trailer is not null);
+        AssertFramesTheRig(yard, rig);
+        yard.Drive(new DriveInput(1, 0), tanker ? 8 : 4);
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(0.6f, 1) };
+        for (int i = 0; i < 240; i++)
+        {
+            yard.Step();
+            Assert.InRange(AngleFromBehind(yard, rig), 0f, rig.MaxLag + 2f);
+        }
+        AssertFramesTheRig(yard, rig);
+        if (mode == CameraMode.High)
+            Assert.True(rig.Transform.Forward.Y < -0.6f, $"the high view looks down: {rig.Transform.Forward}");
     }
 
     [Fact]
@@ -89,23 +150,89 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void C_and_the_camera_button_switch_to_the_hood_and_back()
+    public void C_and_the_camera_button_go_round_chase_cab_and_high_views()
     {
         var (yard, rig, controls) = Yard();
         using var _y = yard;
+        var cab = yard.Truck.Owner.GetComponent<CabInterior>()!;
+        var windscreen = yard.Truck.Owner.Find("Windscreen")!;
         yard.Runtime.Input.Inject(Key.C, true);
         yard.Runtime.Input.Inject(Key.C, false);
         yard.Step(2);
-        Assert.Equal(CameraMode.Hood, rig.Mode);
-        var hood = yard.Truck.Transform.TransformPoint(yard.Truck.HoodPoint);
-        Assert.InRange(Vector3.Distance(rig.Transform.Position, hood), 0f, 0.01f);
+        Assert.Equal(CameraMode.Cab, rig.Mode);
+        var eye = yard.Truck.Transform.TransformPoint(yard.Truck.CabPoint);
+        Assert.InRange(Vector3.Distance(rig.Transform.Position, eye), 0f, 0.01f);
         Assert.True(Vector3.Dot(rig.Transform.Forward, yard.Truck.Transform.Forward) > 0.98f);
+        // In the seat: the dashboard and wheel show, the glass drawn solid from outside is out of the way.
+        Assert.True(cab.Shown && cab.Interior!.ActiveInHierarchy);
+        Assert.False(windscreen.ActiveInHierarchy);
+        foreach (var (part, point) in new[] { ("Dashboard", Vector3.Zero), ("Rim", new Vector3(0, 0.24f, 0)), ("Speedometer", Vector3.Zero), ("Mirror glass L", Vector3.Zero) })
+        {
+            var at = OnScreen(rig, yard.Truck.Owner.Find(part)!.Transform.TransformPoint(point));
+            Assert.True(MathF.Abs(at.X) < 0.95f && MathF.Abs(at.Y) < 0.95f, $"{part} at {at}");
+        }
 
         Assert.True(controls.CameraButton!.Click());
         yard.Step();
+        Assert.Equal(CameraMode.High, rig.Mode);
+        Assert.False(cab.Shown);
+        Assert.True(windscreen.ActiveInHierarchy);
+        FollowCamera.NextView(rig.Owner);
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
-        FollowCamera.SetMode(rig.Owner, CameraMode.Hood);
-        Assert.Equal(CameraMode.Hood, rig.Mode);
+        FollowCamera.SetMode(rig.Owner, CameraMode.Cab);
+        Assert.Equal(CameraMode.Cab, rig.Mode);
+    }
+
+    [Fact]
+    public void The_steering_wheel_turns_with_the_steering()
+    {
+        var (yard, rig, _) = Yard();
+        using var _y = yard;
+        rig.Mode = CameraMode.Cab;
+        yard.Drive(new DriveInput(0, 1), 1);
+        var rim = yard.Truck.Owner.Find("Rim")!;
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -270f * MathUtil.DegToRad);
+        Assert.True(MathF.Abs(Quaternion.Dot(rim.Transform.LocalRotation, turned)) > 0.999f, $"{rim.Transform.LocalEulerAngles}");
+    }
+
+    [Fact]
+    public void An_overhead_sign_between_the_rig_and_the_view_brings_the_view_in_front_of_it()
+    {
+        BoxCollider sign = null!;
+        var (yard, rig, _) = Yard(scenery: s => sign = Block(s, "Sign", new Vector3(0, 5.5f, 6.5f), new Vector3(14, 2.5f, 0.4f)));
+        using var _y = yard;
+        yard.Seconds(1);
+        AssertClearOf(rig, sign);
+        Assert.True(rig.Transform.Position.Z < 6.5f - 0.2f, $"at {rig.Transform.Position}");
+        AssertSightClear(yard, rig);
+    }
+
+    [Fact]
+    public void Backed_against_a_building_the_view_climbs_over_it_rather_than_onto_the_cab_roof()
+    {
+        BoxCollider house = null!;
+        var (yard, rig, _) = Yard(scenery: s => house = Block(s, "House", new Vector3(0, 4, 5.2f + 5), new Vector3(30, 8, 10)));
+        using var _y = yard;
+        yard.Seconds(2);
+        AssertClearOf(rig, house);
+        AssertSightClear(yard, rig);
+        var roof = yard.Truck.Transform.TransformPoint(new Vector3(0, 2.6f, -2.45f));
+        Assert.True(Vector3.Distance(rig.Transform.Position, roof) > 4f, $"at {rig.Transform.Position}, roof at {roof}");
+        Assert.True(rig.Transform.Position.Y > roof.Y + 3f, $"at {rig.Transform.Position}");
+    }
+
+    private static void AssertClearOf(FollowCamera rig, BoxCollider box)
+    {
+        var local = box.Transform.InverseTransformPoint(rig.Transform.Position) - box.Center;
+        var h = box.Size / 2 + new Vector3(0.3f);
+        Assert.False(MathF.Abs(local.X) < h.X && MathF.Abs(local.Y) < h.Y && MathF.Abs(local.Z) < h.Z, $"the view at {rig.Transform.Position} is in {box.Owner.Name}");
+    }
+
+    private static void AssertSightClear(TruckYard yard, FollowCamera rig)
+    {
+        var world = PhysicsWorld.Of(yard.Runtime);
+        var d = rig.LookPoint - rig.Transform.Position;
+        Assert.False(world.Raycast(rig.Transform.Position, d, d.Length(), ~(1 << VehicleLayers.Vehicle), out var hit), $"{hit.Object?.Name} blocks the view");
     }
 
     [Fact]
@@ -153,8 +280,8 @@ public class FollowCameraTests
     [Theory]
     [InlineData(CameraMode.ThirdPerson, 1.0 / 45)]
     [InlineData(CameraMode.ThirdPerson, 1.0 / 144)]
-    [InlineData(CameraMode.Hood, 1.0 / 45)]
-    [InlineData(CameraMode.Hood, 1.0 / 144)]
+    [InlineData(CameraMode.Cab, 1.0 / 45)]
+    [InlineData(CameraMode.Cab, 1.0 / 144)]
     public void The_truck_stays_steady_in_view_when_frames_and_physics_steps_do_not_line_up(CameraMode mode, double frameDt)
     {
         var (drawn, stepped) = Judder(mode, frameDt);

@@ -40,4 +40,40 @@ public class TruckCollisionTests
         Assert.InRange(yard.Body.Velocity.Length(), 0f, 0.3f);
         Assert.True(t.Up.Y > 0.97f, $"up {t.Up}");
     }
+
+    private static (float Volume, float Shake, float ShakeLater, int Impacts) Knock(float wallAt)
+    {
+        FollowCamera rig = null!;
+        using var yard = new TruckYard(more: (scene, y) =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 1.5f, wallAt);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(20, 3, 1) });
+            var cam = scene.CreateObject("vehicleCamera");
+            cam.AddComponent(new Camera());
+            rig = cam.AddComponent(new FollowCamera { Target = y.Truck });
+        });
+        var sound = yard.Truck.Owner.GetComponent<ImpactSound>()!;
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(1, 0) };
+        for (int i = 0; i < 900 && yard.Truck.Impacts == 0; i++) yard.Step();
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(0, 0, handbrake: true) };
+        yard.Step(2);
+        float shake = rig.ShakeAmount;
+        Assert.True(sound.Source!.IsPlaying);
+        yard.Seconds(1);
+        return (sound.LastVolume, shake, rig.ShakeAmount, yard.Truck.Impacts);
+    }
+
+    [Fact]
+    public void A_knock_sounds_and_shakes_the_view_harder_the_faster_it_hit_and_the_shake_dies_away()
+    {
+        var slow = Knock(-9);
+        var fast = Knock(-45);
+        Assert.Equal(1, slow.Impacts);
+        Assert.Equal(1, fast.Impacts);
+        Assert.True(fast.Volume > slow.Volume + 0.1f, $"{fast.Volume} vs {slow.Volume}");
+        Assert.True(fast.Shake > slow.Shake, $"{fast.Shake} vs {slow.Shake}");
+        Assert.True(slow.Shake > 0);
+        Assert.Equal(0f, fast.ShakeLater);
+    }
 }

@@ -57,7 +57,7 @@ public static class SceneBench
             }
         }
 
-        ColdStart.Report(output, failures);
+        ColdStart.Report(output, LaunchLevel.LevelScenes);
 
         foreach (string f in failures) output.WriteLine($"bench FAIL {f}");
         if (failures.Count > 0) errors.WriteLine($"heavyhaul bench: {failures.Count} scene(s) allocate in their frames (see the bench FAIL lines)");

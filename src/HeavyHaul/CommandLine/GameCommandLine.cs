@@ -56,6 +56,8 @@ public static class GameCommandLine
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
         var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
         bench.Options.Add(phases);
+        var cold = new Option<string?>("--cold") { Description = "Only measure the first load of this played scene in this process (the bench runs itself so for its start-up figures).", HelpName = "SCENE" };
+        bench.Options.Add(cold);
         var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
         bench.Options.Add(benchMemory);
         root.Subcommands.Add(bench);
@@ -114,6 +116,7 @@ public static class GameCommandLine
             Bench = result.CommandResult.Command == bench,
             BenchMemory = result.GetValue(benchMemory),
             BenchPhases = result.GetValue(phases),
+            BenchCold = result.GetValue(cold),
         };
         error = capError ?? Check(options);
         return error is null ? options : null;

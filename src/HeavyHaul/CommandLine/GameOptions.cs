@@ -34,4 +34,7 @@ public sealed class GameOptions
 
     /// <summary>With <c>bench</c>: also print each scene's time by frame phase.</summary>
     public bool BenchPhases { get; init; }
+
+    /// <summary>With <c>bench</c>: only measure the first load of this scene in this fresh process (the bench runs itself so).</summary>
+    public string? BenchCold { get; init; }
 }

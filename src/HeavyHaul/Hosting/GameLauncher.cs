@@ -38,8 +38,7 @@ public static class GameLauncher
         // The command line has checked these values; a runtime built without it gets the defaults.
         SimulatedServices.Install(rt, ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out _) ?? ServiceOptions.Defaults(o.Headless));
         if (o.CrashTest) rt.Services.Set(new CrashTestOption { Enabled = true });
-        GameArt.Load();
-        MainmenuArt.Load();
+        GameArt.LoadInBackground();
         GameScenes.Register(rt);
         RenderTestScene.Register(rt);
         HeavyHaul.Vehicle.TestYardScene.Register(rt);
@@ -105,37 +104,52 @@ public static class GameLauncher
             LaunchLevel.Select(rt, o.Scene!, level);
         }
 
-        rt.Boot(SceneNames.SplashIndex);
-        if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
-        if (o.Autopilot) AutopilotSwitch.Of(rt).TurnOn();
-
-        var scenario = script is null ? null : new ScenarioRunner(rt, script);
-        int code;
-        if (o.Headless)
+        WindowHost? window = null;
+        if (!o.Headless)
         {
-            var loop = new HostLoop(rt, new FixedStepClock(o.FixedDt ?? 1.0 / 60.0));
-            code = RunLoop(loop, signals, o, scenario, stderr);
-        }
-        else
-        {
-            var window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
+            // The window opens before the splash is built, while the art is still being made on a worker.
+            window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
             window.FrameCapSource = o.FrameCap is int cap ? () => cap : () => GraphicsPrefs.FrameCap(rt.Prefs);
             if (!window.Open(stderr)) return 2;
-            try { code = RunLoop(new HostLoop(rt, window.Clock, window), signals, o, scenario, stderr); }
-            finally { window.Close(); }
-            if (o.FpsReport)
+        }
+        int code;
+        ScenarioRunner? scenario = null;
+        try
+        {
+            rt.Boot(SceneNames.SplashIndex);
+            if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
+            else if (window is not null) SceneWarmup.Start();
+            if (o.Autopilot) AutopilotSwitch.Of(rt).TurnOn();
+
+            scenario = script is null ? null : new ScenarioRunner(rt, script);
+            if (window is null)
             {
-                stdout.WriteLine(window.Statistics.Report());
-                stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
+                var loop = new HostLoop(rt, new FixedStepClock(o.FixedDt ?? 1.0 / 60.0));
+                code = RunLoop(loop, signals, o, scenario, stderr);
+            }
+            else
+            {
+                code = RunLoop(new HostLoop(rt, window.Clock, window), signals, o, scenario, stderr);
             }
         }
+        finally { window?.Close(); }
+        if (window is not null && o.FpsReport)
+        {
+            stdout.WriteLine(window.Statistics.Report());
+            stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
+        }
+        Finish(rt, scenario, script, stdout, stderr);
+        return code;
+    }
+
+    private static void Finish(Runtime rt, ScenarioRunner? scenario, ScenarioScript? script, TextWriter stdout, TextWriter stderr)
+    {
         rt.Shutdown();
         if (scenario is { } runner)
         {
             if (runner.State == StepState.Done) stdout.WriteLine($"scenario {script!.Name} passed");
             else stderr.WriteLine($"scenario failed at {runner.Failure}");
         }
-        return code;
     }
 
     private static int RunLoop(HostLoop loop, QuitSignals signals, GameOptions o, ScenarioRunner? scenario, TextWriter stderr)

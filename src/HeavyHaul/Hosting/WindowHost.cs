@@ -99,7 +99,7 @@ public sealed class WindowHost : IHostPresenter
         // The window paces frames itself, so that it can keep reading input while it waits.
         Raylib.SetTargetFPS(0);
         _rt.App.Headless = false;
-        _rt.Audio.OpenDevice(_rt.Log);
+        // The sound device opens once the first frame is up: the splash is silent, and the window shows sooner.
         _input = new RaylibInputSource(_rt);
         if (!_input.HookWindow()) _rt.Log.Warning("The mouse button is read once a poll here: a click quicker than a poll of the window may be missed");
         _ui = new UiLayer(_rt);
@@ -152,7 +152,11 @@ public sealed class WindowHost : IHostPresenter
             return "the screenshot could not be written";
         }
         Raylib.EndDrawing();
-        if (double.IsNaN(FirstFrameMs)) FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (double.IsNaN(FirstFrameMs))
+        {
+            FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _rt.Audio.OpenDevice(_rt.Log);
+        }
         if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();
         if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();

@@ -133,7 +133,7 @@ internal sealed class Mode1Level : IDisposable
         g.instruction = Many("Instruction", 2, active: false);
         g.Oil_Tanker = Obj("Oil tanker");
         g.vehicleCamera = Obj("Vehicle camera");
-        g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Hood });
+        g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Cab });
         g.Main_camera = Obj("Main camera", active: false);
         g.Complete_panel = Obj("Complete panel", active: false);
         g.Complete_panel.AddComponent<failpausecomplete>();

@@ -165,7 +165,7 @@ public class ControllerTests
         Assert.True(f.Gm.levels_2[9].ActiveSelf);
 
         var rig = f.Gm.vehicleCamera!.GetComponent<FollowCamera>()!;
-        rig.Mode = CameraMode.Hood;
+        rig.Mode = CameraMode.Cab;
         f.Gm.Next();
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
         f.Frame();

@@ -135,7 +135,7 @@ internal sealed class Mode2Level : IDisposable
         g.ppoint = Many("Bay pointer", 2);
         g.TimeLine_lvl = Many("Intro", 10);
         g.vehicleCamera = Obj("Vehicle camera");
-        g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Hood });
+        g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Cab });
         g.Main_camera = Obj("Win camera", active: false);
         g.Complete_panel = Obj("Complete panel", active: false);
         g.Complete_panel.AddComponent<failpausecomplete>();

@@ -256,7 +256,7 @@ public static class GamePlayScene
     {
         var rig = scene.CreateObject(name);
         rig.AddComponent(new Camera { FarClip = 250f, FieldOfView = 60f });
-        rig.AddComponent(new FollowCamera { Target = truck, ObstacleMask = 1 << GamePlayLayers.Default });
+        rig.AddComponent(new FollowCamera { Target = truck, ObstacleMask = 1 << GamePlayLayers.Default | GamePlayLayers.GroundMask });
         rig.SetActive(false);
         return rig;
     }
