@@ -206,7 +206,7 @@ public static class Level1Refinery
             kit.Prop(plant, "Store roof", Meshes.Box(15, 0.8f, 19), Palette.Plain(Palette.SteelDark), new Vector3(34, 7.4f, z));
             kit.Prop(plant, "Store door", Meshes.Box(0.2f, 4.5f, 6), Palette.Plain(Palette.Steel), new Vector3(26.9f, 2.25f, z));
         }
-        for (float z = 86; z > -20; z -= 12) kit.Prop(plant, "Hedge", LevelKit.Bush, Palette.Plain(Palette.Leaves), new Vector3(9.5f, 0.7f, z));
+        for (float z = 86; z > -20; z -= 12) LevelKit.Solid(kit.Prop(plant, "Hedge", LevelKit.Bush, Palette.Plain(Palette.Leaves), new Vector3(9.5f, 0.7f, z)), LevelKit.BushBlock);
         kit.Scatter(31, 70, new Vector3(-190, 0, -60), 100);
         kit.Scatter(32, 60, new Vector3(380, 0, -60), 90);
         kit.Scatter(33, 40, new Vector3(100, 0, -320), 70, treeShare: 0.3f);

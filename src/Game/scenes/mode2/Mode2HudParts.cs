@@ -23,7 +23,8 @@ public sealed class Mode2HudParts
 
     public static Mode2HudParts Build(GamePlayHud hud)
     {
-        var hand = GamePlayHud.Box(hud.Root, "Reverse hint", UiAnchor.Top, new Vector2(0, 18), new Vector2(380, 58), GamePlayHud.Ink.WithAlpha(0.78f), 29);
+        // Low in the middle, clear of the guidance pointer at the top and the controls at the sides.
+        var hand = GamePlayHud.Box(hud.Root, "Reverse hint", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(380, 58), GamePlayHud.Ink.WithAlpha(0.78f), 29);
         hand.GetComponent<UiImage>()!.OutlineColor = GamePlayHud.Warn;
         hand.GetComponent<UiImage>()!.OutlineWidth = 3;
         GamePlayHud.Icon(hand, "Icon", HudIcons.Restart, UiAnchor.Left, new Vector2(12, 0), 40, GamePlayHud.Warn);
@@ -42,7 +43,7 @@ public sealed class Mode2HudParts
 
     private static SceneObject Message(SceneObject parent, string name, string text, Rgba accent)
     {
-        var m = GamePlayHud.Box(parent, name, UiAnchor.Top, new Vector2(0, 96), new Vector2(560, 70), GamePlayHud.Ink.WithAlpha(0.82f), 20);
+        var m = GamePlayHud.Box(parent, name, UiAnchor.Top, new Vector2(0, 130), new Vector2(560, 70), GamePlayHud.Ink.WithAlpha(0.82f), 20);
         m.GetComponent<UiImage>()!.OutlineColor = accent;
         m.GetComponent<UiImage>()!.OutlineWidth = 4;
         GamePlayHud.Text(m, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(540, 60), 32, accent);
