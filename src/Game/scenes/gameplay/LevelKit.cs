@@ -165,6 +165,7 @@ public sealed class LevelKit
         // navigation mesh cannot join, and it lies a little lower so the crossing draws cleanly.
         if (!side) _roads.Add((line, width));
         _allRoads.Add((line, width));
+        Layout.Roads.Add((name, line, width, edges || dashed, side));
         float lift = side ? -0.012f : 0f;
         var road = Roads.CreateChild(name);
         var asphalt = new MeshBuilder();
@@ -199,6 +200,7 @@ public sealed class LevelKit
     public SceneObject Yard(string name, Vector3 centre, Vector2 size, Rgba colour, float yaw = 0f)
     {
         _yardAreas.Add((centre, size));
+        Layout.Yards.Add((name, centre, size));
         // Just under the roads' surface, so a road running across it draws on top.
         var o = Prop(Roads, name, Meshes.Box(size.X, 0.06f, size.Y), Palette.Plain(colour), centre + new Vector3(0, -0.01f, 0), yaw);
         o.Layer = GamePlayLayers.Ground;
