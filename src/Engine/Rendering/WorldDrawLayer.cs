@@ -31,6 +31,9 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
 
     public int Order => LayerOrder.World;
 
+    /// <summary>The player's shadows setting: off, no shadow map is drawn and the lit pass uses its plain variants.</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
     /// <summary>This frame's view test and batches (for overlays and benchmarks).</summary>
     public RenderQueue Queue => _queue;
 
@@ -56,7 +59,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
 
         _shadowsThisFrame = false;
         _lightViewProj = Matrix4x4.Identity;
-        if (_shadow is { Ready: true } && lighting.Shadows && _queue.ShadowBatches.Count > 0)
+        if (_shadow is { Ready: true } && lighting.Shadows && ShadowsEnabled && _queue.ShadowBatches.Count > 0)
         {
             float reach = MathF.Min(lighting.ShadowDistance, view.Far);
             int calls = 0;
@@ -197,7 +200,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
     // (a scene loads, a prop appears), so one coming into view mid-drive costs no hitch and no allocation.
     private void WarmPrograms(RenderWorld world, DebugLog log)
     {
-        bool shadows = _shadow is { Ready: true } && world.Lighting.Shadows;
+        bool shadows = _shadow is { Ready: true } && world.Lighting.Shadows && ShadowsEnabled;
         if (world.MeshVersion == _warmedVersion && shadows == _warmedShadows) return;
         if (world.MeshVersion != _warmedVersion) _queue.Prepare(world);
         _warmedVersion = world.MeshVersion;
