@@ -26,18 +26,29 @@ public sealed class ProfileSaveHint : Component
         Line.Text = text;
     }
 
-    internal static string Missing(bool name, bool avatar, bool flag)
+    // Eight possible lines, made once: the hint is asked for every frame the panel shows.
+    private static readonly string[] Lines = MakeLines();
+
+    internal static string Missing(bool name, bool avatar, bool flag) =>
+        Lines[(name ? 0 : 1) | (avatar ? 0 : 2) | (flag ? 0 : 4)];
+
+    private static string[] MakeLines()
     {
-        var parts = new List<string>(3);
-        if (!name) parts.Add("your name");
-        if (!avatar) parts.Add("an avatar");
-        if (!flag) parts.Add("a flag");
-        return parts.Count switch
+        var lines = new string[8];
+        for (int i = 0; i < lines.Length; i++)
         {
-            0 => "",
-            1 => $"To save, add {parts[0]}.",
-            2 => $"To save, add {parts[0]} and {parts[1]}.",
-            _ => $"To save, add {parts[0]}, {parts[1]} and {parts[2]}.",
-        };
+            var parts = new List<string>(3);
+            if ((i & 1) != 0) parts.Add("your name");
+            if ((i & 2) != 0) parts.Add("an avatar");
+            if ((i & 4) != 0) parts.Add("a flag");
+            lines[i] = parts.Count switch
+            {
+                0 => "",
+                1 => $"To save, add {parts[0]}.",
+                2 => $"To save, add {parts[0]} and {parts[1]}.",
+                _ => $"To save, add {parts[0]}, {parts[1]} and {parts[2]}.",
+            };
+        }
+        return lines;
     }
 }
