@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeavyHaul.Engine;
 
 namespace HeavyHaul.Vehicle;
@@ -13,6 +14,14 @@ public sealed class CabInterior : Component
 
     /// <summary>The part of the steering wheel that turns, about its own axis.</summary>
     public SceneObject? SteeringWheel { get; set; }
+
+    /// <summary>The speedometer's and rev counter's needles, turned about their own axis.</summary>
+    public SceneObject? SpeedNeedle { get; set; }
+
+    public SceneObject? RpmNeedle { get; set; }
+
+    /// <summary>Full scale of the speedometer, km/h.</summary>
+    public float FullScaleKmh { get; set; } = 100f;
 
     /// <summary>Parts hidden from the driver's seat (the windows).</summary>
     public List<SceneObject> Glass { get; } = new();
@@ -39,7 +48,16 @@ public sealed class CabInterior : Component
 
     protected override void OnFrame()
     {
-        if (!Shown || SteeringWheel is null || GetComponent<TruckController>() is not { } truck) return;
-        SteeringWheel.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -truck.SteerShare * WheelTurn);
+        if (!Shown || GetComponent<TruckController>() is not { } truck) return;
+        if (SteeringWheel is not null) SteeringWheel.Transform.LocalEulerAngles = new Vector3(0, 0, -truck.SteerShare * WheelTurn);
+        Needle(SpeedNeedle, truck.SpeedKmh / MathF.Max(1f, FullScaleKmh));
+        Needle(RpmNeedle, truck.Rpm / MathF.Max(1f, truck.Engine.MaxRpm));
+    }
+
+    // A needle sweeps 270 degrees clockwise from the bottom left.
+    private static void Needle(SceneObject? needle, float share)
+    {
+        if (needle is null) return;
+        needle.Transform.LocalEulerAngles = new Vector3(0, 0, 135f - MathUtil.Clamp01(share) * 270f);
     }
 }

@@ -171,6 +171,8 @@ public static class TruckBuilder
         Part(inside, "Instrument hood", Meshes.Box(0.62f, 0.06f, 0.25f), Black, new Vector3(0.12f, 1.66f, -3.15f));
         Part(inside, "Speedometer", Meshes.Cylinder(0.08f, 0.02f, 16), Gauge, new Vector3(-0.02f, 1.54f, -2.995f), new Vector3(90, 0, 0));
         Part(inside, "Rev counter", Meshes.Cylinder(0.08f, 0.02f, 16), Gauge, new Vector3(0.26f, 1.54f, -2.995f), new Vector3(90, 0, 0));
+        cab.SpeedNeedle = Needle(inside, "Speed needle", new Vector3(-0.02f, 1.54f, -2.98f));
+        cab.RpmNeedle = Needle(inside, "Rev needle", new Vector3(0.26f, 1.54f, -2.98f));
         Part(inside, "Centre console", Meshes.Box(0.4f, 0.25f, 0.05f), Black, new Vector3(0.7f, 1.4f, -2.99f));
         Part(inside, "Steering column", Meshes.Cylinder(0.05f, 0.45f), Black, new Vector3(-0.4f, 1.36f, -2.92f), new Vector3(50, 0, 0));
         var wheel = inside.CreateChild("Steering wheel");
@@ -198,6 +200,14 @@ public static class TruckBuilder
         Part(inside, "Door L", Meshes.Box(0.08f, 1.0f, 2.2f), Lining, new Vector3(-1.2f, 1.0f, -2.45f));
         Part(inside, "Door R", Meshes.Box(0.08f, 1.0f, 2.2f), Lining, new Vector3(1.2f, 1.0f, -2.45f));
         Part(inside, "Back wall", Meshes.Box(2.5f, 2.0f, 0.08f), Lining, new Vector3(0, 1.55f, -1.36f));
+    }
+
+    private static SceneObject Needle(SceneObject parent, string name, Vector3 at)
+    {
+        var pivot = parent.CreateChild(name);
+        pivot.Transform.LocalPosition = at;
+        Part(pivot, "Needle", Meshes.Box(0.014f, 0.075f, 0.01f), TailLamp, new Vector3(0, 0.035f, 0));
+        return pivot;
     }
 
     // Mirrors on arms ahead of the doors, their glass facing the driver.

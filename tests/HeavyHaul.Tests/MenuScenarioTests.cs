@@ -34,4 +34,32 @@ public sealed class MenuScenarioTests : IDisposable
         var stderr = new StringWriter();
         Assert.True(GameLauncher.Run(o!, new StringWriter(), stderr) == 0, stderr.ToString());
     }
+
+    [Fact]
+    public void The_profile_panel_says_what_is_missing_until_save_appears()
+    {
+        var rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
+        try
+        {
+            rt.Boot(HeavyHaul.Game.shell.SceneNames.SplashIndex);
+            var host = new HeavyHaul.Engine.Hosting.HeadlessHost(rt);
+            host.Step(60 * 3);
+            var profile = rt.Scenes.FindComponent<HeavyHaul.Game.frontend.PROFILE>()!;
+            string Hint() => rt.Scenes.Find("Save hint")!.GetComponent<HeavyHaul.Engine.UI.UiText>()!.Text;
+            Assert.Equal("To save, type your name, pick an avatar and choose a flag.", Hint());
+            profile.SelectProfile(2);
+            host.Step(1);
+            Assert.Equal("To save, type your name and choose a flag.", Hint());
+            profile.P_NameText!.Text = "Ann";
+            profile.Select_Flag(1);
+            host.Step(1);
+            Assert.True(profile.savebtn!.ActiveSelf);
+            Assert.Equal("", Hint());
+        }
+        finally
+        {
+            rt.Shutdown();
+            rt.Dispose();
+        }
+    }
 }

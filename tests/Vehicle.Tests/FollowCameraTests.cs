@@ -184,12 +184,17 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void The_steering_wheel_turns_with_the_steering()
+    public void The_steering_wheel_turns_with_the_steering_and_the_needles_with_speed_and_revs()
     {
         var (yard, rig, _) = Yard();
         using var _y = yard;
         rig.Mode = CameraMode.Cab;
-        yard.Drive(new DriveInput(0, 1), 1);
+        yard.Step();
+        var speed = yard.Truck.Owner.Find("Speed needle")!;
+        float resting = speed.Transform.LocalEulerAngles.Z;
+        yard.Drive(new DriveInput(1, 0), 3);
+        Assert.True(MathF.Abs(speed.Transform.LocalEulerAngles.Z - resting) > 20f, $"{speed.Transform.LocalEulerAngles}");
+        yard.Drive(new DriveInput(0, 1, handbrake: true), 1);
         var rim = yard.Truck.Owner.Find("Rim")!;
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -270f * MathUtil.DegToRad);
         Assert.True(MathF.Abs(Quaternion.Dot(rim.Transform.LocalRotation, turned)) > 0.999f, $"{rim.Transform.LocalEulerAngles}");

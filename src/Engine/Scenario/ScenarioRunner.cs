@@ -6,6 +6,7 @@ public sealed class ScenarioRunner
     private readonly ScenarioScript _script;
     private readonly ScenarioContext _context;
     private readonly Runtime _runtime;
+    private const int MaxFailureLength = 600;
     private int _next;
 
     public ScenarioRunner(Runtime runtime, ScenarioScript script)
@@ -39,7 +40,8 @@ public sealed class ScenarioRunner
             if (outcome.State == StepState.Waiting) return State;
             if (outcome.State == StepState.Failed)
             {
-                Failure = $"{_script.Name}:{line.Number}: {line.Text}: {outcome.Failure}";
+                // What was found can be anything the game holds (a long name, say): shown short and printable.
+                Failure = ShortText.Of($"{_script.Name}:{line.Number}: {line.Text}: {outcome.Failure}", MaxFailureLength);
                 State = StepState.Failed;
                 return State;
             }
@@ -54,7 +56,7 @@ public sealed class ScenarioRunner
     {
         if (IsFinished) return;
         var line = _next < _script.Steps.Count ? _script.Steps[_next].Line : null;
-        Failure = line is null ? $"{_script.Name}: {why}" : $"{_script.Name}:{line.Number}: {line.Text}: {why}";
+        Failure = ShortText.Of(line is null ? $"{_script.Name}: {why}" : $"{_script.Name}:{line.Number}: {line.Text}: {why}", MaxFailureLength);
         State = StepState.Failed;
     }
 }

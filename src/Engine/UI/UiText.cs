@@ -5,6 +5,13 @@ namespace HeavyHaul.Engine.UI;
 /// <summary>Text in a box: size in canvas units, alignment, optional wrapping and a drop shadow.</summary>
 public sealed class UiText : UiGraphic
 {
+    // Eight ways round, the diagonals pulled in so the rim is even.
+    private static readonly Vector2[] RimDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    };
+
     public UiText() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
@@ -25,6 +32,12 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Shadow offset in canvas units.</summary>
     public Vector2 ShadowOffset { get; set; } = new(2f, 3f);
+
+    /// <summary>A rim around the letters, so the text reads over a busy or bright 3D backdrop.</summary>
+    public Rgba OutlineColor { get; set; } = Rgba.Clear;
+
+    /// <summary>Rim width in canvas units.</summary>
+    public float OutlineWidth { get; set; }
 
     public override void Draw(IUiPainter painter, UiRect rect)
     {
@@ -47,6 +60,8 @@ public sealed class UiText : UiGraphic
         };
         var color = DrawColor(Color, rect);
         var shadow = ShadowColor.Fade(rect.EffectiveOpacity);
+        var rim = OutlineColor.Fade(rect.EffectiveOpacity);
+        float rimWidth = OutlineWidth * scale;
         var lines = new TextLines(Text, measure, size, Bold, Wrap ? box.Width : 0);
         while (lines.Next(out int start, out int length, out float width))
         {
@@ -58,6 +73,9 @@ public sealed class UiText : UiGraphic
             };
             var span = Text.AsSpan(start, length);
             if (shadow.A > 0) painter.DrawText(span, new Vector2(x, y) + ShadowOffset * scale, size, Bold, shadow);
+            if (rim.A > 0 && rimWidth > 0)
+                for (int k = 0; k < RimDirections.Length; k++)
+                    painter.DrawText(span, new Vector2(x, y) + RimDirections[k] * rimWidth, size, Bold, rim);
             painter.DrawText(span, new Vector2(x, y), size, Bold, color);
             y += lineH;
         }

@@ -33,7 +33,12 @@ public sealed class PROFILE : Component
     /// <summary>The coins the first saved profile earns.</summary>
     public const int FirstSaveReward = 100;
 
-    private string TypedName => PlayerName.Fit(P_NameText?.Text);
+    internal string TypedName => PlayerName.Fit(P_NameText?.Text);
+
+    /// <summary>What the save button still waits for in this visit (the panel says so).</summary>
+    internal bool AvatarChosen => profileeeee;
+
+    internal bool FlagChosen => flagggggg;
 
     protected override void OnStart()
     {

@@ -44,8 +44,9 @@ public sealed class MainmenuPanels
 
     private static UiText Heading(SceneObject panel, string title, string? subtitle = null)
     {
-        var t = Text(panel, "Title", title, 58, UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 70), color: Accent);
-        if (subtitle is not null) Text(panel, "Subtitle", subtitle, 26, UiAnchor.Top, new Vector2(0, 176), new Vector2(900, 36), bold: false);
+        // Over the bright yard, not on a card: a dark rim keeps them readable.
+        var t = Outlined(Text(panel, "Title", title, 58, UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 70), color: Accent));
+        if (subtitle is not null) Outlined(Text(panel, "Subtitle", subtitle, 26, UiAnchor.Top, new Vector2(0, 176), new Vector2(900, 36)));
         return t;
     }
 
@@ -89,7 +90,7 @@ public sealed class MainmenuPanels
         var title = Text(main, "Game title", "HEAVY HAUL", 104, UiAnchor.Left, new Vector2(64, -160), new Vector2(640, 120), color: Accent, align: UiHAlign.Left);
         title.ShadowColor = new Rgba(90, 40, 0, 220);
         title.ShadowOffset = new Vector2(0, 7);
-        var tagline = Text(main, "Tagline", "TRUCK DRIVING & PARKING", 30, UiAnchor.Left, new Vector2(70, -86), new Vector2(640, 40), align: UiHAlign.Left);
+        var tagline = Outlined(Text(main, "Tagline", "TRUCK DRIVING & PARKING", 30, UiAnchor.Left, new Vector2(70, -86), new Vector2(640, 40), align: UiHAlign.Left));
         var play = Button(main, "Play", "PLAY", UiAnchor.Left, new Vector2(64, 10), new Vector2(420, 112), Green, _click, Op(nameof(Mainmenu.play)));
         play.Shortcut = Key.Enter;
         var settings = Button(main, "Settings", "SETTINGS", UiAnchor.Left, new Vector2(64, 132), new Vector2(205, 76), Blue, _click, Op(nameof(Mainmenu.setting)));
@@ -353,6 +354,9 @@ public sealed class MainmenuPanels
         picked.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 5, CornerRadius = 26, RaycastTarget = false });
         picked.SetActive(false);
 
+        // Where SAVE will appear: what it still waits for.
+        var hint = Text(card, "Save hint", "", 24, UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(560, 72), bold: false, color: Accent, align: UiHAlign.Right);
+        panel.AddComponent(new ProfileSaveHint { Profile = _profile, Line = hint });
         var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
         save.Shortcut = Key.Enter;
         _profile.savebtn = save.Owner;

@@ -44,6 +44,14 @@ public static class MainmenuUi
         });
     }
 
+    /// <summary>Gives a text over the 3D backdrop a dark rim (its shadow stays).</summary>
+    public static UiText Outlined(UiText text, float width = 2.5f)
+    {
+        text.OutlineColor = new Rgba(8, 14, 26, 230);
+        text.OutlineWidth = width;
+        return text;
+    }
+
     public static UiImage Picture(SceneObject parent, string name, Sprite? sprite, UiAnchor anchor, Vector2 offset, Vector2 size, bool catchesPointer = false)
     {
         var o = Node(parent, name, anchor, offset, size);

@@ -66,7 +66,10 @@ public static class MemoryBench
             host.Step(3);
             if (load % 50 == 0 && load >= 100) samples.Add(Sample.Take());
         }
-        Report(output, "scene-loads", samples, "loads=1000");
+        // Tiered compilation keeps compiling hot methods again for a long while; its code counts in the
+        // resident size. DOTNET_TieredCompilation=0 compiles once, leaving what the game itself holds.
+        bool tiered = Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0";
+        Report(output, "scene-loads", samples, $"loads=1000 jit={(tiered ? "tiered" : "once")}");
         rt.Shutdown();
     }
 

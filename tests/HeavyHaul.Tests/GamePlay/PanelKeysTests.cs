@@ -56,4 +56,26 @@ public sealed class PanelKeysTests
         Assert.False(gm.Complete_panel.ActiveSelf);
         Assert.True(gm.Loading_Panel!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_pause_panel_toggles_show_the_chosen_controls_and_the_sound_settings()
+    {
+        using var run = new GamePlayRun(1);
+        var gm = run.Gm;
+        gm.Pause();
+        run.Seconds(4.5);
+        UiImage Face(string name) => run.Rt.Scenes.Find(name)!.GetComponent<UiImage>()!;
+        string State(string name) => run.Rt.Scenes.Find(name)!.Find("State")!.GetComponent<UiText>()!.Text;
+        foreach (var wheel in new[] { true, false })
+        {
+            if (wheel) gm.Steering();
+            else gm.Arrows();
+            gm.Music();
+            run.Seconds(0.1);
+            Assert.Equal(wheel, Face("Steering").OutlineWidth > 0);
+            Assert.Equal(!wheel, Face("Arrows").OutlineWidth > 0);
+            Assert.Equal(wheel ? "OFF" : "ON", State("Music"));
+            Assert.Equal(wheel, Face("Music").OutlineWidth == 0);
+        }
+    }
 }

@@ -38,6 +38,27 @@ public sealed class WorldEdgeTests
         }
     }
 
+    // Trees, bushes and rocks are solid: start the run to the edge in a lane none of them stands in.
+    private static Vector2 ClearLane(GamePlayRun run, Vector3 origin, Vector2 from, Vector2 dir)
+    {
+        var world = PhysicsWorld.Of(run.Rt);
+        var across = new Vector2(-dir.Y, dir.X);
+        var ahead = new Vector3(dir.X, 0, dir.Y);
+        for (int k = 0; k < 40; k++)
+        {
+            float off = (k + 1) / 2 * 6f * (k % 2 == 0 ? 1 : -1);
+            var p = from + across * off;
+            bool clear = true;
+            foreach (float side in new[] { -1.6f, 0f, 1.6f })
+            {
+                var q = p + across * side;
+                if (world.Raycast(origin + new Vector3(q.X, 1f, q.Y) - ahead * 5f, ahead, 60f, 1 << GamePlayLayers.Props, out _)) clear = false;
+            }
+            if (clear) return p;
+        }
+        return from;
+    }
+
     private static void TapR(GamePlayRun run)
     {
         run.Rt.Input.Inject(Key.R, true);
@@ -69,7 +90,7 @@ public sealed class WorldEdgeTests
         foreach (var (dir, yaw) in new[] { (new Vector2(1, 0), -90f), (new Vector2(-1, 0), 90f), (new Vector2(0, 1), 180f), (new Vector2(0, -1), 0f) })
         {
             float half = dir.X != 0 ? (area.Max.X - area.Min.X) * 0.5f : (area.Max.Y - area.Min.Y) * 0.5f;
-            var p = mid + dir * (half - 28f);
+            var p = ClearLane(run, origin, mid + dir * (half - 28f), dir);
             Place(truck, origin + new Vector3(p.X, TruckBuilder.TruckRideHeight + 0.2f, p.Y), yaw);
             run.Host.Step(2);
             truck.Override = new Pedal();

@@ -3,6 +3,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
@@ -67,8 +68,8 @@ public sealed class GamePlayHud
         PauseHome = PanelButton(pause, "Home", HudIcons.Home, "HOME", new Vector2(190, 10), Blue, BlueDark);
         Music = Toggle(pause, "Music", HudIcons.Music, PersistentKeys.music, new Vector2(-225, 150));
         Sound = Toggle(pause, "Sound", HudIcons.Sound, PersistentKeys.sound, new Vector2(-75, 150));
-        Steering = Toggle(pause, "Steering", HudIcons.Wheel, null, new Vector2(75, 150));
-        Arrows = Toggle(pause, "Arrows", HudIcons.Arrows, null, new Vector2(225, 150));
+        Steering = Toggle(pause, "Steering", HudIcons.Wheel, null, new Vector2(75, 150), MobileControlMode.SteeringWheel);
+        Arrows = Toggle(pause, "Arrows", HudIcons.Arrows, null, new Vector2(225, 150), MobileControlMode.TouchScreen);
         PausePanel.SetActive(false);
 
         var complete = Dialog("Complete panel", "LEVEL COMPLETE!");
@@ -197,8 +198,11 @@ public sealed class GamePlayHud
         return o;
     }
 
-    /// <summary>A small square settings button; with a key it shows that setting's ON / OFF state under it.</summary>
-    private static SceneObject Toggle(SceneObject card, string name, Sprite icon, string? key, Vector2 offset)
+    /// <summary>
+    /// A small square settings button that shows its state: with a key, that setting's ON / OFF under it;
+    /// with a steering choice, its face lit while those controls are the chosen ones.
+    /// </summary>
+    private static SceneObject Toggle(SceneObject card, string name, Sprite icon, string? key, Vector2 offset, MobileControlMode? chooses = null)
     {
         var o = card.CreateChild(name);
         o.AddComponent(new UiRect().Place(UiAnchor.Center, offset, new Vector2(120, 84)));
@@ -206,7 +210,7 @@ public sealed class GamePlayHud
         o.AddComponent(new UiButton { TargetGraphic = face });
         Icon(o, "Icon", icon, UiAnchor.Top, new Vector2(0, 6), 46, Rgba.White);
         var label = Text(o, "State", key is null ? name.ToUpperInvariant() : "ON", UiAnchor.Bottom, new Vector2(0, -4), new Vector2(116, 28), 19, Rgba.White);
-        if (key is not null) o.AddComponent(new SettingLabel { Key = key, Text = label });
+        o.AddComponent(new SettingLabel { Key = key ?? "", Chooses = chooses, Text = label, Face = face });
         return o;
     }
 }

@@ -6,5 +6,8 @@ public static class GamePlayLayers
     public const int Default = 0;
     public const int Ground = 8;
 
+    /// <summary>Small solid props (tree trunks, bushes, rocks, lamp posts): they stop the truck, the follow camera looks past them.</summary>
+    public const int Props = 10;
+
     public static int GroundMask => 1 << Ground;
 }

@@ -108,6 +108,8 @@ public static class GamePlayScene
 
         var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);
         var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
+        reset.Cameras.Add(vehicleCamera.GetComponent<FollowCamera>()!);
+        reset.Cameras.Add(vehicleCameraCopy.GetComponent<FollowCamera>()!);
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
 

@@ -20,7 +20,15 @@ public static class Level1Refinery
         new(0, 0, 90), new(0, 0, -30), new(12, 0, -70), new(45, 0, -100), new(90, 0, -110), new(150, 0, -110), new(192, 0, -110),
     };
 
+    // The painted road stops at the yard's edge; on across the yard it is a lane of the yard's own
+    // concrete with no lines, so the route runs on to the end volume without a road drawn over the yard.
+    private const int YardEdge = 5;
+
+    /// <summary>The dump truck's way: from its place in the yard down the haul track to the spoil heap.</summary>
     private static readonly Vector3[] DumpTrack = { new(182, 0, -96), new(182, 0, -150), new(200, 0, -185), new(240, 0, -195) };
+
+    // The track is laid from the yard's south edge: inside the yard the dump truck crosses plain concrete.
+    private static readonly Vector3[] HaulTrack = { new(187.14f, 0, -160), new(200, 0, -185), new(240, 0, -195) };
 
     public static LevelLayout Build(LevelKit kit)
     {
@@ -30,9 +38,10 @@ public static class Level1Refinery
         kit.Layout.ThreeStarSeconds = 45;
         kit.Layout.TwoStarSeconds = 70;
         kit.Ground(700, Palette.GrassDry, Palette.Dirt);
-        kit.Road("Plant road", PlantRoad, 11f);
+        kit.Road("Plant road", PlantRoad[..(YardEdge + 1)], 11f);
         kit.Yard("Loading yard", new Vector3(185, 0, -120), new Vector2(70, 80), Palette.Concrete);
-        kit.Road("Haul track", DumpTrack, 8f, dashed: false, surface: Palette.Dirt);
+        kit.Road("Yard lane", PlantRoad[YardEdge..], 11f, dashed: false, surface: Palette.Concrete, edges: false);
+        kit.Road("Haul track", HaulTrack, 8f, dashed: false, surface: Palette.Dirt);
 
         l.StartPose = kit.TruckPose("Start", new Vector3(0, 0, 70), 0);
         kit.Checkpoint(new Vector3(0, 0, 10), 0, 11f);
@@ -206,7 +215,7 @@ public static class Level1Refinery
             kit.Prop(plant, "Store roof", Meshes.Box(15, 0.8f, 19), Palette.Plain(Palette.SteelDark), new Vector3(34, 7.4f, z));
             kit.Prop(plant, "Store door", Meshes.Box(0.2f, 4.5f, 6), Palette.Plain(Palette.Steel), new Vector3(26.9f, 2.25f, z));
         }
-        for (float z = 86; z > -20; z -= 12) kit.Prop(plant, "Hedge", LevelKit.Bush, Palette.Plain(Palette.Leaves), new Vector3(9.5f, 0.7f, z));
+        for (float z = 86; z > -20; z -= 12) LevelKit.Solid(kit.Prop(plant, "Hedge", LevelKit.Bush, Palette.Plain(Palette.Leaves), new Vector3(9.5f, 0.7f, z)), LevelKit.BushBlock);
         kit.Scatter(31, 70, new Vector3(-190, 0, -60), 100);
         kit.Scatter(32, 60, new Vector3(380, 0, -60), 90);
         kit.Scatter(33, 40, new Vector3(100, 0, -320), 70, treeShare: 0.3f);

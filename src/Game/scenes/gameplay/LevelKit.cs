@@ -165,6 +165,7 @@ public sealed class LevelKit
         // navigation mesh cannot join, and it lies a little lower so the crossing draws cleanly.
         if (!side) _roads.Add((line, width));
         _allRoads.Add((line, width));
+        Layout.Roads.Add((name, line, width, edges || dashed, side));
         float lift = side ? -0.012f : 0f;
         var road = Roads.CreateChild(name);
         var asphalt = new MeshBuilder();
@@ -199,6 +200,7 @@ public sealed class LevelKit
     public SceneObject Yard(string name, Vector3 centre, Vector2 size, Rgba colour, float yaw = 0f)
     {
         _yardAreas.Add((centre, size));
+        Layout.Yards.Add((name, centre, size));
         // Just under the roads' surface, so a road running across it draws on top.
         var o = Prop(Roads, name, Meshes.Box(size.X, 0.06f, size.Y), Palette.Plain(colour), centre + new Vector3(0, -0.01f, 0), yaw);
         o.Layer = GamePlayLayers.Ground;
@@ -220,6 +222,17 @@ public sealed class LevelKit
     public static Mesh TreeTrunk => Meshes.Cylinder(0.28f, 2.2f, 6);
     public static Mesh TreeCrown => Meshes.Cone(1.9f, 4.6f, 7);
     public static Mesh Bush => Meshes.Sphere(1.2f, 3, 6);
+
+    /// <summary>The solid part of a bush: the box inside its sphere, so the truck stops at the leaves, not in them.</summary>
+    public static Vector3 BushBlock => new(1.8f, 1.8f, 1.8f);
+
+    /// <summary>Makes a prop solid to the truck (a box of <paramref name="size"/> in its own space, scaled with it).</summary>
+    public static SceneObject Solid(SceneObject prop, Vector3 size)
+    {
+        prop.Layer = GamePlayLayers.Props;
+        prop.AddComponent(new BoxCollider { Size = size });
+        return prop;
+    }
     public static Mesh LampPole => Meshes.Cylinder(0.12f, 7f, 6);
     public static Mesh LampHead => Meshes.Box(0.5f, 0.2f, 1.4f);
     public static Mesh Cone => Meshes.Cone(0.3f, 0.8f, 8);
@@ -230,7 +243,7 @@ public sealed class LevelKit
         t.Transform.LocalPosition = at;
         t.Transform.LocalScale = new Vector3(scale);
         t.Transform.LocalEulerAngles = new Vector3(0, (at.X * 37 + at.Z * 11) % 360, 0);
-        Prop(t, "Trunk", TreeTrunk, Palette.Plain(Palette.Bark), new Vector3(0, 1.1f, 0));
+        Solid(Prop(t, "Trunk", TreeTrunk, Palette.Plain(Palette.Bark), new Vector3(0, 1.1f, 0)), new Vector3(0.5f, 2.2f, 0.5f));
         Prop(t, "Crown", TreeCrown, Palette.Plain(((int)MathF.Abs(at.X + at.Z) & 1) == 0 ? Palette.Leaves : Palette.LeavesLight), new Vector3(0, 4.3f, 0), shadows: true);
     }
 
@@ -277,11 +290,13 @@ public sealed class LevelKit
             {
                 var b = Prop(wild, "Bush", Bush, Palette.Plain(((int)(at.X + at.Z) & 1) == 0 ? Palette.Leaves : Palette.LeavesLight), at + new Vector3(0, 0.6f * s, 0));
                 b.Transform.LocalScale = new Vector3(s, s * 0.8f, s);
+                Solid(b, BushBlock);
             }
             else
             {
                 var k = Prop(wild, "Rock", Rock, Palette.Plain(Palette.Rock), at + new Vector3(0, 0.3f * s, 0), Rand(ref seed) * 360);
                 k.Transform.LocalScale = new Vector3(1.4f * s, 0.8f * s, 1.1f * s);
+                Solid(k, new Vector3(1.6f, 1.6f, 1.6f));
             }
         }
     }
@@ -356,7 +371,7 @@ public sealed class LevelKit
         var l = Scenery.CreateChild("Lamp");
         l.Transform.LocalPosition = at;
         l.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        Prop(l, "Pole", LampPole, Palette.Plain(Palette.SteelDark), new Vector3(0, 3.5f, 0));
+        Solid(Prop(l, "Pole", LampPole, Palette.Plain(Palette.SteelDark), new Vector3(0, 3.5f, 0)), new Vector3(0.24f, 7f, 0.24f));
         Prop(l, "Head", LampHead, Palette.Glow(new Rgba(255, 240, 200)), new Vector3(0, 7f, -0.5f));
     }
 

@@ -25,6 +25,12 @@ public sealed class LevelLayout
     /// <summary>World points the autopilot drives through: each checkpoint, then the end volume.</summary>
     public List<Vector3> Route { get; } = new();
 
+    /// <summary>The roads as laid (local centre lines): whether they carry painted lines, and whether they only meet the route's road.</summary>
+    public List<(string Name, Vector3[] Line, float Width, bool Painted, bool Side)> Roads { get; } = new();
+
+    /// <summary>The paved yards as laid (local centre and size).</summary>
+    public List<(string Name, Vector3 Centre, Vector2 Size)> Yards { get; } = new();
+
     public List<SceneObject> Pickups { get; } = new();
 
     public List<SceneObject> Gates { get; } = new();

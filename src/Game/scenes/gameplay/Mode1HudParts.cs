@@ -22,6 +22,17 @@ public sealed class Mode1HudParts
     {
         var dumpGo = GamePlayHud.RoundButton(hud.Root, "Dump truck go", HudIcons.Dump, "SEND TRUCK", UiAnchor.BottomRight, new Vector2(-60, -200), 150,
             GamePlayHud.Blue, GamePlayHud.BlueDark, Key.E);
+        // Said beside the button, so the swap explains itself the moment it happens.
+        var why = dumpGo.CreateChild("Why");
+        why.AddComponent(new UiRect().Place(UiAnchor.Right, new Vector2(-170, 0), new Vector2(760, 56)));
+        why.AddComponent(new UiImage { Color = GamePlayHud.Ink.WithAlpha(0.82f), CornerRadius = 20, RaycastTarget = false });
+        var line = why.CreateChild("Line");
+        line.AddComponent(new UiRect().Anchor(UiAnchor.Stretch)).Size = new Vector2(-24, 0);
+        line.AddComponent(new UiText
+        {
+            Text = "Parked! Now send the dump truck to carry the yard's spoil to the heap.", FontSize = 21, Bold = true, Wrap = false,
+            Color = Rgba.White, ShadowColor = Rgba.Hex(0x000000, 0.45f), ShadowOffset = new Vector2(2, 2),
+        });
         dumpGo.SetActive(false);
         var instructions = new[]
         {

@@ -33,6 +33,9 @@ public sealed class RoadReset : Component
     /// <summary>The HUD button bound to <see cref="ResetToRoad"/>, shown while a reset is allowed.</summary>
     public SceneObject? Button { get; set; }
 
+    /// <summary>The follow cameras on the truck: they cut to their place behind it rather than sweep across the level.</summary>
+    public List<FollowCamera> Cameras { get; } = new();
+
     /// <summary>Resets done so far.</summary>
     public int Resets { get; private set; }
 
@@ -86,6 +89,8 @@ public sealed class RoadReset : Component
             tb.Stop();
             tb.Teleport(chosen + Vector3.Transform(TruckBuilder.TankerOffset, rotation), rotation);
         }
+        foreach (var camera in Cameras)
+            if (camera is { IsDestroyed: false }) camera.Snap();
         Resets++;
     }
 

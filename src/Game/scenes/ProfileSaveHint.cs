@@ -1,0 +1,43 @@
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.frontend;
+
+namespace HeavyHaul.Game.scenes;
+
+/// <summary>
+/// Says on the profile panel what is still missing before SAVE appears (a name, an avatar, a flag),
+/// where the button will be; it goes once the button is shown.
+/// </summary>
+public sealed class ProfileSaveHint : Component
+{
+    public PROFILE? Profile { get; set; }
+
+    public UiText? Line { get; set; }
+
+    private string _shown = "";
+
+    protected override void OnFrame()
+    {
+        if (Profile is null || Line is null) return;
+        bool saveShown = Profile.savebtn is { ActiveSelf: true };
+        string text = saveShown ? "" : Missing(Profile.TypedName.Length > 0, Profile.AvatarChosen, Profile.FlagChosen);
+        if (text == _shown) return;
+        _shown = text;
+        Line.Text = text;
+    }
+
+    internal static string Missing(bool name, bool avatar, bool flag)
+    {
+        var parts = new List<string>(3);
+        if (!name) parts.Add("type your name");
+        if (!avatar) parts.Add("pick an avatar");
+        if (!flag) parts.Add("choose a flag");
+        return parts.Count switch
+        {
+            0 => "",
+            1 => $"To save, {parts[0]}.",
+            2 => $"To save, {parts[0]} and {parts[1]}.",
+            _ => $"To save, {parts[0]}, {parts[1]} and {parts[2]}.",
+        };
+    }
+}
