@@ -27,20 +27,23 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string filePath)
     {
         string path = filePath + ".lock";
-        try
+        var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) create.UnixCreateMode = DataFile.OwnerOnly;
+        // In a folder that has become read-only an existing lock file still locks, opened for reading.
+        var existing = new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.None };
+        foreach (var options in new[] { create, existing })
         {
-            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFile.OwnerOnly;
-            return new DataFolderLock(path, new FileStream(path, options), false);
+            try
+            {
+                return new DataFolderLock(path, new FileStream(path, options), false);
+            }
+            catch (IOException e) when (IsSharingViolation(e))
+            {
+                return new DataFolderLock(path, null, true);
+            }
+            catch (Exception e) when (DataFile.IsFileProblem(e)) { }
         }
-        catch (IOException e) when (IsSharingViolation(e))
-        {
-            return new DataFolderLock(path, null, true);
-        }
-        catch (Exception e) when (DataFile.IsFileProblem(e))
-        {
-            return new DataFolderLock(path, null, false);
-        }
+        return new DataFolderLock(path, null, false);
     }
 
     private static bool IsSharingViolation(IOException e) =>

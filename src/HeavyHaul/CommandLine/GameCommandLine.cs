@@ -30,7 +30,7 @@ public static class GameCommandLine
     private static GameOptions? Parse(string[] args, out string? error, out RootCommand root)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; fixed time step, frames as fast as possible." };
-        var fixedDt = new Option<string?>("--fixed-dt") { Description = "Frame time step in seconds (headless default 1/60).", HelpName = "S" };
+        var fixedDt = new Option<string?>("--fixed-dt") { Description = "Frame time step in seconds, 0.0001 to 1 (headless default 1/60).", HelpName = "S" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for all the game's files.", HelpName = "DIR" };
         var prefs = new Option<string?>("--prefs") { Description = "Preferences file to use.", HelpName = "PATH" };
         var memory = new Option<string?>("--memory-mb") { Description = "Device memory reported to the game, in MB.", HelpName = "N" };
@@ -38,7 +38,7 @@ public static class GameCommandLine
         var level = new Option<string?>("--level") { Description = "With --scene GamePlay or Mode2: the selected level.", HelpName = "N" };
         var script = new Option<string?>("--script") { Description = "Run a scenario; exit 0 when it holds, 1 when it fails, 2 for an unreadable line.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Print trace lines of these comma-separated categories, or all.", HelpName = "CATS" };
-        var maxSeconds = new Option<string?>("--max-seconds") { Description = "Quit after S seconds of host time.", HelpName = "S" };
+        var maxSeconds = new Option<string?>("--max-seconds") { Description = "Quit after S seconds of host time (up to 86400, a day).", HelpName = "S" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Hand the player's vehicle to the autopilot from the start." };
         var mobile = new Option<bool>("--mobile") { Description = "Run as on a mobile platform: the mouse is a touch." };
         var crashTest = new Option<bool>("--crash-test") { Description = "Place the crash-reporting test component in the splash scene." };
