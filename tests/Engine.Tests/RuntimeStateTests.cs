@@ -34,6 +34,41 @@ public class RuntimeStateTests
     }
 
     [Fact]
+    public void Disposing_a_runtime_hands_current_back_to_the_one_before_it()
+    {
+        using var a = new Runtime();
+        using (var scratch = new Runtime()) Assert.Same(scratch, Runtime.Current);
+        Assert.Same(a, Runtime.Current);
+    }
+
+    private sealed class MakesAThrowawayRuntime : Component
+    {
+        public Runtime? SeenAfter;
+
+        protected internal override void OnFrame()
+        {
+            if (SeenAfter is not null) return;
+            using var scratch = new Runtime();
+            scratch.Boot(SceneWithNothing(scratch));
+            scratch.RunFrame(0);
+            SeenAfter = Runtime.Current;
+        }
+    }
+
+    [Fact]
+    public void A_frame_that_makes_and_steps_a_runtime_of_its_own_keeps_its_runtime_current()
+    {
+        using var rt = new Runtime();
+        MakesAThrowawayRuntime maker = null!;
+        rt.Scenes.Register("Main", 0, s => maker = s.CreateObject("Maker").AddComponent<MakesAThrowawayRuntime>());
+        rt.Boot(0);
+        rt.RunFrame(0);
+        rt.RunFrame(1 / 60.0);
+        Assert.Same(rt, maker.SeenAfter);
+        Assert.Same(rt, Runtime.Current);
+    }
+
+    [Fact]
     public async Task Work_started_from_a_runtime_sees_it_while_a_parallel_flow_sees_its_own()
     {
         using var a = new Runtime();

@@ -46,10 +46,10 @@ public sealed class MenuScenarioTests : IDisposable
             host.Step(60 * 3);
             var profile = rt.Scenes.FindComponent<HeavyHaul.Game.frontend.PROFILE>()!;
             string Hint() => rt.Scenes.Find("Save hint")!.GetComponent<HeavyHaul.Engine.UI.UiText>()!.Text;
-            Assert.Equal("To save, type your name, pick an avatar and choose a flag.", Hint());
+            Assert.Equal("To save, add your name, an avatar and a flag.", Hint());
             profile.SelectProfile(2);
             host.Step(1);
-            Assert.Equal("To save, type your name and choose a flag.", Hint());
+            Assert.Equal("To save, add your name and a flag.", Hint());
             profile.P_NameText!.Text = "Ann";
             profile.Select_Flag(1);
             host.Step(1);

@@ -36,6 +36,22 @@ public sealed class PanelLayoutTests
     }
 
     [Fact]
+    public void The_parking_modes_pause_and_complete_panels_keep_clear_of_their_banners()
+    {
+        using var run = new HeavyHaul.Tests.Mode2.Mode2Run(1);
+        var gm = run.Gm;
+        gm.Pause();
+        run.Seconds(4.5);
+        var problems = Check(run.Rt, "parking pause panel", gm.Pause_panel!, expectBanners: 2);
+        gm.Resume();
+        run.Seconds(0.5);
+        gm.Complete_panel!.SetActive(true);
+        run.Seconds(2.5);
+        problems.AddRange(Check(run.Rt, "parking complete panel", gm.Complete_panel, expectBanners: 2));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void The_menu_panels_keep_clear_of_the_menu_banner()
     {
         string dir = Directory.CreateTempSubdirectory("hh-layout").FullName;

@@ -226,6 +226,24 @@ public class FollowCameraTests
         Assert.True(rig.Transform.Position.Y > roof.Y + 3f, $"at {rig.Transform.Position}");
     }
 
+    [Fact]
+    public void After_a_crash_into_a_building_the_view_stays_behind_the_rig_with_the_rig_in_sight()
+    {
+        BoxCollider house = null!;
+        var (yard, rig, _) = Yard(scenery: s => house = Block(s, "House", new Vector3(0, 5, -40), new Vector3(30, 10, 12)));
+        using var _y = yard;
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(1, 0) };
+        for (int i = 0; i < 900 && yard.Truck.Impacts == 0; i++) yard.Step();
+        Assert.True(yard.Truck.Impacts > 0, "the truck should have hit the house");
+        yard.Drive(new DriveInput(0, 0, handbrake: true), 2);
+        AssertClearOf(rig, house);
+        AssertSightClear(yard, rig);
+        var roof = yard.Truck.Transform.TransformPoint(new Vector3(0, 2.6f, -2.45f));
+        Assert.True(Vector3.Distance(rig.Transform.Position, roof) > 6f, $"at {rig.Transform.Position}, roof at {roof}");
+        Assert.InRange(AngleFromBehind(yard, rig), 0f, 5f);
+        AssertFramesTheRig(yard, rig);
+    }
+
     private static void AssertClearOf(FollowCamera rig, BoxCollider box)
     {
         var local = box.Transform.InverseTransformPoint(rig.Transform.Position) - box.Center;

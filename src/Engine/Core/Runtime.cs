@@ -12,6 +12,9 @@ public sealed class Runtime : IDisposable
 
     // Flows with the caller (into tasks and threads it starts), so parallel tests never meet each other's.
     private static readonly AsyncLocal<Runtime?> s_current = new();
+    private readonly WeakReference<Runtime>? _currentBefore;
+    private int _frameDepth;
+    private bool _disposed;
     private readonly object _stateLock = new();
     private object?[] _states = Array.Empty<object?>();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
@@ -51,13 +54,23 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         MainThreadId = Environment.CurrentManagedThreadId;
         _overlayEvents = new OverlayEventDispatcher(this);
+        _currentBefore = TakeCurrent();
+    }
+
+    // One made inside another's frame (a throwaway runtime) leaves that frame its own runtime.
+    private WeakReference<Runtime>? TakeCurrent()
+    {
+        var before = s_current.Value;
+        if (before is { _frameDepth: > 0 }) return null;
         SetCurrent(this);
+        return before is null ? null : new WeakReference<Runtime>(before);
     }
 
     /// <summary>
     /// The runtime that code outside a component reaches (the game's shared values): the one last made,
-    /// booted or stepped in this flow of control, or entered with <see cref="Enter"/>. Null before any,
-    /// and after it is disposed. Inside a frame it is always the runtime running the frame; between
+    /// booted or stepped in this flow of control, or entered with <see cref="Enter"/>; when it is
+    /// disposed, the one that was current before it was made. Inside a frame it is always the runtime
+    /// running the frame, also after that frame has made and stepped a runtime of its own; between
     /// frames, code that holds several runtimes enters the one it means before calling into its game.
     /// </summary>
     public static Runtime? Current => s_current.Value;
@@ -74,6 +87,21 @@ public sealed class Runtime : IDisposable
     internal static void SetCurrent(Runtime? runtime)
     {
         if (s_current.Value != runtime) s_current.Value = runtime;
+    }
+
+    private Runtime? EnterFrame()
+    {
+        var outer = s_current.Value;
+        SetCurrent(this);
+        _frameDepth++;
+        return outer;
+    }
+
+    // A frame run inside another runtime's frame hands the current runtime back when it ends.
+    private void LeaveFrame(Runtime? outer)
+    {
+        _frameDepth--;
+        if (outer is { _frameDepth: > 0 } && outer != this) SetCurrent(outer);
     }
 
     /// <summary>
@@ -162,21 +190,23 @@ public sealed class Runtime : IDisposable
     /// <summary>Builds the first scene at once, before the first frame.</summary>
     public void Boot(int buildIndex = 0)
     {
-        SetCurrent(this);
+        var outer = EnterFrame();
         Scenes.LoadNow(buildIndex);
+        LeaveFrame(outer);
     }
 
     public void Boot(string sceneName)
     {
-        SetCurrent(this);
+        var outer = EnterFrame();
         Scenes.LoadNow(sceneName);
+        LeaveFrame(outer);
     }
 
     /// <summary>Runs one frame at the given host time.</summary>
     /// <param name="draw">Whether to run the draw layers (window host only).</param>
     public void RunFrame(double hostTime, bool draw = false)
     {
-        SetCurrent(this);
+        var outer = EnterFrame();
         var profile = Profile;
         profile?.Begin(FramePhase.Other);
         long beforeAdvance = profile is null ? 0 : FrameProfile.AllocatedNow();
@@ -238,6 +268,7 @@ public sealed class Runtime : IDisposable
         profile?.Attribute(this, "FrameEnded", beforeFrameEnded);
         profile?.End();
         profile?.EndFrame();
+        LeaveFrame(outer);
     }
 
     private void RunFixedSteps(FrameProfile? profile)
@@ -292,6 +323,9 @@ public sealed class Runtime : IDisposable
         _pageNotice?.Dispose();
         Prefs.Dispose();
         Log.Dispose();
-        if (s_current.Value == this) SetCurrent(null);
+        _disposed = true;
+        // The runtime that was current before this one was made is current again, if it still runs.
+        if (s_current.Value == this)
+            SetCurrent(_currentBefore is not null && _currentBefore.TryGetTarget(out var before) && !before._disposed ? before : null);
     }
 }

@@ -355,7 +355,7 @@ public sealed class MainmenuPanels
         picked.SetActive(false);
 
         // Where SAVE will appear: what it still waits for.
-        var hint = Text(card, "Save hint", "", 24, UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(560, 72), bold: false, color: Accent, align: UiHAlign.Right);
+        var hint = Text(card, "Save hint", "", 22, UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(560, 72), bold: false, color: Accent, align: UiHAlign.Right);
         panel.AddComponent(new ProfileSaveHint { Profile = _profile, Line = hint });
         var save = Button(card, "Save", "SAVE", UiAnchor.BottomRight, new Vector2(-40, -26), new Vector2(240, 72), Green, _click, ProfileOp(nameof(PROFILE.Save)));
         save.Shortcut = Key.Enter;

@@ -29,15 +29,15 @@ public sealed class ProfileSaveHint : Component
     internal static string Missing(bool name, bool avatar, bool flag)
     {
         var parts = new List<string>(3);
-        if (!name) parts.Add("type your name");
-        if (!avatar) parts.Add("pick an avatar");
-        if (!flag) parts.Add("choose a flag");
+        if (!name) parts.Add("your name");
+        if (!avatar) parts.Add("an avatar");
+        if (!flag) parts.Add("a flag");
         return parts.Count switch
         {
             0 => "",
-            1 => $"To save, {parts[0]}.",
-            2 => $"To save, {parts[0]} and {parts[1]}.",
-            _ => $"To save, {parts[0]}, {parts[1]} and {parts[2]}.",
+            1 => $"To save, add {parts[0]}.",
+            2 => $"To save, add {parts[0]} and {parts[1]}.",
+            _ => $"To save, add {parts[0]}, {parts[1]} and {parts[2]}.",
         };
     }
 }
