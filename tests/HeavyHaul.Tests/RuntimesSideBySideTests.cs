@@ -4,25 +4,28 @@ using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Hosting;
 using HeavyHaul.Tests.GamePlay;
+using HeavyHaul.Tests.Mode2;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests;
 
-/// <summary>Two games in one process, stepped in turns on one thread: neither sees the other's shared values.</summary>
-public sealed class TwoRuntimesTests : IDisposable
+/// <summary>Games in one process, stepped in turns on one thread: none sees another's shared values.</summary>
+public sealed class RuntimesSideBySideTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hh-two").FullName;
 
     public void Dispose() => Directory.Delete(_dir, true);
 
     [Fact]
-    public void A_level_and_the_menu_stepped_in_turns_keep_their_own_shared_values()
+    public void A_level_of_each_mode_and_the_menu_stepped_in_turns_keep_their_own_shared_values()
     {
         using var level = new GamePlayRun(3);
         using var menu = MenuBoot(s => s.Menu_mode = true); // as after Mode 1's last level
+        using var parking = new Mode2Run(2);
         var game = level.Host;
         var front = new HeadlessHost(menu);
         void Turns(int frames)
@@ -31,6 +34,7 @@ public sealed class TwoRuntimesTests : IDisposable
             {
                 game.Step(1);
                 front.Step(1);
+                parking.Host.Step(1);
             }
         }
 
@@ -43,6 +47,11 @@ public sealed class TwoRuntimesTests : IDisposable
         }
         Turns(30);
         using (menu.Enter()) menu.Scenes.FindComponent<Mainmenu>()!.select_lvl2(7);
+        using (parking.Rt.Enter())
+        {
+            parking.Gm.engin_strt();
+            reverse.reverse1 = true;
+        }
         Turns(30);
 
         using (level.Rt.Enter())
@@ -51,6 +60,9 @@ public sealed class TwoRuntimesTests : IDisposable
             Assert.Equal(3, LaunchLevel.Mode1);
             Assert.Equal(0, Mainmenu.levels_Mode2);
             Assert.True(GameManager.Enginesund);
+            Assert.False(GameManager2.Enginesund_Mode2);
+            Assert.Null(Player_Mode2.instance);
+            Assert.False(reverse.reverse1);
             Assert.False(GameManager.Menu_mode); // cleared by the level's start
             Assert.Equal(MobileControlMode.SteeringWheel, VehicleSettings.MobileControlMode);
             Assert.Same(level.Rt, AdsManager.instance!.Runtime);
@@ -62,10 +74,24 @@ public sealed class TwoRuntimesTests : IDisposable
             Assert.Equal(0, LaunchLevel.Mode1);
             Assert.Equal(7, Mainmenu.levels_Mode2);
             Assert.False(GameManager.Enginesund);
+            Assert.False(GameManager2.Enginesund_Mode2);
             Assert.True(GameManager.Menu_mode);
             Assert.Equal(MobileControlMode.TouchScreen, VehicleSettings.MobileControlMode);
             Assert.Same(menu, AdsManager.instance!.Runtime);
             Assert.False(VehicleSettings.Of(menu).EngineSoundGate!());
+        }
+        using (parking.Rt.Enter())
+        {
+            Assert.Equal(2, Mainmenu.levels_Mode2);
+            Assert.Equal(2, LaunchLevel.Mode2);
+            Assert.Equal(0, Mainmenu.levels);
+            Assert.True(GameManager2.Enginesund_Mode2);
+            Assert.False(GameManager.Enginesund);
+            Assert.True(reverse.reverse1);
+            Assert.Same(parking.Rt, Player_Mode2.instance!.Runtime);
+            Assert.Same(parking.Rt, AdsManager.instance!.Runtime);
+            Assert.Equal(MobileControlMode.TouchScreen, VehicleSettings.MobileControlMode);
+            Assert.True(VehicleSettings.Of(parking.Rt).EngineSoundGate!());
         }
         Assert.True(menu.Scenes.Find("Mode_panel")!.ActiveSelf);
         Assert.NotSame(GameSession.Of(level.Rt), GameSession.Of(menu));
