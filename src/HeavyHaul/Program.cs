@@ -15,6 +15,12 @@ public static class Program
             Console.Error.WriteLine($"heavyhaul: {error}");
             return 2;
         }
+        if (options.IconPath is { } iconPath)
+        {
+            if (Hosting.WindowIcon.Export(iconPath)) return 0;
+            Console.Error.WriteLine($"heavyhaul: could not write the icon to {iconPath}");
+            return 1;
+        }
         if (options.Bench && options.BenchCold is { } scene) return ColdStart.MeasureFirstLoad(scene, Console.Out);
         if (options.BenchMemory) return MemoryBench.Run(Console.Out);
         if (options.Bench) return SceneBench.Run(Console.Out, Console.Error, options.BenchPhases);

@@ -41,4 +41,35 @@ public class QualityTierTests
         QualityTier.Apply(big, null);
         Assert.Equal(3, big.Quality.Level);
     }
+
+    [Theory]
+    [InlineData(8000, 0, 0, 115f)]  // chosen below the tier: applied after it, with its own row's far clip
+    [InlineData(1024, 4, 4, 280f)]  // chosen above it
+    [InlineData(3500, 2, 2, 140f)]  // where no test holds, the choice still applies
+    [InlineData(3000, -1, 1, 130f)] // -1 is no choice: the tier alone
+    public void A_chosen_quality_level_is_applied_right_after_the_tier_with_its_rows_far_clip(int memoryMb, int chosen, int level, float farClip)
+    {
+        using var rt = new Runtime(new RuntimeOptions { MemoryMb = memoryMb });
+        rt.Prefs.SetInt(GraphicsPrefs.QualityKey, chosen);
+        var cam = new Camera { FarClip = 77f };
+        QualityTier.Apply(rt, cam);
+        Assert.Equal(level, rt.Quality.Level);
+        Assert.Equal(farClip, cam.FarClip);
+    }
+
+    [Fact]
+    public void The_graphics_buttons_cycle_through_their_choices()
+    {
+        int? q = null;
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++) { q = GraphicsPrefs.NextQuality(q) is int n and >= 0 ? n : null; seen.Add(GraphicsPrefs.QualityName(q)); }
+        Assert.Equal(new[] { "VERY LOW", "LOW", "MEDIUM", "HIGH", "VERY HIGH", "AUTO" }, seen);
+        Assert.Equal(new[] { 120, 0, 60 }, new[] { GraphicsPrefs.NextFrameCap(60), GraphicsPrefs.NextFrameCap(120), GraphicsPrefs.NextFrameCap(0) });
+        var prefs = new PreferencesStore();
+        Assert.Equal(60, GraphicsPrefs.FrameCap(prefs));
+        prefs.SetInt(GraphicsPrefs.FrameCapKey, 75); // not one of the choices: the default
+        Assert.Equal(60, GraphicsPrefs.FrameCap(prefs));
+        Assert.True(GraphicsPrefs.Shadows(prefs));
+        Assert.False(GraphicsPrefs.FullScreen(prefs));
+    }
 }

@@ -89,6 +89,24 @@ public static class BuiltInConditions
             string want = Number(line, a[0]);
             return new FuncCondition(c => (ScenarioValue.Matches(c.Runtime.Clock.TimeScale, want, out string s), $"timescale {s}"));
         });
+        g.AddCondition("quality", (line, a) =>
+        {
+            Need(line, a, 1, "quality LEVEL");
+            string want = Number(line, a[0]);
+            return new FuncCondition(c => (ScenarioValue.Matches(c.Runtime.Quality.Level, want, out string s), $"quality {s}"));
+        });
+        g.AddCondition("farclip", (line, a) =>
+        {
+            Need(line, a, 2, "farclip REF V");
+            string r = a[0], want = Number(line, a[1]);
+            return new FuncCondition(c =>
+            {
+                var o = ObjectReference.Resolve(c.Runtime, r, out string why);
+                if (o is null) return (false, why);
+                if (o.GetComponent<Camera>() is not { } camera) return (false, $"{o.Name} has no camera");
+                return (ScenarioValue.Matches(camera.FarClip, want, out string s), $"{o.Name} farclip {s}");
+            });
+        });
         g.AddCondition("volume", (line, a) =>
         {
             Need(line, a, 1, "volume V");

@@ -236,7 +236,7 @@ public sealed class MainmenuPanels
         var panel = Panel("Setting_panel", false);
         _menu.Setting_panel = panel;
         Veil(panel);
-        var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 480));
+        var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 520));
         BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "SETTINGS", 50, UiAnchor.Top, new Vector2(0, 22), new Vector2(600, 60), color: Accent);
         var view = panel.AddComponent(new MainmenuSettingsView
@@ -278,6 +278,7 @@ public sealed class MainmenuPanels
         }
         Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(Privacy is null ? 0 : 170, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
+        MainmenuGraphicsPanel.Build(_canvas, panel, card, _click);
     }
 
     public void BuildExit()

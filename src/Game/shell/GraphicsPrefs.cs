@@ -9,7 +9,7 @@ namespace HeavyHaul.Game.shell;
 /// </summary>
 public static class GraphicsPrefs
 {
-    /// <summary>Quality level the player chose (0 Very Low to 4 Very High); absent = the tiers decide.</summary>
+    /// <summary>Quality level the player chose (0 Very Low to 4 Very High); absent or -1 = the tiers decide.</summary>
     public const string QualityKey = "GraphicsQuality";
 
     /// <summary>1 = shadows on, 0 = off; absent = on.</summary>
@@ -28,7 +28,13 @@ public static class GraphicsPrefs
 
     /// <summary>The quality level chosen, or null when the player has made no choice.</summary>
     public static int? ChosenQuality(PreferencesStore prefs) =>
-        prefs.HasKey(QualityKey) ? Math.Clamp(prefs.GetInt(QualityKey), QualitySettings.Lowest, QualitySettings.Highest) : null;
+        prefs.HasKey(QualityKey) && prefs.GetInt(QualityKey, -1) >= 0 ? Math.Min(prefs.GetInt(QualityKey), QualitySettings.Highest) : null;
+
+    /// <summary>No choice (-1), then each level from Very Low up: the quality button's cycle.</summary>
+    public static int NextQuality(int? chosen) => chosen is null ? QualitySettings.Lowest : chosen >= QualitySettings.Highest ? -1 : chosen.Value + 1;
+
+    /// <summary>How a quality choice reads on the settings panel.</summary>
+    public static string QualityName(int? chosen) => chosen is int q ? QualitySettings.Names[q].ToUpperInvariant() : "AUTO";
 
     public static bool Shadows(PreferencesStore prefs) => prefs.GetInt(ShadowsKey, 1) != 0;
 
@@ -41,5 +47,7 @@ public static class GraphicsPrefs
     public static bool FullScreen(PreferencesStore prefs) => prefs.GetInt(FullScreenKey) != 0;
 
     /// <summary>How a frame cap reads on the settings panel.</summary>
-    public static string FrameCapName(int cap) => cap <= 0 ? "Uncapped" : $"{cap} fps";
+    public static string FrameCapName(int cap) => cap <= 0 ? "UNCAPPED" : $"{cap} FPS";
+
+    public static int NextFrameCap(int cap) => FrameCaps[(Array.IndexOf(FrameCaps, cap) + 1) % FrameCaps.Length];
 }

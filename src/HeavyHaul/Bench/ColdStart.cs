@@ -93,7 +93,7 @@ public static class ColdStart
         error = null;
         string self = Environment.ProcessPath ?? "dotnet";
         var all = new List<string>();
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") all.Add(typeof(ColdStart).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") all.Add(Path.Combine(AppContext.BaseDirectory, "HeavyHaul.dll"));
         all.AddRange(args);
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (xvfb)

@@ -61,6 +61,10 @@ public static class GameCommandLine
         var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
         bench.Options.Add(benchMemory);
         root.Subcommands.Add(bench);
+        var icon = new Command("icon", "Write the game's icon (256 pixels square) as a PNG file, as the Linux desktop entry uses it.");
+        var iconFile = new Argument<string>("FILE") { Description = "The PNG file to write." };
+        icon.Arguments.Add(iconFile);
+        root.Subcommands.Add(icon);
 
         // Without an action of its own the root would demand a subcommand.
         root.SetAction(_ => 0);
@@ -114,6 +118,7 @@ public static class GameCommandLine
             Consent = result.GetValue(consent),
             Analytics = result.GetValue(analytics),
             Bench = result.CommandResult.Command == bench,
+            IconPath = result.CommandResult.Command == icon ? result.GetValue(iconFile) : null,
             BenchMemory = result.GetValue(benchMemory),
             BenchPhases = result.GetValue(phases),
             BenchCold = result.GetValue(cold),

@@ -26,6 +26,9 @@ public sealed class GameOptions
     public string? Consent { get; init; }
     public string? Analytics { get; init; }
 
+    /// <summary>For the <c>icon</c> command: where to write the game's icon as a PNG.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>True for the <c>bench</c> command.</summary>
     public bool Bench { get; init; }
 

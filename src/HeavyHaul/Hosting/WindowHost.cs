@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
@@ -94,6 +95,7 @@ public sealed class WindowHost : IHostPresenter
         }
         IsOpen = true;
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The window paces frames itself, so that it can keep reading input while it waits.
@@ -137,6 +139,7 @@ public sealed class WindowHost : IHostPresenter
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         _rt.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        World.ShadowsEnabled = GraphicsPrefs.Shadows(_rt.Prefs);
         Raylib.BeginDrawing();
         var sky = RenderWorld.Of(_rt).Lighting.SkyHorizon;
         Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
@@ -159,11 +162,27 @@ public sealed class WindowHost : IHostPresenter
         }
         if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();
-        if (_rt.Input.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (_rt.Input.WentDown(Key.F11)) ToggleFullScreen();
+        // The settings' full-screen choice, at start and whenever it changes.
+        bool wanted = GraphicsPrefs.FullScreen(_rt.Prefs);
+        if (wanted != _fullScreenSetting)
+        {
+            _fullScreenSetting = wanted;
+            if (wanted != _fullScreen) ToggleFullScreen();
+        }
         WaitForNextFrame();
         if (!double.IsNaN(_previousFrameStart)) Statistics.Add((_frameStart - _previousFrameStart) * 1000.0);
         _previousFrameStart = _frameStart;
         return shot ? "the run ended with the screenshot" : null;
+    }
+
+    private bool _fullScreen;
+    private bool _fullScreenSetting;
+
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullScreen = !_fullScreen;
     }
 
     // Sleeps in short steps until the next frame is due, reading the window's events at each, so
