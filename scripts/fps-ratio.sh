@@ -69,7 +69,7 @@ for round in $(seq 1 "$ROUNDS"); do
   before=$(probe)
   for s in $SCENES; do
     f=$(game "$s"); after=$(probe)
-    r=$(awk -v f="$f" -v a="$before" -v b="$after" 'BEGIN { m = (a + b) / 2; printf "%.2f", m > 0 ? f / m : 0 }')
+    r=$(awk -v f="$f" -v a="$before" -v b="$after" 'BEGIN { m = (a + b) / 2; printf "%.2f", (m > 0 ? f / m : 0) }')
     echo "round $round $s fps=$f probe=$before/$after ratio=$r load=$(cut -d' ' -f1 /proc/loadavg)"
     RATIOS[$s]="${RATIOS[$s]:-} $r"; FPS[$s]="${FPS[$s]:-} $f"
     before=$after
