@@ -38,6 +38,8 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     private float _shake;
     private float _shakeTime;
     private int _impactsSeen;
+    private Camera? _mirrorLeft;
+    private Camera? _mirrorRight;
 
     public TruckController? Target { get; set; }
 
@@ -97,6 +99,12 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     /// <summary>How far below the horizon the cab view looks, degrees.</summary>
     public float CabLookDown { get; set; } = 10f;
+
+    /// <summary>In the cab, the two mirrors' views are drawn in small frames over the modelled mirrors.</summary>
+    public bool MirrorViews { get; set; } = true;
+
+    /// <summary>Where the mirrors' views look from, in the truck's space (the right one is its reflection across the middle).</summary>
+    public Vector3 MirrorPoint { get; set; } = new(-1.66f, 2.0f, -3.84f);
 
     /// <summary>How long a knock shakes the view, seconds.</summary>
     public float ShakeSeconds { get; set; } = 0.4f;
@@ -160,9 +168,41 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         if (Target is { IsDestroyed: false } truck) _impactsSeen = truck.Impacts;
     }
 
+    protected override void OnCreate()
+    {
+        if (!MirrorViews || Owner.GetComponent<Camera>() is not { } main) return;
+        _mirrorLeft = Mirror("Mirror view L", new Vector2(0.19f, 0.45f), main);
+        _mirrorRight = Mirror("Mirror view R", new Vector2(0.82f, 0.45f), main);
+    }
+
+    private Camera Mirror(string name, Vector2 centre, Camera main)
+    {
+        var o = Owner.CreateChild(name);
+        o.SetActive(false);
+        return o.AddComponent(new Camera { FieldOfView = 28f, FarClip = MathF.Min(main.FarClip, 200f), InsetWidth = 0.15f, InsetCentre = centre, InsetMirrored = true });
+    }
+
+    // The mirrors look back along each side of the rig, turned a little outwards, as the driver sees in them.
+    private void PlaceMirrors(TruckController truck, bool shown)
+    {
+        if (_mirrorLeft is null || _mirrorRight is null) return;
+        if (_mirrorLeft.Owner.ActiveSelf != shown) _mirrorLeft.Owner.SetActive(shown);
+        if (_mirrorRight.Owner.ActiveSelf != shown) _mirrorRight.Owner.SetActive(shown);
+        if (!shown) return;
+        var (world, turn) = truck.Body is { } body
+            ? (body.InterpolatedWorldMatrix, body.InterpolatedRotation)
+            : (truck.Transform.WorldMatrix, truck.Transform.Rotation);
+        var right = MirrorPoint with { X = -MirrorPoint.X };
+        var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -4f * MathUtil.DegToRad);
+        _mirrorLeft.Transform.SetPose(Vector3.Transform(MirrorPoint, world), turn * Quaternion.CreateFromAxisAngle(MathUtil.Up, (180f - 6f) * MathUtil.DegToRad) * down);
+        _mirrorRight.Transform.SetPose(Vector3.Transform(right, world), turn * Quaternion.CreateFromAxisAngle(MathUtil.Up, (180f + 6f) * MathUtil.DegToRad) * down);
+    }
+
     protected override void OnDeactivate()
     {
         ShowCab(null);
+        _mirrorLeft?.Owner.SetActive(false);
+        _mirrorRight?.Owner.SetActive(false);
         if (Owner.GetComponent<Camera>() is { } camera && float.IsFinite(_baseFieldOfView)) camera.FieldOfView = _baseFieldOfView;
     }
 
@@ -184,10 +224,12 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
             if (camera is not null) camera.FieldOfView = CabFieldOfView;
             HoodCamera.Place(Transform, truck, truck.CabPoint, CabLookDown);
             Transform.Position += ShakeOffset(0.25f);
+            PlaceMirrors(truck, true);
             _placed = false;
             return;
         }
         ShowCab(null);
+        PlaceMirrors(truck, false);
         if (camera is not null && float.IsFinite(_baseFieldOfView)) camera.FieldOfView = _baseFieldOfView;
         Chase(truck, camera, dt);
     }

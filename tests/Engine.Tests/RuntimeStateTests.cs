@@ -44,6 +44,7 @@ public class RuntimeStateTests
     private sealed class MakesAThrowawayRuntime : Component
     {
         public Runtime? SeenAfter;
+        public bool WorkerHadItsOwn;
 
         protected internal override void OnFrame()
         {
@@ -52,6 +53,14 @@ public class RuntimeStateTests
             scratch.Boot(SceneWithNothing(scratch));
             scratch.RunFrame(0);
             SeenAfter = Runtime.Current;
+            // A worker started from the frame that makes a runtime has that one, not the frame's.
+            var thread = new Thread(() =>
+            {
+                using var worker = new Runtime();
+                WorkerHadItsOwn = Runtime.Current == worker;
+            });
+            thread.Start();
+            thread.Join();
         }
     }
 
@@ -65,6 +74,7 @@ public class RuntimeStateTests
         rt.RunFrame(0);
         rt.RunFrame(1 / 60.0);
         Assert.Same(rt, maker.SeenAfter);
+        Assert.True(maker.WorkerHadItsOwn);
         Assert.Same(rt, Runtime.Current);
     }
 

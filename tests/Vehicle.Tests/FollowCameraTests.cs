@@ -172,10 +172,17 @@ public class FollowCameraTests
             Assert.True(MathF.Abs(at.X) < 0.95f && MathF.Abs(at.Y) < 0.95f, $"{part} at {at}");
         }
 
+        // The mirrors' views draw in their frames over the cab view, which still has the screen.
+        var mirror = rig.Owner.Find("Mirror view L")!.GetComponent<Camera>()!;
+        Assert.True(mirror.IsActiveAndEnabled && mirror.IsInset);
+        Assert.True(Vector3.Dot(mirror.Transform.Forward, yard.Truck.Transform.Forward) < -0.98f, "the mirror looks back");
+        Assert.Same(rig.Owner.GetComponent<Camera>(), HeavyHaul.Engine.Rendering.RenderWorld.Of(yard.Runtime).DrawingCamera);
+
         Assert.True(controls.CameraButton!.Click());
         yard.Step();
         Assert.Equal(CameraMode.High, rig.Mode);
         Assert.False(cab.Shown);
+        Assert.False(mirror.IsActiveAndEnabled);
         Assert.True(windscreen.ActiveInHierarchy);
         FollowCamera.NextView(rig.Owner);
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);

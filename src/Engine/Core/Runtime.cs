@@ -14,6 +14,7 @@ public sealed class Runtime : IDisposable
     private static readonly AsyncLocal<Runtime?> s_current = new();
     private readonly WeakReference<Runtime>? _currentBefore;
     private int _frameDepth;
+    private int _frameThread;
     private bool _disposed;
     private readonly object _stateLock = new();
     private object?[] _states = Array.Empty<object?>();
@@ -61,7 +62,7 @@ public sealed class Runtime : IDisposable
     private WeakReference<Runtime>? TakeCurrent()
     {
         var before = s_current.Value;
-        if (before is { _frameDepth: > 0 }) return null;
+        if (before is not null && before.InFrameOnThisThread) return null;
         SetCurrent(this);
         return before is null ? null : new WeakReference<Runtime>(before);
     }
@@ -89,11 +90,14 @@ public sealed class Runtime : IDisposable
         if (s_current.Value != runtime) s_current.Value = runtime;
     }
 
+    private bool InFrameOnThisThread => _frameDepth > 0 && _frameThread == Environment.CurrentManagedThreadId;
+
     private Runtime? EnterFrame()
     {
         var outer = s_current.Value;
         SetCurrent(this);
         _frameDepth++;
+        _frameThread = Environment.CurrentManagedThreadId;
         return outer;
     }
 
@@ -101,7 +105,7 @@ public sealed class Runtime : IDisposable
     private void LeaveFrame(Runtime? outer)
     {
         _frameDepth--;
-        if (outer is { _frameDepth: > 0 } && outer != this) SetCurrent(outer);
+        if (outer is not null && outer != this && outer.InFrameOnThisThread) SetCurrent(outer);
     }
 
     /// <summary>

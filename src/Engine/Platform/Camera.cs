@@ -3,7 +3,10 @@ using HeavyHaul.Engine.Rendering;
 
 namespace HeavyHaul.Engine;
 
-/// <summary>A view into the world. The active camera with the highest depth draws the world.</summary>
+/// <summary>
+/// A view into the world. The active camera with the highest depth draws the world; a camera with an
+/// <see cref="InsetWidth"/> draws afterwards in a small frame of its own over it (a mirror, a rear view).
+/// </summary>
 public class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
@@ -15,6 +18,20 @@ public class Camera : Component
     public float FarClip { get; set; } = 1000f;
 
     public float Depth { get; set; }
+
+    /// <summary>
+    /// Above 0: this camera draws a picture-in-picture this share of the screen's width (and the screen's
+    /// shape), centred at <see cref="InsetCentre"/>, instead of competing for the whole screen.
+    /// </summary>
+    public float InsetWidth { get; set; }
+
+    /// <summary>Where an inset's middle goes, as shares of the screen from its top left.</summary>
+    public Vector2 InsetCentre { get; set; } = new(0.5f, 0.2f);
+
+    /// <summary>An inset drawn left for right, as a mirror shows it.</summary>
+    public bool InsetMirrored { get; set; }
+
+    public bool IsInset => InsetWidth > 0 && float.IsFinite(InsetWidth);
 
     /// <summary>Place in the render world's camera list while active and enabled.</summary>
     internal int RenderIndex = -1;

@@ -30,8 +30,8 @@ public sealed class RenderWorld
     public IReadOnlyList<LineRenderer> LineRenderers => _lines;
 
     /// <summary>
-    /// The camera that draws the world: of the active and enabled ones the highest depth, and of equal
-    /// depths the one switched on last. Null when there is none.
+    /// The camera that draws the world: of the active and enabled ones (insets aside) the highest depth,
+    /// and of equal depths the one switched on last. Null when there is none.
     /// </summary>
     public Camera? DrawingCamera
     {
@@ -41,7 +41,7 @@ public sealed class RenderWorld
             for (int i = 0; i < _cameras.Count; i++)
             {
                 var c = _cameras[i];
-                if (!c.IsActiveAndEnabled) continue;
+                if (!c.IsActiveAndEnabled || c.IsInset) continue;
                 if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.ActivationStamp > best.ActivationStamp)) best = c;
             }
             return best;

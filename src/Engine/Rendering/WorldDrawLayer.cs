@@ -93,6 +93,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         LinePass.Draw(world.LineRenderers, view.Position);
         DrawCalls += world.LineRenderers.Count;
         Raylib.EndMode3D();
+        DrawInsets(world, lighting, width, height, runtime.Log);
 
         if (_shadowsThisFrame)
         {
@@ -101,6 +102,59 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
+    }
+
+    // Picture-in-picture cameras, each in its own frame over the world: the same passes (no shadow map of
+    // their own, no line ribbons), at the screen's shape so the projection stays true.
+    private void DrawInsets(RenderWorld world, WorldLighting lighting, int width, int height, DebugLog log)
+    {
+        var cameras = world.Cameras;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            var camera = cameras[c];
+            if (!camera.IsActiveAndEnabled || !camera.IsInset) continue;
+            int w = Math.Clamp((int)(width * MathF.Min(camera.InsetWidth, 1f)), 8, width);
+            int h = Math.Max(8, w * height / width);
+            int x = Math.Clamp((int)(camera.InsetCentre.X * width) - w / 2, 0, width - w);
+            int top = Math.Clamp((int)(camera.InsetCentre.Y * height) - h / 2, 0, Math.Max(0, height - h));
+            var view = new CameraView(camera, (float)width / height);
+            _queue.Build(world, view, _frame);
+            // The viewport counts the framebuffer's pixels, which a high-density screen has more of.
+            int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+            // Their frame uniforms were set for the main view: set them again for this one.
+            foreach (var program in _programs) if (program is not null) program.FrameSet = -1;
+            Raylib.BeginScissorMode(x, top, w, h);
+            Rlgl.Viewport(x * rw / width, (height - top - h) * rh / height, w * rw / width, h * rh / height);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.SetClipPlanes(view.Near, view.Far);
+            Raylib.BeginMode3D(new Camera3D
+            {
+                Position = view.Position,
+                Target = view.Position + view.Forward,
+                Up = view.Up,
+                FovY = view.FieldOfView,
+                Projection = CameraProjection.Perspective,
+            });
+            if (camera.InsetMirrored)
+            {
+                // Left for right in the projection; the faces' winding turns with it.
+                Rlgl.MatrixMode(MatrixMode.Projection);
+                Rlgl.Scalef(-1, 1, 1);
+                Rlgl.MatrixMode(MatrixMode.ModelView);
+                Rlgl.SetCullFace(0);
+            }
+            var batches = _queue.Batches;
+            for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, log);
+            _sky!.Draw(view, lighting, log);
+            DrawCalls++;
+            Rlgl.DrawRenderBatchActive();
+            if (camera.InsetMirrored) Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+            Rlgl.Viewport(0, 0, rw, rh);
+            Raylib.EndScissorMode();
+            Raylib.DrawRectangleLinesEx(new Rectangle(x - 2, top - 2, w + 4, h + 4), 3, new Color(20, 22, 26, 255));
+            foreach (var program in _programs) if (program is not null) program.FrameSet = -1;
+        }
     }
 
     private void DrawBatch(DrawBatch batch, WorldLighting lighting, in CameraView view, DebugLog log)

@@ -236,7 +236,7 @@ public sealed class MainmenuPanels
         var panel = Panel("Setting_panel", false);
         _menu.Setting_panel = panel;
         Veil(panel);
-        var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 480));
+        var card = CardNode(panel, "Card", UiAnchor.Center, new Vector2(0, 20), new Vector2(680, 520));
         BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "SETTINGS", 50, UiAnchor.Top, new Vector2(0, 22), new Vector2(600, 60), color: Accent);
         var view = panel.AddComponent(new MainmenuSettingsView

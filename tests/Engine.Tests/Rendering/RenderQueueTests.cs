@@ -59,6 +59,10 @@ public class RenderQueueTests
         rearCamera.Depth = 1;
         Assert.Equal(rearCamera, world.DrawingCamera);
         Assert.Equal(0, Build(world).VisibleCount);   // it looks the other way
+        // As a picture-in-picture (a mirror) it draws in its own frame and leaves the screen to the main camera.
+        rearCamera.InsetWidth = 0.2f;
+        Assert.Equal("Main camera", world.DrawingCamera!.Owner.Name);
+        rearCamera.InsetWidth = 0;
         rearCamera.Enabled = false;
         Assert.Equal("Main camera", world.DrawingCamera!.Owner.Name);
     }
