@@ -12,8 +12,8 @@ using HeavyHaul.Tests.GamePlay;
 namespace HeavyHaul.Tests;
 
 /// <summary>
-/// Every panel that opens while banners show keeps its buttons and texts clear of them, on window
-/// shapes from 4:3 to 21:9: the panels are opened in the real game and laid out at each size.
+/// Every panel that opens while banners show keeps its buttons and texts clear of them and on the
+/// window, on window shapes from 4:3 to 21:9: the panels are opened in the real game and laid out at each size.
 /// </summary>
 public sealed class PanelLayoutTests
 {
@@ -77,6 +77,12 @@ public sealed class PanelLayoutTests
                 host.Step(90); // entry animations settle
                 problems.AddRange(Check(rt, name, panel, expectBanners: 1));
             }
+            // Starting a level adds the rectangle banner under the loading screen.
+            foreach (var (_, other) in panels) other.SetActive(false);
+            menu.level_panel!.SetActive(true);
+            menu.select_lvl(1);
+            host.Step(24);
+            problems.AddRange(Check(rt, "loading panel", menu.Loading_panel!, expectBanners: 2));
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally
@@ -106,6 +112,9 @@ public sealed class PanelLayoutTests
                 foreach (var e in Parts(panel))
                 {
                     if (!ui.IsLaidOut(e)) continue;
+                    var box = e.ScreenBox;
+                    if (box.Left < -1 || box.Top < -1 || box.Right > w + 1 || box.Bottom > h + 1)
+                        problems.Add($"{name} at {w}x{h}: \"{e.Owner.Name}\" {Show(box)} runs off the window");
                     foreach (var (position, area) in banners)
                         if (e.ScreenBox.IntersectsWith(area))
                             problems.Add($"{name} at {w}x{h}: \"{e.Owner.Name}\" {Show(e.ScreenBox)} meets the {position} banner {Show(area)}");

@@ -14,6 +14,13 @@ public static class BannerSafeArea
     /// <summary>The menu's banner, on over every menu panel.</summary>
     public static readonly IReadOnlyList<UiClearArea> Menu = new[] { BannerPlace.Of(AdSize.Banner, AdPosition.TopLeft) };
 
+    /// <summary>The menu's banner and the rectangle a level start adds under the loading screen.</summary>
+    public static readonly IReadOnlyList<UiClearArea> LevelStart = new[]
+    {
+        BannerPlace.Of(AdSize.Banner, AdPosition.TopLeft),
+        BannerPlace.Of(AdSize.MediumRectangle, AdPosition.BottomLeft),
+    };
+
     /// <summary>The two banners a fail, pause or complete panel asks for each time it opens.</summary>
     public static readonly IReadOnlyList<UiClearArea> PanelAds = new[]
     {

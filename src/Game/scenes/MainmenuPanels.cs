@@ -300,14 +300,17 @@ public sealed class MainmenuPanels
         var panel = Panel("Loading_panel", false);
         _menu.Loading_panel = panel;
         panel.AddComponent(new UiImage { Color = Rgba.Hex(0x1A2A48), BottomColor = Rgba.Hex(0x060A14) });
-        Picture(panel, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(330, -130), new Vector2(240, 135));
-        _loadingCaption = Text(panel, "Level", "", 28, UiAnchor.Center, new Vector2(330, -30), new Vector2(560, 40));
-        Text(panel, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(330, 24), new Vector2(560, 80), color: Accent);
-        var track = Node(panel, "Bar", UiAnchor.Center, new Vector2(330, 100), new Vector2(520, 34));
+        // On the right, clear of the rectangle banner the level start shows bottom left, and on screen at 4:3.
+        var content = Node(panel, "Content", UiAnchor.Right, new Vector2(-50, 0), new Vector2(560, 440));
+        Picture(content, "Truck", MainmenuArt.Truck, UiAnchor.Center, new Vector2(0, -130), new Vector2(240, 135));
+        _loadingCaption = Text(content, "Level", "", 28, UiAnchor.Center, new Vector2(0, -30), new Vector2(560, 40));
+        Text(content, "Title", "LOADING...", 64, UiAnchor.Center, new Vector2(0, 24), new Vector2(560, 80), color: Accent);
+        var track = Node(content, "Bar", UiAnchor.Center, new Vector2(0, 100), new Vector2(520, 34));
         track.AddComponent(new UiImage { Color = new Rgba(255, 255, 255, 40), CornerRadius = 17, OutlineColor = new Rgba(255, 255, 255, 120), OutlineWidth = 2 });
         var fill = Node(track, "Fill", UiAnchor.Stretch, Vector2.Zero, new Vector2(-8, -8));
         fill.AddComponent(new UiImage { Sprite = MainmenuArt.Pill(512, 26, 13, Rgba.Hex(0xFFE27A), Rgba.Hex(0xE5940F), Rgba.Hex(0xE5940F), 0, gloss: false) });
-        Text(panel, "Tip", "Tip: start the engine, then buckle up and drive.", 24, UiAnchor.Center, new Vector2(330, 170), new Vector2(540, 70), bold: false);
+        Text(content, "Tip", "Tip: start the engine, then buckle up and drive.", 24, UiAnchor.Center, new Vector2(0, 170), new Vector2(540, 70), bold: false);
+        BannerSafeArea.KeepClear(content, BannerSafeArea.LevelStart);
         MainmenuAnimations.FillOver(panel, fill, 3.5f);
     }
 
