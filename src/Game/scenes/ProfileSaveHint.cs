@@ -20,11 +20,16 @@ public sealed class ProfileSaveHint : Component
     {
         if (Profile is null || Line is null) return;
         bool saveShown = Profile.savebtn is { ActiveSelf: true };
-        string text = saveShown ? "" : Missing(Profile.TypedName.Length > 0, Profile.AvatarChosen, Profile.FlagChosen);
+        string text = saveShown ? "" : s_missing[Mask(Profile.TypedName.Length > 0, Profile.AvatarChosen, Profile.FlagChosen)];
         if (text == _shown) return;
         _shown = text;
         Line.Text = text;
     }
+
+    // The eight hints made once, so a frame with the profile open allocates nothing.
+    private static readonly string[] s_missing = Enumerable.Range(0, 8).Select(m => Missing((m & 1) != 0, (m & 2) != 0, (m & 4) != 0)).ToArray();
+
+    private static int Mask(bool name, bool avatar, bool flag) => (name ? 1 : 0) | (avatar ? 2 : 0) | (flag ? 4 : 0);
 
     internal static string Missing(bool name, bool avatar, bool flag)
     {
