@@ -179,6 +179,10 @@ public static class Mode2Scene
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<LevelLock1>();
+        // Stars for the time from the seat belt to the bay: about one and a half and two and a half times the autopilot's.
+        manager.AddComponent<LevelStopwatch>();
+        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), 2,
+            new[] { 25f, 32f, 30f, 55f, 32f, 55f, 30f, 60f, 55f, 60f }, new[] { 45f, 55f, 50f, 90f, 55f, 90f, 50f, 95f, 90f, 95f });
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt });
     }
 
