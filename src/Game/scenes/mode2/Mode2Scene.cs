@@ -93,7 +93,10 @@ public static class Mode2Scene
         }
 
         var start = layouts[0].StartPose.Transform;
-        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, new Rgba(32, 110, 196));
+        // The truck and paint chosen in the garage; the factory paint is this mode's blue.
+        var prefs = scene.Runtime.Prefs;
+        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour ?? new Rgba(32, 110, 196),
+            spec: Garage.Truck(prefs).Spec);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;
