@@ -133,12 +133,11 @@ public static class Mode2Scene
         winCamera.AddComponent(new RG_RotateAround { target = truckObject.Transform, distance = 17f, rotationSpeed = 7f, yMinLimit = 5f, yMaxLimit = 70f });
         winCamera.SetActive(false);
 
-        var player = truckObject.AddComponent(new Player_Mode2
+        truckObject.AddComponent(new Player_Mode2
         {
             Manager = gm, backreverse = backreverse, frontcube = frontcube, backcube = backcube, Forwardreverse = forwardreverse,
             PauseButton = hud.PauseButton,
         });
-        _ = player;
         // Glides onto the bay within the first three seconds of the win, however the truck came to rest.
         truckObject.AddComponent(new Mover { target = layouts.Select(l => l.Target.Transform).ToArray(), moveSpeed = 4f, speed = 45f, Enabled = false });
 
