@@ -83,6 +83,7 @@ public sealed class HostLoop
     {
         for (int i = 0; i < frames; i++)
         {
+            _presenter?.BeforeFrame(_rt);
             _rt.RunFrame(_clock.TimeOfFrame(FramesRun), draw: _presenter?.Draws ?? false);
             _presenter?.AfterFrame(_rt);
             FramesRun++;

@@ -23,6 +23,12 @@ public sealed class DrawBatch
     /// <summary>Squared distance from the eye to the nearest member's centre this frame.</summary>
     public float Nearest { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// Whether any member reaches into the shadow map's box this frame. A batch wholly outside it can
+    /// take no shadow, so it is drawn with the plain variant and spares every pixel the shadow taps.
+    /// </summary>
+    public bool Shadowed { get; private set; }
+
     internal bool Listed;
 
     private int _reserving;
@@ -40,10 +46,12 @@ public sealed class DrawBatch
     {
         Count = 0;
         Nearest = float.PositiveInfinity;
+        Shadowed = false;
     }
 
-    internal void Add(in Matrix4x4 world, float distanceSquared)
+    internal void Add(in Matrix4x4 world, float distanceSquared, bool shadowed = false)
     {
+        Shadowed |= shadowed;
         if (distanceSquared < Nearest) Nearest = distanceSquared;
         // Grows only while a scene fills up; once it has, drawing allocates nothing.
         if (Count == _world.Length) Array.Resize(ref _world, _world.Length * 2);

@@ -56,6 +56,10 @@ public sealed class RenderQueue
         bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
         float shadowReach = MathF.Min(lighting.ShadowDistance, view.Far);
         ShadowFocus = view.Position + view.Forward * (shadowReach * 0.4f);
+        // The shadow map is a square of half-side reach across the sun's rays, centred on the focus: what
+        // lies farther from the ray through the focus than its corner (and a texel's snap) takes no shadow.
+        var sun = Vector3.Normalize(lighting.SunDirection);
+        float receiveRadius = shadowReach * 1.5f;
         var frustum = view.Frustum;
 
         var renderers = world.MeshRenderers;
@@ -93,7 +97,15 @@ public sealed class RenderQueue
                 batch.Listed = true;
                 _batches.Add(batch);
             }
-            batch.Add(m, Vector3.DistanceSquared(centre, view.Position));
+            bool receives = false;
+            if (shadows)
+            {
+                var v = centre - ShadowFocus;
+                float along = Vector3.Dot(v, sun);
+                float across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
+                receives = across - radius <= receiveRadius;
+            }
+            batch.Add(m, Vector3.DistanceSquared(centre, view.Position), receives);
         }
         _batches.Sort(s_nearestFirst);
     }

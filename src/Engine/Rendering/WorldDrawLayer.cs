@@ -163,7 +163,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         if (!GpuUpload.EnsureMesh(mesh, log)) return;
         var worlds = batch.WorldMatrices;
         bool instanced = worlds.Length >= InstancingThreshold;
-        var program = Program(LitProgram.For(batch.Material, instanced, _shadowsThisFrame), log);
+        var program = Program(LitProgram.For(batch.Material, instanced, _shadowsThisFrame && batch.Shadowed), log);
         if (program is null) return;
         if (program.FrameSet != _frame)
         {

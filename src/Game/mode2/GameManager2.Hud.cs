@@ -25,6 +25,7 @@ public sealed partial class GameManager2
         Game_controller?.SetActive(true);
         SetTruckDrag(GameConventions.FreeDrag);
         Runtime.Device.Vibrate();
+        LevelStopwatch.Of(Runtime)?.Begin();
     }
 
     public void Steering() => SteeringChoice.Wheel(Prefs);

@@ -14,6 +14,7 @@ public sealed partial class Player_Mode2
 
     public void finishh()
     {
+        LevelStopwatch.Of(Runtime)?.Finish();
         backreverse?.SetActive(false);
         Prefs.SetInt(PersistentKeys.Coins, Prefs.GetInt(PersistentKeys.Coins) + WinCoins);
         if (GetComponent<RigidBody>() is { } body) body.Drag = 5f;

@@ -20,35 +20,29 @@ public sealed class ProfileSaveHint : Component
     {
         if (Profile is null || Line is null) return;
         bool saveShown = Profile.savebtn is { ActiveSelf: true };
-        string text = saveShown ? "" : Missing(Profile.TypedName.Length > 0, Profile.AvatarChosen, Profile.FlagChosen);
+        string text = saveShown ? "" : s_missing[Mask(Profile.TypedName.Length > 0, Profile.AvatarChosen, Profile.FlagChosen)];
         if (text == _shown) return;
         _shown = text;
         Line.Text = text;
     }
 
-    // Eight possible lines, made once: the hint is asked for every frame the panel shows.
-    private static readonly string[] Lines = MakeLines();
+    // The eight hints made once, so a frame with the profile open allocates nothing.
+    private static readonly string[] s_missing = Enumerable.Range(0, 8).Select(m => Missing((m & 1) != 0, (m & 2) != 0, (m & 4) != 0)).ToArray();
 
-    internal static string Missing(bool name, bool avatar, bool flag) =>
-        Lines[(name ? 0 : 1) | (avatar ? 0 : 2) | (flag ? 0 : 4)];
+    private static int Mask(bool name, bool avatar, bool flag) => (name ? 1 : 0) | (avatar ? 2 : 0) | (flag ? 4 : 0);
 
-    private static string[] MakeLines()
+    internal static string Missing(bool name, bool avatar, bool flag)
     {
-        var lines = new string[8];
-        for (int i = 0; i < lines.Length; i++)
+        var parts = new List<string>(3);
+        if (!name) parts.Add("your name");
+        if (!avatar) parts.Add("an avatar");
+        if (!flag) parts.Add("a flag");
+        return parts.Count switch
         {
-            var parts = new List<string>(3);
-            if ((i & 1) != 0) parts.Add("your name");
-            if ((i & 2) != 0) parts.Add("an avatar");
-            if ((i & 4) != 0) parts.Add("a flag");
-            lines[i] = parts.Count switch
-            {
-                0 => "",
-                1 => $"To save, add {parts[0]}.",
-                2 => $"To save, add {parts[0]} and {parts[1]}.",
-                _ => $"To save, add {parts[0]}, {parts[1]} and {parts[2]}.",
-            };
-        }
-        return lines;
+            0 => "",
+            1 => $"To save, add {parts[0]}.",
+            2 => $"To save, add {parts[0]} and {parts[1]}.",
+            _ => $"To save, add {parts[0]}, {parts[1]} and {parts[2]}.",
+        };
     }
 }

@@ -1,6 +1,7 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
@@ -17,6 +18,7 @@ public static class BenchLevels
     private static readonly Dictionary<string, Action<Runtime, HeadlessHost>> ToDriving = new(StringComparer.Ordinal)
     {
         [SceneNames.GamePlay] = Mode1ToDriving,
+        [SceneNames.Mode2] = Mode2ToDriving,
     };
 
     /// <summary>Sets how a scene's levels are brought to driving (after the load and the scene's starts).</summary>
@@ -34,6 +36,18 @@ public static class BenchLevels
         gm.seat_belt();
         Autopilot.EngagePlayerTruck(rt);
         host.Step(60 * 6);
+    }
+
+    // A parking level: after the fly-over, engine and belt, then the autopilot on its way to the bay.
+    private static void Mode2ToDriving(Runtime rt, HeadlessHost host)
+    {
+        var gm = rt.Scenes.FindComponent<GameManager2>() ?? throw new InvalidOperationException("no GameManager2 in Mode2");
+        for (int i = 0; i < 60 * 40 && !gm.BTN[0].ActiveInHierarchy; i++) host.Step(1);
+        gm.engin_strt();
+        gm.seat_belt();
+        Autopilot.EngagePlayerTruck(rt);
+        // Short of the bay even in the quickest level: the frames measured are driving, not the win.
+        host.Step(60);
     }
 
     private static void PlainToDriving(Runtime rt, HeadlessHost host)

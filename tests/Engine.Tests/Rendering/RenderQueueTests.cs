@@ -128,4 +128,29 @@ public class RenderQueueTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal((56, 0L), (queue.VisibleCount, allocated));
     }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)] // no shadows: no batch takes the shadowed variant
+    public void Only_batches_reaching_into_the_shadow_box_are_drawn_shadowed(bool shadows, bool nearShadowed, bool farShadowed)
+    {
+        using var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 1000f;
+            var box = Meshes.Box(1, 1, 1);
+            foreach (var (d, paint) in new[] { (10f, new Rgba(200, 40, 40)), (600f, new Rgba(40, 40, 200)) })
+            {
+                var o = s.CreateObject("Crate");
+                o.Transform.LocalPosition = new Vector3(0, 0, -d);
+                o.AddComponent(new MeshRenderer { Mesh = box, Material = Material.Plain(paint) });
+            }
+        });
+        game.Step();
+        var world = RenderWorld.Of(game.Runtime);
+        world.Lighting.Shadows = shadows;
+        world.Lighting.ShadowDistance = 45f;
+        world.Lighting.SunDirection = new Vector3(0.2f, -1f, 0.1f);
+        var q = Build(world);
+        Assert.Equal(new[] { nearShadowed, farShadowed }, q.Batches.Select(b => b.Shadowed).ToArray());
+    }
 }
