@@ -34,12 +34,26 @@ if [ -z "${SCENES:-}" ]; then
   fi
 fi
 
-probe() {
+# A virtual screen now and then fails to come up on a busy machine: such a run is tried again.
+retry() {
+  local out
+  for _ in 1 2 3; do
+    out=$("$@" || true)
+    [ -n "$out" ] && { echo "$out"; return; }
+  done
+  echo 0
+}
+
+probe_once() {
   "${XVFB[@]}" dotnet "$PROBE_DIR/bin/Release/net10.0/RenderProbe.dll" 2 --mallopt --secs "$PROBE_SECS" 2>/dev/null \
     | sed -n 's/^RESULT.* median_ms=\([0-9.]*\).*/\1/p' | awk '{ printf "%.1f", 1000 / $1 }'
 }
 
-game() {
+probe() { retry probe_once; }
+
+game() { retry game_once "$1"; }
+
+game_once() {
   local scene=${1%%:*} level=${1#*:} args=()
   [ "$level" != "$1" ] && args+=(--level "$level")
   case $scene in ProvingGround|GamePlay|Mode2) args+=(--autopilot) ;; esac
@@ -55,7 +69,7 @@ for round in $(seq 1 "$ROUNDS"); do
   before=$(probe)
   for s in $SCENES; do
     f=$(game "$s"); after=$(probe)
-    r=$(awk -v f="$f" -v a="$before" -v b="$after" 'BEGIN { printf "%.2f", f / ((a + b) / 2) }')
+    r=$(awk -v f="$f" -v a="$before" -v b="$after" 'BEGIN { m = (a + b) / 2; printf "%.2f", (m > 0 ? f / m : 0) }')
     echo "round $round $s fps=$f probe=$before/$after ratio=$r load=$(cut -d' ' -f1 /proc/loadavg)"
     RATIOS[$s]="${RATIOS[$s]:-} $r"; FPS[$s]="${FPS[$s]:-} $f"
     before=$after

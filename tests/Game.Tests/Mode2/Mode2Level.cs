@@ -172,7 +172,6 @@ internal sealed class Mode2Level : IDisposable
         Obj("Marker lit", active: false, parent: marker);
         var spot = Volume("Parking spot", "Untagged", new Vector3(300, 1, 400));
         spot.AddComponent<parking>();
-        var sensor = Volume("Truck sensor", "t1", Vector3.Zero, truck, new Vector3(1, 1, 1));
-        _ = sensor;
+        Volume("Truck sensor", "t1", Vector3.Zero, truck, new Vector3(1, 1, 1));
     }
 }

@@ -19,6 +19,8 @@ public sealed class NavmeshPathDrawTests
     {
         public Yard(bool recalculate, bool withDestination = true, bool groundUnderDestination = true)
         {
+            // The game registers its packaged materials before any scene; without this the test hangs on another having done it.
+            art.GameMaterials.Load();
             Rt.Scenes.Register("Yard", 0, s =>
             {
                 var nav = s.CreateObject("Navigation").AddComponent<NavMeshComponent>();

@@ -113,6 +113,7 @@ public sealed class WorldEdgeTests
             run.Seconds(1);
             Assert.True(Vector3.Distance(truck.Transform.Position, start) < 1.5f, $"level {level}: reset put the truck at {truck.Transform.Position - origin}, started at {start - origin}");
             Assert.True(truck.Body!.Velocity.Length() < 0.5f);
+            Assert.Equal(1, truck.Gear);
             Assert.True(Vector3.Dot(truck.Transform.Up, MathUtil.Up) > 0.98f);
         }
         Assert.True(stopped == 4, $"level {level}: only {stopped} of the 4 edges were reached");

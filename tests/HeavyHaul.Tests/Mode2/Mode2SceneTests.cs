@@ -114,13 +114,24 @@ public sealed class Mode2SceneTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void A_level_draws_in_a_few_hundred_batches_and_reloads_with_the_meshes_it_made(int level)
     {
         using var run = new Mode2Run(level);
         var renderers = HeavyHaul.Engine.Rendering.RenderWorld.Of(run.Rt).MeshRenderers;
         int batches = renderers.Where(r => r.IsActiveAndEnabled).Select(r => (r.Mesh, r.Material)).Distinct().Count();
+        long triangles = renderers.Where(r => r.IsActiveAndEnabled).Sum(r => (long)(r.Mesh?.TriangleCount ?? 0));
+        Console.WriteLine($"Mode2 level {level}: {batches} batches, {triangles} triangles");
         Assert.InRange(batches, 1, 300);
+        Assert.InRange(triangles, 1, 400_000);
         HashSet<object> Used() => HeavyHaul.Engine.Rendering.RenderWorld.Of(run.Rt).MeshRenderers
             .Where(r => r.Owner.Scene == run.Rt.Scenes.Active)
             .SelectMany(r => new object?[] { r.Mesh, r.Material }).OfType<object>().ToHashSet(ReferenceEqualityComparer.Instance);

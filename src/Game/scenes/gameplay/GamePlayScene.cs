@@ -84,7 +84,9 @@ public static class GamePlayScene
         garage.AddComponent(new BoxCollider { Size = new Vector3(60, 2, 60), Center = new Vector3(0, -1, 0) });
 
         var start = layouts[0].StartPose.Transform;
-        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation);
+        // The player drives the truck and paint chosen in the garage; the tanker and the dump truck stay the levels' own.
+        var prefs = scene.Runtime.Prefs;
+        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour, spec: Garage.Truck(prefs).Spec);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;

@@ -16,7 +16,8 @@ public sealed class GuidanceArrow : Component
 {
     private static readonly string[] s_metres = Enumerable.Range(0, 1000).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i} m")).ToArray();
     private static readonly string[] s_kilometres = Enumerable.Range(10, 90).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i / 10.0:0.0} km")).ToArray();
-    private readonly Dictionary<(int, int), string> _counts = new();
+    private const int MaxCount = 24;
+    private static readonly string[,] s_counts = Counts();
     private int _shownDistance = -1;
     private int _shownPassed = -1;
     private int _shownTotal = -1;
@@ -66,10 +67,17 @@ public sealed class GuidanceArrow : Component
         {
             _shownPassed = passed;
             _shownTotal = total;
-            if (!_counts.TryGetValue((passed, total), out var text))
-                _counts[(passed, total)] = text = total == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"{passed}/{total}");
-            Count.Text = text;
+            Count.Text = total == 0 ? "" : total <= MaxCount ? s_counts[Math.Min(passed, total), total] : "";
         }
+    }
+
+    // Every "passed/total" a route can show, made once: a checkpoint passed formats nothing.
+    private static string[,] Counts()
+    {
+        var t = new string[MaxCount + 1, MaxCount + 1];
+        for (int total = 1; total <= MaxCount; total++)
+            for (int passed = 0; passed <= total; passed++) t[passed, total] = string.Create(CultureInfo.InvariantCulture, $"{passed}/{total}");
+        return t;
     }
 
     /// <summary>

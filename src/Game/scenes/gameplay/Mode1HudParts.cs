@@ -33,6 +33,9 @@ public sealed class Mode1HudParts
             Text = "Parked! Now send the dump truck to carry the yard's spoil to the heap.", FontSize = 21, Bold = true, Wrap = false,
             Color = Rgba.White, ShadowColor = Rgba.Hex(0x000000, 0.45f), ShadowOffset = new Vector2(2, 2),
         });
+        // Once sent, the line has said its piece; it is back the next time the button shows.
+        GamePlayHud.Button(dumpGo).OnClick.Add(UiAction.Deactivate(why));
+        dumpGo.AddComponent(new ShowOnActivate { Target = why });
         dumpGo.SetActive(false);
         var instructions = new[]
         {

@@ -84,6 +84,8 @@ public sealed class RoadReset : Component
 
         body.Stop();
         body.Teleport(chosen, rotation);
+        // Ready to drive on: in first, whatever it was in when it left the road.
+        truck.Gearbox.Select(1);
         if (trailer?.Body is { } tb)
         {
             tb.Stop();

@@ -93,18 +93,19 @@ public static class WorldEdge
             var b0 = q + dir * BankRun + outward * 3f;
             var rise = outward * BankRun + new Vector3(0, BankRise, 0);
             var top = outward * (BankRun * 2.2f) + new Vector3(0, BankRise * 1.15f, 0);
-            Quad(b, a0, b0, b0 + rise, a0 + rise, centre);
-            Quad(b, a0 + rise, b0 + rise, b0 + top, a0 + top, centre);
+            // Both faces look back into the place, and up.
+            var facing = MathUtil.Up - outward;
+            Quad(b, a0, b0, b0 + rise, a0 + rise, facing);
+            Quad(b, a0 + rise, b0 + rise, b0 + top, a0 + top, facing);
         }
         return b.Build(name);
     }
 
-    /// <summary>A quad that faces up and in, towards <paramref name="centre"/>.</summary>
-    private static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 centre)
+    /// <summary>A quad wound so that its front (the drawn side) faces along <paramref name="facing"/>.</summary>
+    private static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing)
     {
         var n = Vector3.Cross(p1 - p0, p3 - p0);
-        var towards = centre - p0 + new Vector3(0, 50, 0);
-        if (Vector3.Dot(n, towards) < 0) (p1, p3) = (p3, p1);
+        if (Vector3.Dot(n, facing) < 0) (p1, p3) = (p3, p1);
         b.AddQuad(p0, p1, p2, p3, new Vector2(8, 8));
     }
 }

@@ -41,8 +41,7 @@ public static class Level10Ferry
         k.Prop(f, "Water", Meshes.Box(236, 0.1f, 238), water, new Vector3(-132, -0.02f, -131));
         k.Prop(f, "Water", Meshes.Box(236, 0.1f, 238), water, new Vector3(132, -0.02f, -131));
         k.Prop(f, "Water", Meshes.Box(28, 0.1f, 180), water, new Vector3(0, -0.02f, -160));
-        var deck = k.Yard("Car deck", new Vector3(0, 0, -40), new Vector2(26, 52), Palette.SteelDark);
-        _ = deck;
+        k.Yard("Car deck", new Vector3(0, 0, -40), new Vector2(26, 52), Palette.SteelDark);
         k.Prop(f, "Hull", Meshes.Box(30, 2.4f, 66), Palette.Plain(new Rgba(30, 60, 110)), new Vector3(0, -1.1f, -42));
         p.Wall(new Vector3(-13.5f, 0, -14), new Vector3(-13.5f, 0, -66), 8, Palette.White, 1f);
         p.Wall(new Vector3(13.5f, 0, -14), new Vector3(13.5f, 0, -66), 8, Palette.White, 1f);

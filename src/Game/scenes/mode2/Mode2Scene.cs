@@ -93,7 +93,10 @@ public static class Mode2Scene
         }
 
         var start = layouts[0].StartPose.Transform;
-        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, new Rgba(32, 110, 196));
+        // The truck and paint chosen in the garage; the factory paint is this mode's blue.
+        var prefs = scene.Runtime.Prefs;
+        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour ?? new Rgba(32, 110, 196),
+            spec: Garage.Truck(prefs).Spec);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;
@@ -130,12 +133,11 @@ public static class Mode2Scene
         winCamera.AddComponent(new RG_RotateAround { target = truckObject.Transform, distance = 17f, rotationSpeed = 7f, yMinLimit = 5f, yMaxLimit = 70f });
         winCamera.SetActive(false);
 
-        var player = truckObject.AddComponent(new Player_Mode2
+        truckObject.AddComponent(new Player_Mode2
         {
             Manager = gm, backreverse = backreverse, frontcube = frontcube, backcube = backcube, Forwardreverse = forwardreverse,
             PauseButton = hud.PauseButton,
         });
-        _ = player;
         // Glides onto the bay within the first three seconds of the win, however the truck came to rest.
         truckObject.AddComponent(new Mover { target = layouts.Select(l => l.Target.Transform).ToArray(), moveSpeed = 4f, speed = 45f, Enabled = false });
 

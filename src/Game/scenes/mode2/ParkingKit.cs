@@ -98,8 +98,7 @@ public sealed class ParkingKit
         var marking = complete.CreateChild("Bay marking");
         marking.Transform.LocalPosition = new Vector3(0, 0, length * 0.5f - 1.5f);
         var glow = Palette.Glow(Palette.EndGlow);
-        var pad = Kit.Prop(marking, "Pad", Meshes.Box(width - 0.6f, 0.03f, length - 0.6f), Palette.Glow(new Rgba(60, 200, 90)), new Vector3(0, 0.06f, 0));
-        pad.GetComponent<MeshRenderer>()!.Material = Palette.Glow(new Rgba(70, 190, 100));
+        Kit.Prop(marking, "Pad", Meshes.Box(width - 0.6f, 0.03f, length - 0.6f), Palette.Glow(new Rgba(70, 190, 100)), new Vector3(0, 0.06f, 0));
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
             Kit.Prop(marking, "Corner", Meshes.Box(0.3f, 1.6f, 0.3f), glow, new Vector3(x * width * 0.5f, 0.8f, z * length * 0.5f));
         Layout.Bay = complete;
@@ -110,11 +109,9 @@ public sealed class ParkingKit
         Layout.Target = Kit.TruckPose("Parked pose", at, Reverse ? yaw + 180 : yaw);
         Layout.BayMark = Kit.Pose("Bay mark", mouth + Facing(yaw) * (length * 0.5f), yaw);
         // The win view starts behind and above the parked truck's quarter, looking down on it.
-        var parked = Layout.Target.Transform;
         var eye = at + Facing(yaw + (Reverse ? 0 : 180) + 35) * 13f + new Vector3(0, 7.5f, 0);
         var view = Kit.Pose("Win view", eye, 0);
         view.Transform.LocalRotation = MathUtil.LookRotation(at + new Vector3(0, 1.5f, 0) - eye, MathUtil.Up);
-        _ = parked;
         Layout.WinView = view;
         return bay;
     }
@@ -338,7 +335,4 @@ public sealed class ParkingKit
 
     /// <summary>The intro's length in seconds, for the shots' times.</summary>
     public float IntroLength => (float)GameManager2.IntroLength(Layout.Level);
-
-    /// <summary>The bay's mouth and far end on the ground, in the level's frame.</summary>
-    public Vector3 BayCentre => Layout.BayMark.Transform.LocalPosition;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Navigation;
 
@@ -51,7 +50,4 @@ public sealed class ParkingLayout
     public List<SceneObject> ParkingVolumes { get; } = new();
 
     public List<SceneObject> Lights { get; } = new();
-
-    /// <summary>The centre of the place in world space, for the intro's first shot.</summary>
-    public Vector3 Centre { get; set; }
 }
