@@ -31,6 +31,26 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
+    public void A_line_written_every_frame_reaches_the_file_every_time_but_the_trace_and_the_messages_only_when_it_changes()
+    {
+        var trace = new TraceLog(() => 0);
+        string path = Path.Combine(_dir, "frames.log");
+        using (var log = new DebugLog(trace))
+        {
+            log.OpenFile(path);
+            for (int i = 0; i < 300; i++) log.InfoEveryFrame(i < 200 ? "False" : "True");
+            Assert.Equal(new[] { "False", "True" }, log.Messages());
+            Assert.Equal(2, trace.LineCount);
+            // Frames do not flush their lines one by one; an ordinary line (or closing) does.
+            log.Info("done");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(200, lines.Count(l => l.EndsWith(" info: False", StringComparison.Ordinal)));
+        Assert.Equal(100, lines.Count(l => l.EndsWith(" info: True", StringComparison.Ordinal)));
+        Assert.EndsWith("info: done", lines[^1]);
+    }
+
+    [Fact]
     public void A_full_log_that_cannot_roll_over_stops_writing_the_file_and_the_game_goes_on()
     {
         var trace = new TraceLog(() => 0);
