@@ -136,7 +136,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     private void Report(AutopilotStep step)
     {
         var trace = Runtime.Trace;
-        if (step.ReachedWaypoint > 0) trace.Write("vehicle", string.Create(CultureInfo.InvariantCulture, $"waypoint {step.ReachedWaypoint} reached"));
+        if (step.ReachedWaypoint > 0) trace.Write("vehicle", $"waypoint {step.ReachedWaypoint} reached");
         if (step.Completed) trace.Write("vehicle", "route complete");
         if (step.Stuck) trace.Write("vehicle", "stuck");
     }

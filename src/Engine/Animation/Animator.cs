@@ -304,11 +304,13 @@ public sealed class Animator : Component
     {
         var o = Owner;
         if (string.IsNullOrEmpty(path)) return o;
-        foreach (var part in path.Split('/'))
+        // Walked in place: a first bind can come mid-level, when the object first shows.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             SceneObject? next = null;
             for (int i = 0; i < o.ChildCount; i++)
-                if (o.GetChild(i).Name == part) { next = o.GetChild(i); break; }
+                if (part.SequenceEqual(o.GetChild(i).Name)) { next = o.GetChild(i); break; }
             if (next is null) return null;
             o = next;
         }

@@ -12,12 +12,14 @@ namespace HeavyHaul.Engine.Physics;
 /// <summary>Trigger overlaps and solid contacts found after each step, and their reports to components.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<Component> _targets = new();
-    private HashSet<ColliderPair> _overlaps = new();
-    private HashSet<ColliderPair> _overlapsNext = new();
-    private HashSet<ColliderPair> _touching = new();
-    private HashSet<ColliderPair> _touchingNext = new();
+    // Sized for a level's worth up front, so the first trigger met while driving makes no storage.
+    private const int ExpectedPairs = 64;
+    private readonly List<ContactEvent> _events = new(ExpectedPairs);
+    private readonly List<Component> _targets = new(ExpectedPairs);
+    private HashSet<ColliderPair> _overlaps = new(ExpectedPairs);
+    private HashSet<ColliderPair> _overlapsNext = new(ExpectedPairs);
+    private HashSet<ColliderPair> _touching = new(ExpectedPairs);
+    private HashSet<ColliderPair> _touchingNext = new(ExpectedPairs);
 
     private void FindOverlaps()
     {

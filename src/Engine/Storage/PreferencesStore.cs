@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace HeavyHaul.Engine;
 
@@ -9,6 +11,8 @@ namespace HeavyHaul.Engine;
 /// (temporary file, flush, rename) at the end of a frame in which something changed and at quit.
 /// Nothing here throws into game code: bad values are refused with a log line, a file that cannot be
 /// read is kept aside, and a save that fails is retried with back-off while the player is told.
+/// Setting a key that exists and writing the file make no garbage: values are kept unboxed, keys in
+/// order, and the JSON is written into a buffer kept for the next save (a save can come mid-level).
 /// </summary>
 public sealed class PreferencesStore : IDisposable
 {
@@ -21,7 +25,13 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Retries after a failed save wait this long, doubling up to <see cref="MaxRetryDelay"/>.</summary>
     public const double FirstRetryDelay = 1, MaxRetryDelay = 60;
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Room for the game's keys up front, so a key first set mid-level (a score) makes no storage.
+    private const int ExpectedKeys = 128;
+    private readonly Dictionary<string, Value> _values = new(ExpectedKeys, StringComparer.Ordinal);
+    private readonly List<string> _keys = new(ExpectedKeys);
+    private readonly ArrayBufferWriter<byte> _json = new(4096);
+    private readonly Utf8JsonWriter _writer;
+    private bool _folderMade;
     private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private readonly DebugLog? _log;
     private readonly TraceLog? _trace;
@@ -33,14 +43,26 @@ public sealed class PreferencesStore : IDisposable
 
     private enum PendingAside { None, Move, Copy }
 
+    private enum Kind : byte { Int, Float, String }
+
+    private readonly record struct Value(Kind Kind, int Int, float Float, string? String)
+    {
+        public object Boxed => Kind switch { Kind.Int => Int, Kind.Float => Float, _ => String ?? "" };
+    }
+
     /// <summary>An in-memory store that writes nowhere (tests, tools).</summary>
-    public PreferencesStore() => _now = () => 0;
+    public PreferencesStore()
+    {
+        _now = () => 0;
+        _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
+    }
 
     /// <summary>A store kept in <paramref name="path"/>; an unreadable file is set aside and defaults are used.</summary>
     /// <param name="now">Seconds on the host's clock, for the back-off between failed saves.</param>
     public PreferencesStore(string? path, DebugLog? log, TraceLog? trace, Func<double>? now = null)
     {
         FilePath = path is null ? null : Path.GetFullPath(path);
+        _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
         _log = log;
         _trace = trace;
         if (now is null)
@@ -66,6 +88,10 @@ public sealed class PreferencesStore : IDisposable
 
     public string? FilePath { get; }
 
+    private string? Folder => FilePath is null ? null : _folderName ??= Path.GetDirectoryName(FilePath);
+
+    private string? _folderName;
+
     public bool IsDirty { get; private set; }
 
     public int Count => _values.Count;
@@ -81,16 +107,19 @@ public sealed class PreferencesStore : IDisposable
 
     public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
 
-    public int GetInt(string key, int fallback = 0) => key is not null && _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    public int GetInt(string key, int fallback = 0) => key is not null && _values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.Int : fallback;
 
-    public float GetFloat(string key, float fallback = 0f) => key is not null && _values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+    public float GetFloat(string key, float fallback = 0f) => key is not null && _values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.Float : fallback;
 
-    public string GetString(string key, string fallback = "") => key is not null && _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+    public string GetString(string key, string fallback = "") => key is not null && _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.String! : fallback;
 
-    /// <summary>The raw stored value, or null when absent.</summary>
-    public object? GetRaw(string key) => key is not null && _values.TryGetValue(key, out var v) ? v : null;
+    /// <summary>The raw stored value (boxed), or null when absent.</summary>
+    public object? GetRaw(string key) => key is not null && _values.TryGetValue(key, out var v) ? v.Boxed : null;
 
-    public void SetInt(string key, int value) => Set(key, value, value.ToString(CultureInfo.InvariantCulture));
+    public void SetInt(string key, int value)
+    {
+        if (Set(key, new Value(Kind.Int, value, 0, null)) is { } k) _trace?.Write("pref", $"{k}={value}");
+    }
 
     /// <summary>Stores a float; NaN and infinities are refused (logged once) and the old value is kept.</summary>
     public void SetFloat(string key, float value)
@@ -100,7 +129,7 @@ public sealed class PreferencesStore : IDisposable
             Refuse(key, $"{value.ToString(CultureInfo.InvariantCulture)} is not a finite number");
             return;
         }
-        Set(key, value, value.ToString(CultureInfo.InvariantCulture));
+        if (Set(key, new Value(Kind.Float, 0, value, null)) is { } k) _trace?.Write("pref", $"{k}={value}");
     }
 
     /// <summary>Stores a text (null reads as ""); one longer than <see cref="MaxStringLength"/> is refused and the old value kept.</summary>
@@ -112,20 +141,26 @@ public sealed class PreferencesStore : IDisposable
             Refuse(key, $"a text of {value.Length} characters is longer than {MaxStringLength}");
             return;
         }
-        Set(key, value, value);
+        if (Set(key, new Value(Kind.String, 0, 0, value)) is { } k) _trace?.Write("pref", $"{k}={value}");
     }
 
-    private void Set(string key, object value, string shown)
+    // Returns the key as stored, or null when refused.
+    private string? Set(string key, Value value)
     {
         if (key is null)
         {
             Refuse("(null)", "a key must be given");
-            return;
+            return null;
         }
         key = WellFormed(key);
+        if (!_values.ContainsKey(key))
+        {
+            int at = _keys.BinarySearch(key, StringComparer.Ordinal);
+            _keys.Insert(at < 0 ? ~at : at, key);
+        }
         _values[key] = value;
         IsDirty = true;
-        _trace?.Write("pref", $"{key}={shown}");
+        return key;
     }
 
     private void Refuse(string key, string why)
@@ -161,8 +196,16 @@ public sealed class PreferencesStore : IDisposable
         try
         {
             KeepUnreadableFileAside();
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            DataFile.WriteAtomically(FilePath, PreferencesFile.Write(_values));
+            if (!_folderMade && !Directory.Exists(Folder)) Directory.CreateDirectory(Folder!);
+            _folderMade = true;
+            var json = Serialize();
+            try { DataFile.WriteAtomically(FilePath, json); }
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went while the game ran: make it again rather than lose this save.
+                Directory.CreateDirectory(Folder!);
+                DataFile.WriteAtomically(FilePath, json);
+            }
             IsDirty = false;
             if (_failures > 0) _log?.Info($"Preferences saved again to {FilePath}");
             _failures = 0;
@@ -172,6 +215,7 @@ public sealed class PreferencesStore : IDisposable
         {
             // Values stay in memory; the next try waits 1 s, then 2, 4 ... up to a minute.
             IsDirty = true;
+            _folderMade = false;
             _failures++;
             _retryAt = _now() + Math.Min(MaxRetryDelay, FirstRetryDelay * Math.Pow(2, Math.Min(_failures - 1, 16)));
             string why = e is UnreadableKept k ? k.Message : DataFile.Reason(e);
@@ -188,6 +232,36 @@ public sealed class PreferencesStore : IDisposable
         if (aside is null) throw new UnreadableKept($"the unreadable old file cannot be kept aside ({why})");
         _log?.Info($"Preferences file {FilePath} kept as {aside}");
         _pendingAside = PendingAside.None;
+    }
+
+    // The file's layout (PreferencesFile): version, then the ints, floats and texts, each by key in ordinal order.
+    private ReadOnlySpan<byte> Serialize()
+    {
+        _json.ResetWrittenCount();
+        _writer.Reset(_json);
+        var w = _writer;
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        for (var kind = Kind.Int; kind <= Kind.String; kind++)
+        {
+            w.WriteStartObject(kind switch { Kind.Int => "int", Kind.Float => "float", _ => "string" });
+            for (int i = 0; i < _keys.Count; i++)
+            {
+                string k = _keys[i];
+                var v = _values[k];
+                if (v.Kind != kind) continue;
+                switch (kind)
+                {
+                    case Kind.Int: w.WriteNumber(k, v.Int); break;
+                    case Kind.Float: w.WriteNumber(k, v.Float); break;
+                    default: w.WriteString(k, v.String); break;
+                }
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.Flush();
+        return _json.WrittenSpan;
     }
 
     private sealed class UnreadableKept(string message) : IOException(message);
@@ -217,7 +291,17 @@ public sealed class PreferencesStore : IDisposable
             }
             return;
         }
-        foreach (var (k, v) in loaded) _values[WellFormed(k)] = v is string s ? WellFormed(s) : v;
+        foreach (var (k, v) in loaded)
+        {
+            var value = v switch
+            {
+                int i => new Value(Kind.Int, i, 0, null),
+                float f => new Value(Kind.Float, 0, f, null),
+                _ => new Value(Kind.String, 0, 0, WellFormed(v as string ?? "")),
+            };
+            Set(k, value);
+        }
+        IsDirty = false;
         if (dropped.Count == 0) return;
         string kept = "";
         if (!SavingOff)

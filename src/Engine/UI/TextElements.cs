@@ -11,7 +11,13 @@ public static class TextElements
     /// <summary>Stored characters allowed per shown character when no other limit is given (emoji sequences fit).</summary>
     public const int CharsPerElement = 4;
 
-    public static int Count(string s) => s.Length == 0 ? 0 : new StringInfo(s).LengthInTextElements;
+    public static int Count(string s)
+    {
+        // Walked in place: limits are checked every frame a field shows, so nothing is made for it.
+        int n = 0;
+        for (int i = 0; i < s.Length; n++) i += Math.Max(1, StringInfo.GetNextTextElementLength(s, i));
+        return n;
+    }
 
     /// <summary>Whether <paramref name="s"/> keeps to both limits (0 for none).</summary>
     public static bool Fits(string s, int maxElements, int maxChars) =>

@@ -14,7 +14,7 @@ public sealed class CheckPointManagerTry : Component
     public GameManager? Game;
 
     // A volume counts once, however many of the truck's solid volumes meet it and however often.
-    private readonly HashSet<SceneObject> _passed = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SceneObject> _passed = new(16, ReferenceEqualityComparer.Instance);
 
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
