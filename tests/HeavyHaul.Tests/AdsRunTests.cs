@@ -79,4 +79,20 @@ public sealed class AdsRunTests : IDisposable
             "waitfor trace \"consent form-show\" 5\nconsent agree\nwaitfor trace \"consent form-loaded status=Obtained\" 2\nexpect count \"consent form-show\" 1\nconsent dismiss\n"), answered));
         Assert.Contains("consent dismiss: no consent dialog is on screen", answered.ToString());
     }
+
+    // A shown interstitial freezes the game clock; in a screenshot run nobody is there to close it,
+    // so without this the run waits for its --at time for ever.
+    [Theory]
+    [InlineData(new[] { "--headless" }, 2.0)]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--screenshot", "shot.png", "--at", "40" }, 2.0)]
+    [InlineData(new[] { "--screenshot", "shot.png", "--at", "40", "--ads", "autoclose=off" }, null)]
+    [InlineData(new[] { "--screenshot", "shot.png", "--at", "40", "--ads", "autoclose=5" }, 5.0)]
+    public void Full_screen_ads_close_by_themselves_only_when_nobody_is_at_the_window(string[] args, double? closesAfter)
+    {
+        var o = GameCommandLine.Parse(args.Concat(new[] { "--data-dir", Path.Combine(_dir, Guid.NewGuid().ToString("N")) }).ToArray(), out string? error);
+        Assert.True(o is not null, error);
+        using var rt = GameLauncher.CreateRuntime(o!, echoLog: false);
+        Assert.Equal(closesAfter, rt.Services.Get<HeavyHaul.Services.Ads.SimulatedAdNetwork>()!.Settings.AutoClose);
+    }
 }

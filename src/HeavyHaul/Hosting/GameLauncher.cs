@@ -36,7 +36,9 @@ public static class GameLauncher
         rt.Trace.SetPrinted(o.Trace);
         rt.Device.IsMobilePlatform = o.Mobile;
         // The command line has checked these values; a runtime built without it gets the defaults.
-        SimulatedServices.Install(rt, ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out _) ?? ServiceOptions.Defaults(o.Headless));
+        // A screenshot run is unattended too: an interstitial nobody closes would freeze the clock before --at.
+        bool unattended = o.Headless || o.Screenshot is not null;
+        SimulatedServices.Install(rt, ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out _, unattended) ?? ServiceOptions.Defaults(o.Headless));
         if (o.CrashTest) rt.Services.Set(new CrashTestOption { Enabled = true });
         GameArt.LoadInBackground();
         GameScenes.Register(rt);
