@@ -262,11 +262,18 @@ public sealed class Animator : Component
 
     private bool _prebound;
 
-    // Binds every state's tracks on the first step, so entering a state later (while driving) finds
+    /// <summary>Binds the tracks at the end of the scene's build, so an animator first shown mid-level makes nothing then.</summary>
+    internal void BindAfterBuild()
+    {
+        if (!_prebound) PreBind();
+    }
+
+    // Binds every state's tracks before the first step, so entering a state later (while driving) finds
     // its bindings made and allocates nothing. A track with nothing to drive yet is left to warn when used.
     private void PreBind()
     {
         _prebound = true;
+        _touched.EnsureCapacity(_touched.Count + TrackCount());
         foreach (var state in _states.Values)
         {
             var clips = state.Clips;
@@ -281,6 +288,14 @@ public sealed class Animator : Component
                 }
             }
         }
+    }
+
+    private int TrackCount()
+    {
+        int n = 0;
+        foreach (var state in _states.Values)
+            for (int c = 0; c < state.Clips.Count; c++) n += state.Clips[c].Clip.Tracks.Count;
+        return n;
     }
 
     private Binding Bind(AnimationTrack track)

@@ -76,6 +76,12 @@ public abstract class Component
     /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
     public TimedSequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed sequence that nothing waits on or stops by itself (stopping all of the component's
+    /// still does): its bookkeeping is used again afterwards, so one started mid-level makes no garbage.
+    /// </summary>
+    public void RunSequence(IEnumerator routine) => Runtime.Sequences.Run(this, routine);
+
     public void StopSequence(TimedSequence sequence) => Runtime.Sequences.Stop(sequence);
 
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);

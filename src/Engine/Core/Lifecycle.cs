@@ -35,6 +35,17 @@ public sealed class Lifecycle
         // Objects the builder kept alive have already moved to the survivors.
         var kept = _rt.Scenes.Survivors.Roots;
         for (int i = 0; i < kept.Count; i++) CreatePass(kept[i]);
+        for (int i = 0; i < roots.Length; i++) BindPass(roots[i]);
+    }
+
+    // Animators of objects still hidden (an effect shown at a checkpoint) bind their tracks now, at the load.
+    private static void BindPass(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Animation.Animator { IsDestroyed: false } a) a.BindAfterBuild();
+        for (int i = 0; i < o.ChildCount; i++) BindPass(o.GetChild(i));
     }
 
     private void CreatePass(SceneObject o)

@@ -44,6 +44,19 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.SolverIterations = (8, 4);
         Array.Fill(_layerMasks, -1);
         _rayFilter = RayFilter;
+        RoomForIslands(_world);
+    }
+
+    // The library keeps spare islands on a stack that grows as bodies leave (a pickup taken mid-level);
+    // given room now, that makes nothing then. Best effort: a library without such a stack is left as it is.
+    private static void RoomForIslands(World world)
+    {
+        const int Room = 256;
+        foreach (var field in typeof(World).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic))
+        {
+            if (field.FieldType != typeof(Stack<Island>)) continue;
+            (field.GetValue(world) as Stack<Island>)?.EnsureCapacity(Room);
+        }
     }
 
     /// <summary>The physics world of a runtime, made and registered on first use.</summary>

@@ -31,6 +31,7 @@ public sealed class PreferencesStore : IDisposable
     private readonly List<string> _keys = new(ExpectedKeys);
     private readonly ArrayBufferWriter<byte> _json = new(4096);
     private readonly Utf8JsonWriter _writer;
+    private readonly AtomicFileWriter? _file;
     private bool _folderMade;
     private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private readonly DebugLog? _log;
@@ -62,6 +63,7 @@ public sealed class PreferencesStore : IDisposable
     public PreferencesStore(string? path, DebugLog? log, TraceLog? trace, Func<double>? now = null)
     {
         FilePath = path is null ? null : Path.GetFullPath(path);
+        _file = FilePath is null ? null : new AtomicFileWriter(FilePath);
         _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
         _log = log;
         _trace = trace;
@@ -88,9 +90,7 @@ public sealed class PreferencesStore : IDisposable
 
     public string? FilePath { get; }
 
-    private string? Folder => FilePath is null ? null : _folderName ??= Path.GetDirectoryName(FilePath);
-
-    private string? _folderName;
+    private string? Folder => _file?.FolderPath;
 
     public bool IsDirty { get; private set; }
 
@@ -199,12 +199,12 @@ public sealed class PreferencesStore : IDisposable
             if (!_folderMade && !Directory.Exists(Folder)) Directory.CreateDirectory(Folder!);
             _folderMade = true;
             var json = Serialize();
-            try { DataFile.WriteAtomically(FilePath, json); }
+            try { _file!.Write(json); }
             catch (DirectoryNotFoundException)
             {
                 // The folder went while the game ran: make it again rather than lose this save.
                 Directory.CreateDirectory(Folder!);
-                DataFile.WriteAtomically(FilePath, json);
+                _file!.Write(json);
             }
             IsDirty = false;
             if (_failures > 0) _log?.Info($"Preferences saved again to {FilePath}");

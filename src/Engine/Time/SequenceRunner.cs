@@ -9,22 +9,45 @@ public sealed class SequenceRunner
     public const double Tolerance = 1e-6;
 
     private readonly Runtime _rt;
-    private readonly List<TimedSequence> _running = new();
+    private readonly List<TimedSequence> _running = new(64);
+    private readonly Stack<TimedSequence> _spare = new(16);
 
-    internal SequenceRunner(Runtime rt) => _rt = rt;
+    internal SequenceRunner(Runtime rt)
+    {
+        _rt = rt;
+        // A few reusable sequences made up front, so the first one run mid-level makes nothing.
+        for (int i = 0; i < 4; i++) _spare.Push(new TimedSequence(null!, EmptyRoutine()) { Reusable = true, IsFinished = true });
+    }
+
+    private static IEnumerator EmptyRoutine()
+    {
+        yield break;
+    }
 
     public int RunningCount => _running.Count;
 
-    internal TimedSequence Start(Component owner, IEnumerator routine)
+    internal TimedSequence Start(Component owner, IEnumerator routine) => Start(new TimedSequence(owner, routine));
+
+    /// <summary>Starts a sequence no caller keeps, on bookkeeping of a finished one: nothing is made for it.</summary>
+    internal void Run(Component owner, IEnumerator routine)
     {
-        var seq = new TimedSequence(owner, routine);
+        if (_spare.TryPop(out var seq)) seq.Reuse(owner, routine);
+        else seq = new TimedSequence(owner, routine) { Reusable = true };
+        Start(seq);
+        if (seq.IsFinished && !_running.Contains(seq)) _spare.Push(seq);
+    }
+
+    private TimedSequence Start(TimedSequence seq)
+    {
+        var owner = seq.Owner;
         if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
         {
             // Like a sequence stopped by deactivation: it never runs.
             seq.IsFinished = true;
             return seq;
         }
-        (owner.Sequences ??= new List<TimedSequence>()).Add(seq);
+        // A reused sequence is found in the running list when its component stops them all.
+        if (!seq.Reusable) (owner.Sequences ??= new List<TimedSequence>()).Add(seq);
         _running.Add(seq);
         Advance(seq);
         return seq;
@@ -39,6 +62,8 @@ public sealed class SequenceRunner
 
     internal void StopAll(Component owner)
     {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Reusable && _running[i].Owner == owner) _running[i].IsFinished = true;
         var list = owner.Sequences;
         if (list is null || list.Count == 0) return;
         for (int i = 0; i < list.Count; i++) list[i].IsFinished = true;
@@ -58,7 +83,15 @@ public sealed class SequenceRunner
             profile?.Attribute(seq.Owner, "sequence", before);
             if (seq.IsFinished) anyFinished = true;
         }
-        if (anyFinished) _running.RemoveAll(static s => s.IsFinished);
+        if (!anyFinished) return;
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var seq = _running[i];
+            if (!seq.IsFinished) _running[kept++] = seq;
+            else if (seq.Reusable) _spare.Push(seq);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(TimedSequence seq)

@@ -19,7 +19,23 @@ public sealed class TimedSequence
         Stack.Push(routine);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>Started by <see cref="Component.RunSequence"/>: nobody holds it, so it is used again once over.</summary>
+    internal bool Reusable;
+
+    internal void Reuse(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Clear();
+        Stack.Push(routine);
+        WaitBegan = WaitSeconds = 0;
+        WaitUnscaled = false;
+        WaitUntil = null;
+        WaitFor = null;
+        ResumeFrame = 0;
+        IsFinished = false;
+    }
 
     /// <summary>True once it has run to its end or was stopped.</summary>
     public bool IsFinished { get; internal set; }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace HeavyHaul.Engine;
 
 /// <summary>What a timed sequence yields to pause. <c>yield return null</c> waits one frame.</summary>
@@ -16,11 +18,24 @@ public sealed class Wait
 
     public Func<bool>? Until { get; }
 
+    // A wait holds no state of its own, so the few lengths a game uses are made once and shared.
+    private const int MaxKept = 256;
+    private static readonly ConcurrentDictionary<double, Wait> ScaledWaits = new();
+    private static readonly ConcurrentDictionary<double, Wait> UnscaledWaits = new();
+
     /// <summary>Waits S seconds of scaled game time.</summary>
-    public static Wait Seconds(double seconds) => new(seconds, false, null);
+    public static Wait Seconds(double seconds) => Kept(ScaledWaits, seconds, false);
 
     /// <summary>Waits S seconds of host time, which runs on while game time is scaled.</summary>
-    public static Wait UnscaledSeconds(double seconds) => new(seconds, true, null);
+    public static Wait UnscaledSeconds(double seconds) => Kept(UnscaledWaits, seconds, true);
+
+    private static Wait Kept(ConcurrentDictionary<double, Wait> kept, double seconds, bool unscaled)
+    {
+        if (kept.TryGetValue(seconds, out var w)) return w;
+        w = new Wait(seconds, unscaled, null);
+        if (kept.Count < MaxKept && !double.IsNaN(seconds)) kept.TryAdd(seconds, w);
+        return w;
+    }
 
     /// <summary>Waits until the condition holds, checked once a frame.</summary>
     public static Wait ForCondition(Func<bool> condition) => new(0, false, condition);

@@ -16,6 +16,10 @@ public sealed class CheckPointManagerTry : Component
     // A volume counts once, however many of the truck's solid volumes meet it and however often.
     private readonly HashSet<SceneObject> _passed = new(16, ReferenceEqualityComparer.Instance);
 
+    private readonly WaitThen _effectAll;
+
+    public CheckPointManagerTry() => _effectAll = new WaitThen(0.8, () => Game?.effect?.SetActive(false));
+
     protected override void OnStart() => GameConventions.ResetTimeScale(Runtime);
 
     protected override void OnEnterTrigger(SceneObject other)
@@ -26,12 +30,11 @@ public sealed class CheckPointManagerTry : Component
         Game.GoToNextCheckPoint();
         Prefs.SetInt(PersistentKeys.Score, Prefs.GetInt(PersistentKeys.Score) + 100);
         coinsound?.Play();
-        StartSequence(effect_all());
+        // The effect goes 0.8 s after the latest checkpoint; the body is reused, so a checkpoint makes no garbage.
+        StopAllSequences();
+        RunSequence(effect_all());
     }
 
-    public IEnumerator effect_all()
-    {
-        yield return Wait.Seconds(0.8);
-        Game?.effect?.SetActive(false);
-    }
+    /// <summary>Waits 0.8 seconds, then hides the controller's effect.</summary>
+    public IEnumerator effect_all() => _effectAll.Restarted();
 }
