@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Game.props;
 
 namespace HeavyHaul.Game.scenes;
 
@@ -59,43 +61,118 @@ public static class MainmenuBackdrop
 
         var truck = world.CreateChild("Showroom truck");
         truck.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        truck.AddComponent(new MainmenuTurntable());
-        var body = new MainmenuStaticBatch();
-        BuildTruck(body);
-        body.Emit(truck, "Truck", castShadows: true);
+        Turntable(truck);
+        BuildShowroom(truck.CreateChild("Showroom body"));
 
         var cam = scene.CreateObject("Menu camera");
         cam.Transform.Position = new Vector3(-3f, 6.5f, 25f);
         cam.Transform.LookAt(new Vector3(-7.5f, 1.2f, 0));
         cam.AddComponent(new Camera { FieldOfView = 46f, FarClip = 240f });
+        // The garage's orbit round the turntable: off until the garage opens.
+        var target = world.CreateChild("Showroom target");
+        target.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        cam.AddComponent(new RG_RotateAround { target = target.Transform, distance = 22f, rotationSpeed = 0.6f, Enabled = false });
     }
 
-    private static void BuildTruck(MainmenuStaticBatch truck)
+    /// <summary>Nine degrees a second, once round in 40 s, played by an animator so the garage's slider can set its pace.</summary>
+    private static void Turntable(SceneObject truck)
     {
-        var red = new Rgba(214, 44, 36);
+        const float start = -35f, period = 40f;
+        var clip = new AnimationClip("Turntable", period, loop: true);
+        clip.Rotation("", (0f, new Vector3(0, start, 0)), (period / 4f, new Vector3(0, start + 90, 0)), (period / 2f, new Vector3(0, start + 180, 0)),
+            (period * 3f / 4f, new Vector3(0, start + 270, 0)), (period, new Vector3(0, start + 360, 0)));
+        truck.AddComponent(new Animator()).AddState(clip, "Turn");
+    }
+
+    /// <summary>
+    /// The garage's trucks on one frame: the cab and its doors in the chosen paint, a tank on the first,
+    /// a tipper bed on the others. The animator's "Posion" opens the doors and raises the beds together.
+    /// </summary>
+    private static void BuildShowroom(SceneObject body)
+    {
         var dark = new Rgba(34, 34, 38);
         var chrome = new Rgba(214, 218, 224);
-        Part(truck, Meshes.Box(2.3f, 0.5f, 11.5f), dark, new Vector3(0, 0.95f, 0.6f), Vector3.Zero);
-        Part(truck, Meshes.Box(2.6f, 2.4f, 2.5f), red, new Vector3(0, 2.4f, -4.1f), Vector3.Zero);
-        Part(truck, Meshes.Box(2.5f, 0.7f, 1.6f), red, new Vector3(0, 3.9f, -3.7f), new Vector3(-8, 0, 0));
-        Part(truck, Meshes.Box(2.36f, 1.0f, 0.06f), new Rgba(40, 70, 104), new Vector3(0, 2.95f, -5.37f), Vector3.Zero);
-        Part(truck, Meshes.Box(1.9f, 0.9f, 0.06f), chrome, new Vector3(0, 1.75f, -5.37f), Vector3.Zero);
-        Part(truck, Meshes.Box(2.6f, 0.35f, 0.3f), chrome, new Vector3(0, 1.05f, -5.45f), Vector3.Zero);
+        var red = new Rgba(214, 44, 36);
+        var frame = new MainmenuStaticBatch();
+        Part(frame, Meshes.Box(2.3f, 0.5f, 11.5f), dark, new Vector3(0, 0.95f, 0.6f), Vector3.Zero);
+        Part(frame, Meshes.Box(2.36f, 1.0f, 0.06f), new Rgba(40, 70, 104), new Vector3(0, 2.95f, -5.37f), Vector3.Zero);
+        Part(frame, Meshes.Box(1.9f, 0.9f, 0.06f), chrome, new Vector3(0, 1.75f, -5.37f), Vector3.Zero);
+        Part(frame, Meshes.Box(2.6f, 0.35f, 0.3f), chrome, new Vector3(0, 1.05f, -5.45f), Vector3.Zero);
         foreach (float x in new[] { -0.95f, 0.95f })
         {
-            Part(truck, Meshes.Box(0.45f, 0.25f, 0.05f), new Rgba(255, 246, 200), new Vector3(x, 1.45f, -5.42f), Vector3.Zero);
-            Part(truck, Meshes.Cylinder(0.12f, 2.4f), chrome, new Vector3(x * 1.4f, 3.2f, -2.75f), Vector3.Zero, Shading.Smooth);
+            Part(frame, Meshes.Box(0.45f, 0.25f, 0.05f), new Rgba(255, 246, 200), new Vector3(x, 1.45f, -5.42f), Vector3.Zero);
+            Part(frame, Meshes.Cylinder(0.12f, 2.4f), chrome, new Vector3(x * 1.4f, 3.2f, -2.75f), Vector3.Zero, Shading.Smooth);
         }
-        Part(truck, Meshes.Cylinder(1.3f, 7.6f, 20), chrome, new Vector3(0, 2.55f, 1.9f), new Vector3(90f, 0, 0), Shading.Smooth);
-        foreach (float z in new[] { 0.2f, 3.6f })
-            Part(truck, Meshes.Cylinder(1.34f, 0.25f, 20), red, new Vector3(0, 2.55f, z), new Vector3(90f, 0, 0), Shading.Smooth);
-        Part(truck, Meshes.Box(0.6f, 0.08f, 6f), dark, new Vector3(0, 3.88f, 1.9f), Vector3.Zero);
         foreach (float z in new[] { -4.0f, 2.4f, 3.8f, 5.2f })
             foreach (float x in new[] { -1.17f, 1.17f })
             {
-                Part(truck, Meshes.Cylinder(0.56f, 0.46f, 18), new Rgba(26, 26, 28), new Vector3(x, 0.56f, z), new Vector3(0, 0, 90f), Shading.Smooth);
-                Part(truck, Meshes.Cylinder(0.26f, 0.5f, 12), chrome, new Vector3(x, 0.56f, z), new Vector3(0, 0, 90f), Shading.Smooth);
+                Part(frame, Meshes.Cylinder(0.56f, 0.46f, 18), new Rgba(26, 26, 28), new Vector3(x, 0.56f, z), new Vector3(0, 0, 90f), Shading.Smooth);
+                Part(frame, Meshes.Cylinder(0.26f, 0.5f, 12), chrome, new Vector3(x, 0.56f, z), new Vector3(0, 0, 90f), Shading.Smooth);
             }
+        frame.Emit(body, "Frame", castShadows: true);
+
+        var show = body.AddComponent(new MainmenuShowroom());
+        var paint = Material.Plain(red);
+        void Painted(SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 euler)
+        {
+            var o = parent.CreateChild(name);
+            o.Transform.LocalPosition = at;
+            o.Transform.LocalEulerAngles = euler;
+            show.Paintwork.Add(o.AddComponent(new MeshRenderer { Mesh = mesh, Material = paint, CastShadows = true }));
+        }
+        Painted(body, "Cab", Meshes.Box(2.6f, 2.4f, 2.5f), new Vector3(0, 2.4f, -4.1f), Vector3.Zero);
+        Painted(body, "Cab roof", Meshes.Box(2.5f, 0.7f, 1.6f), new Vector3(0, 3.9f, -3.7f), new Vector3(-8, 0, 0));
+        // Doors hinge at their front edge and swing out.
+        foreach (var (name, x) in new[] { ("Door L", -1.33f), ("Door R", 1.33f) })
+        {
+            var hinge = body.CreateChild(name);
+            hinge.Transform.LocalPosition = new Vector3(x, 2.3f, -5.1f);
+            Painted(hinge, "Panel", Meshes.Box(0.08f, 1.9f, 1.5f), new Vector3(0, 0, 0.75f), Vector3.Zero);
+        }
+
+        var tank = new MainmenuStaticBatch();
+        Part(tank, Meshes.Cylinder(1.3f, 7.6f, 20), chrome, new Vector3(0, 2.55f, 1.9f), new Vector3(90f, 0, 0), Shading.Smooth);
+        Part(tank, Meshes.Box(0.6f, 0.08f, 6f), dark, new Vector3(0, 3.88f, 1.9f), Vector3.Zero);
+        var hauler = body.CreateChild("Hauler");
+        tank.Emit(hauler, "Tank", castShadows: true);
+        foreach (float z in new[] { 0.2f, 3.6f })
+            Painted(hauler, "Band", Meshes.Cylinder(1.34f, 0.25f, 20), new Vector3(0, 2.55f, z), new Vector3(90f, 0, 0));
+        show.Bodies.Add(hauler);
+
+        show.Bodies.Add(Tipper(body, "Roadster", 6.6f, 1.3f, new Rgba(120, 124, 132)));
+        show.Bodies.Add(Tipper(body, "Titan", 7.6f, 1.9f, new Rgba(230, 170, 40)));
+
+        var open = new AnimationClip("Open");
+        var shut = new AnimationClip("Shut");
+        foreach (var (door, swing) in new[] { ("Door L", -70f), ("Door R", 70f) })
+        {
+            shut.Rotation(door, (0f, Vector3.Zero));
+            open.Rotation(door, (0f, new Vector3(0, swing, 0)));
+        }
+        foreach (var bed in new[] { "Roadster/Bed", "Titan/Bed" })
+        {
+            shut.Rotation(bed, (0f, Vector3.Zero));
+            open.Rotation(bed, (0f, new Vector3(48f, 0, 0)));
+        }
+        body.AddComponent(new Animator()).AddBlend("Posion", SliderAnimScript.Parameter, (0f, shut), (1f, open));
+    }
+
+    /// <summary>A tipper bed hinged over the rear axle, <paramref name="length"/> long and <paramref name="height"/> deep.</summary>
+    private static SceneObject Tipper(SceneObject body, string name, float length, float height, Rgba colour)
+    {
+        var root = body.CreateChild(name);
+        var hinge = root.CreateChild("Bed");
+        hinge.Transform.LocalPosition = new Vector3(0, 1.3f, 5.9f);
+        var bed = new MainmenuStaticBatch();
+        float mid = -length / 2f;
+        Part(bed, Meshes.Box(2.5f, 0.18f, length), colour, new Vector3(0, 0.09f, mid), Vector3.Zero);
+        foreach (float x in new[] { -1.2f, 1.2f })
+            Part(bed, Meshes.Box(0.1f, height, length), colour, new Vector3(x, height / 2f, mid), Vector3.Zero);
+        Part(bed, Meshes.Box(2.5f, height + 0.3f, 0.12f), colour, new Vector3(0, (height + 0.3f) / 2f, -length), Vector3.Zero);
+        Part(bed, Meshes.Box(2.3f, 0.12f, 0.1f), new Rgba(34, 34, 38), new Vector3(0, height, 0), Vector3.Zero);
+        bed.Emit(hinge, "Bed", castShadows: true);
+        root.SetActive(false);
+        return root;
     }
 
     private static void Shed(MainmenuStaticBatch b, Vector3 at, Vector3 size, Rgba wall)

@@ -97,7 +97,7 @@ public sealed class MainmenuPanels
         Icon(settings, MainmenuArt.Gear, 34, 12);
         var exit = Button(main, "Exit", "EXIT", UiAnchor.Left, new Vector2(279, 132), new Vector2(205, 76), Red, _click, Op(nameof(Mainmenu.No)));
         exit.Shortcut = Key.Escape;
-        var edit = Button(main, "Edit profile", "EDIT PROFILE", UiAnchor.Left, new Vector2(64, 222), new Vector2(420, 60), Slate, _click,
+        var edit = Button(main, "Edit profile", "EDIT PROFILE", UiAnchor.Left, new Vector2(64, 222), new Vector2(205, 60), Slate, _click,
             UiAction.Deactivate(main), UiAction.Run(OpenProfileForEditing, "open the profile"));
 
         var links = Node(main, "Links", UiAnchor.Bottom, new Vector2(160, -26), new Vector2(700, 60));

@@ -42,6 +42,7 @@ public static class MainmenuScene
         p.BuildLevels();
         p.BuildParkingLevels();
         p.BuildSettings();
+        if (menu.Mainmenu_panel is { } main) MainmenuGaragePanel.Build(canvasObject, main, click);
         p.BuildExit();
         p.BuildLoading();
         p.BuildProfile();
