@@ -40,7 +40,7 @@ public sealed class GamePlayHud
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
         PauseButton = RoundButton(Root, "Pause", HudIcons.Pause, null, UiAnchor.TopRight, new Vector2(-20, 18), 84, Ink.WithAlpha(0.8f), Ink, Key.Escape);
-        ResetButton = RoundButton(Root, "Reset", HudIcons.Reset, "RESET", UiAnchor.TopRight, new Vector2(-16, 112), 92, Ink.WithAlpha(0.8f), Ink, Key.R);
+        ResetButton = RoundButton(Root, "Reset", HudIcons.Reset, "RESET", UiAnchor.TopRight, new Vector2(-16, 126), 92, Ink.WithAlpha(0.8f), Ink, Key.R);
         ResetButton.SetActive(false);
         EngineStart.SetActive(false);
         SeatBelt.SetActive(false);

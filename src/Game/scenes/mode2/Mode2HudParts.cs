@@ -6,8 +6,8 @@ using HeavyHaul.Game.scenes.gameplay;
 namespace HeavyHaul.Game.scenes.mode2;
 
 /// <summary>
-/// The HUD parts only the parking levels have: the reverse-parking hint, and the direction messages,
-/// which sit with the driving controls so that the win, switching those off, hides them too.
+/// The HUD parts only the parking levels have: the reverse-parking hint and the direction messages,
+/// all of which end up with the driving controls so that the win, switching those off, hides them too.
 /// </summary>
 public sealed class Mode2HudParts
 {
@@ -33,9 +33,12 @@ public sealed class Mode2HudParts
         return new Mode2HudParts(hand);
     }
 
-    /// <summary>The three messages, under the driving controls' canvas.</summary>
+    /// <summary>The three messages, under the driving controls' canvas, and the hint moved there too.</summary>
     public void AddMessages(SceneObject controls)
     {
+        // Under the controls the hint shows while the player drives and goes with them at the win and
+        // on pause, instead of staying up over the win view and the complete panel.
+        ReverseHand.SetParent(controls, keepWorldPose: false);
         WrongWayBack = Message(controls, "Messagewrong back", "Wrong way: back into the bay", GamePlayHud.Warn);
         WrongWayForward = Message(controls, "Messagewrong forward", "Wrong way: drive in forwards", GamePlayHud.Warn);
         KeepGoing = Message(controls, "Messageforward", "Keep going", GamePlayHud.Go);
