@@ -94,6 +94,7 @@ public sealed class WindowHost : IHostPresenter
             return false;
         }
         IsOpen = true;
+        FitToMonitor();
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         // Escape is the game's pause key, not a way out.
@@ -110,6 +111,18 @@ public sealed class WindowHost : IHostPresenter
         _rt.AddDrawLayer(_ui);
         WindowOpened?.Invoke();
         return true;
+    }
+
+    // On a screen smaller than the window (1024x768, say) it would hang off the edge, with the pause
+    // button and the right-hand controls out of reach: shrink it to the screen and centre it.
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        if (screenW <= 0 || screenH <= 0 || (screenW >= DefaultWidth && screenH >= DefaultHeight)) return;
+        int w = Math.Min(DefaultWidth, screenW), h = Math.Min(DefaultHeight, screenH);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((screenW - w) / 2, (screenH - h) / 2);
     }
 
     public void Close()
