@@ -32,6 +32,27 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(path + ".tmp"));
     }
 
+    [Fact]
+    public void Saving_a_changed_key_makes_no_garbage_once_the_store_has_saved_and_the_file_stays_whole()
+    {
+        string path = Path.Combine(_dir, "prefs.json");
+        using var store = new PreferencesStore(path, null, null);
+        store.SetString("UserName", "Bob");
+        store.SetInt("Score", 1);
+        store.FlushIfDirty();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i <= 5; i++)
+        {
+            store.SetInt("Score", i);
+            store.FlushIfDirty();
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, made);
+        var again = new PreferencesStore(path, null, null);
+        Assert.Equal((5, "Bob"), (again.GetInt("Score"), again.GetString("UserName")));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]

@@ -22,6 +22,30 @@ public class SequenceTests
         Assert.DoesNotContain(journal, j => j.StartsWith("x:w@"));
     }
 
+    [Fact]
+    public void A_reused_sequence_runs_each_time_stops_with_its_object_and_makes_nothing_once_warm()
+    {
+        int done = 0;
+        Recorder? r = null;
+        using var game = new TestGame(s => r = s.CreateObject("x").AddComponent(new Recorder { Journal = new List<string>(), Label = "x" }));
+        var body = new WaitThen(0.5, () => done++);
+        game.Step();
+        r!.RunSequence(body.Restarted());
+        game.Step(40);
+        Assert.Equal(1, done);
+        // Stopped by deactivation like any sequence: its wait never ends in an action.
+        r.RunSequence(body.Restarted());
+        r.Owner.SetActive(false);
+        r.Owner.SetActive(true);
+        game.Step(40);
+        Assert.Equal(1, done);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.RunSequence(body.Restarted());
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        game.Step(40);
+        Assert.Equal((2, 0L), (done, made));
+    }
+
     [Theory]
     [InlineData(1.0, 2.0, 2.0)]
     [InlineData(0.5, 2.0, 4.0)]
