@@ -16,9 +16,54 @@ public sealed class WindowRunTests : IDisposable
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return (null, null);
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return (Path.Combine(dir, "xvfb-run"), null);
-        return (null, "there is no DISPLAY and no xvfb-run on the PATH to make one");
+        return OnPath("xvfb-run") is { } wrapper ? (wrapper, null) : (null, "there is no DISPLAY and no xvfb-run on the PATH to make one");
+    }
+
+    private static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Where(dir => dir.Length > 0).Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+
+    // xvfb-run -a takes the first number without a lock file, so runs started together (other test
+    // processes on the machine) can pick the same one: each run starts its search at a number of its own.
+    private static string[] VirtualScreen(string serverArgs) =>
+        ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", serverArgs];
+
+    [SkippableFact]
+    public void A_display_the_window_cannot_be_made_on_is_reported_and_exits_2_without_crashing()
+    {
+        // A virtual screen without GLX: the display opens, the window's GL context cannot be made.
+        Skip.IfNot(OperatingSystem.IsLinux(), "the X11 display is a Linux matter");
+        string? xvfb = OnPath("Xvfb");
+        Skip.If(xvfb is null, "needs Xvfb on the PATH to make a screen without GLX");
+
+        // -displayfd: the server takes a free display number itself and says which once it is ready.
+        var server = new ProcessStartInfo { FileName = xvfb, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp" }) server.ArgumentList.Add(a);
+        using var x = Process.Start(server)!;
+        _ = x.StandardError.ReadToEndAsync();
+        try
+        {
+            string? display = x.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrWhiteSpace(display), "Xvfb did not start");
+
+            string game = Path.ChangeExtension(typeof(GameLauncher).Assembly.Location, ".dll");
+            var psi = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { game, "--data-dir", _dir, "--max-seconds", "5" }) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = ":" + display.Trim();
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            string stderr = p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the game hung on a display without GLX");
+            Assert.True(p.ExitCode == 2, $"exit code {p.ExitCode}: {stderr}");
+            Assert.Equal($"heavyhaul: {WindowHost.NoDisplayMessage} (the display has no GLX for OpenGL)", stderr.Trim());
+            Assert.Equal("", stdout.Result);
+        }
+        finally
+        {
+            x.Kill();
+            x.WaitForExit();
+        }
     }
 
     [SkippableFact]
@@ -33,7 +78,8 @@ public sealed class WindowRunTests : IDisposable
         if (wrapper is not null)
         {
             psi.FileName = wrapper;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+            foreach (var a in VirtualScreen("-screen 0 1280x720x24")) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("dotnet");
         }
         else psi.FileName = "dotnet";
         foreach (var a in new[] { game, "--data-dir", _dir, "--screenshot", shot, "--at", "0.5", "--fps-report" }) psi.ArgumentList.Add(a);

@@ -15,8 +15,9 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _transitions = new();
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    // A few parameters' room up front: a gate's "Open"/"Close" first set mid-level makes no storage.
+    private readonly Dictionary<string, float> _floats = new(4, StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(4, StringComparer.Ordinal);
     private readonly Dictionary<AnimationTrack, Binding> _bindings = new();
     private readonly List<Binding> _touched = new();
     private AnimatorState? _current;
@@ -85,14 +86,24 @@ public sealed class Animator : Component
     }
 
     /// <summary>Goes to <paramref name="state"/> while the bool parameter has the given value.</summary>
-    public void When(string boolParameter, string state, bool value = true, float fade = 0f) =>
+    // Parameters a transition reads get their entry now, so the first set (a gate opening mid-level) makes none.
+    public void When(string boolParameter, string state, bool value = true, float fade = 0f)
+    {
         _transitions.Add(new AnimatorTransition(boolParameter, true, value, 0, false, Require(state), fade));
+        _bools.TryAdd(boolParameter, false);
+    }
 
-    public void WhenAbove(string floatParameter, float threshold, string state, float fade = 0f) =>
+    public void WhenAbove(string floatParameter, float threshold, string state, float fade = 0f)
+    {
         _transitions.Add(new AnimatorTransition(floatParameter, false, false, threshold, true, Require(state), fade));
+        _floats.TryAdd(floatParameter, 0f);
+    }
 
-    public void WhenBelow(string floatParameter, float threshold, string state, float fade = 0f) =>
+    public void WhenBelow(string floatParameter, float threshold, string state, float fade = 0f)
+    {
         _transitions.Add(new AnimatorTransition(floatParameter, false, false, threshold, false, Require(state), fade));
+        _floats.TryAdd(floatParameter, 0f);
+    }
 
     private string Require(string state) =>
         _states.ContainsKey(state) ? state : throw new ArgumentException($"the animator has no state {state}", nameof(state));

@@ -9,8 +9,9 @@ public sealed class Lifecycle
     private readonly List<Component> _live = new();
     private List<Component> _pendingStarts = new();
     private List<Component> _startBuffer = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    // Room up front: a pickup taken mid-level queues its destruction without making storage.
+    private readonly List<SceneObject> _destroyObjects = new(16);
+    private readonly List<Component> _destroyComponents = new(16);
     private int _building;
     private bool _liveHasDead;
 

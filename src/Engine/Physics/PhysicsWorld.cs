@@ -44,18 +44,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.SolverIterations = (8, 4);
         Array.Fill(_layerMasks, -1);
         _rayFilter = RayFilter;
-        RoomForIslands(_world);
+        RoomInPools(_world);
+        RoomInPools(_world.DynamicTree);
     }
 
-    // The library keeps spare islands on a stack that grows as bodies leave (a pickup taken mid-level);
-    // given room now, that makes nothing then. Best effort: a library without such a stack is left as it is.
-    private static void RoomForIslands(World world)
+    // The library keeps spare islands, arbiters and tree nodes on stacks and lists that grow as bodies
+    // leave (a pickup taken mid-level); given room now, that makes nothing then. Best effort: whatever
+    // the library's version keeps, only collections that can be given room are touched.
+    private static void RoomInPools(object owner)
     {
         const int Room = 256;
-        foreach (var field in typeof(World).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic))
+        foreach (var field in owner.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic))
         {
-            if (field.FieldType != typeof(Stack<Island>)) continue;
-            (field.GetValue(world) as Stack<Island>)?.EnsureCapacity(Room);
+            var type = field.FieldType;
+            if (!type.IsGenericType) continue;
+            var kind = type.GetGenericTypeDefinition();
+            if (kind != typeof(Stack<>) && kind != typeof(List<>) && kind != typeof(Queue<>)) continue;
+            var value = field.GetValue(owner);
+            type.GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(value, [Room]);
         }
     }
 

@@ -68,10 +68,10 @@ public static class MainmenuBackdrop
         cam.Transform.Position = new Vector3(-3f, 6.5f, 25f);
         cam.Transform.LookAt(new Vector3(-7.5f, 1.2f, 0));
         cam.AddComponent(new Camera { FieldOfView = 46f, FarClip = 240f });
-        // The garage's orbit round the turntable: off until the garage opens.
+        // The garage's orbit round the turntable, off until the garage opens: close enough to stay inside the containers and lamp posts, high enough to stay above the yard at the lowest pitch.
         var target = world.CreateChild("Showroom target");
-        target.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
-        cam.AddComponent(new RG_RotateAround { target = target.Transform, distance = 22f, rotationSpeed = 0.6f, Enabled = false });
+        target.Transform.LocalPosition = new Vector3(0, 6f, 0);
+        cam.AddComponent(new RG_RotateAround { target = target.Transform, distance = 17f, rotationSpeed = 0.6f, Enabled = false });
     }
 
     /// <summary>Nine degrees a second, once round in 40 s, played by an animator so the garage's slider can set its pace.</summary>

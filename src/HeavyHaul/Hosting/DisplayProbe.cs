@@ -1,42 +1,59 @@
 using System.Runtime.InteropServices;
+using HeavyHaul.Engine;
+using Raylib_cs;
 
 namespace HeavyHaul.Hosting;
 
 /// <summary>
-/// Whether a window can be opened at all. The window library this build ships talks to X11 only, and
-/// crashes the process when its start-up fails, so on Linux the display is tried before it is asked.
+/// Whether a window can be opened at all. raylib carries on after its window library failed to start
+/// or to make the window, and crashes the process on its first GL call, so on Linux everything that
+/// start needs is checked first: an X11 display with GLX, and then the window library itself is
+/// started here. Started, it keeps its connection to the display until raylib opens the window, so a
+/// display that goes away in between (a virtual one being shut down) cannot crash the process.
 /// </summary>
 internal static class DisplayProbe
 {
-    public static bool Available()
+    /// <summary>Why no window can be opened: "" when there is no display at all, null when one can be.</summary>
+    public static string? Problem()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return false;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
-        try
-        {
-            // The window library starts X11 in its threaded mode, which has to come before any other call.
-            if (NativeLibrary.TryGetExport(x11, "XInitThreads", out var init)) InitThreads(init);
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return true;
-            return TryOpen(open, close);
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "";
+        // Left loaded: the window library loads the same X11 library again, and unloading it between
+        // the two would drop whatever it set up for the process.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 library is missing";
+        // The window library starts X11 in its threaded mode, which has to come before any other call.
+        if (NativeLibrary.TryGetExport(x11, "XInitThreads", out var init)) InitThreads(init);
+        if (NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            && NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+            && NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
+            && Check(open, close, query) is { } problem) return problem;
+        return StartWindowLibrary() ? null : "the window library could not start on it";
     }
 
     private static unsafe void InitThreads(IntPtr init) => ((delegate* unmanaged[Cdecl]<int>)init)();
 
-    private static unsafe bool TryOpen(IntPtr open, IntPtr close)
+    private static unsafe string? Check(IntPtr open, IntPtr close, IntPtr query)
     {
         var xOpen = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)open;
         var xClose = (delegate* unmanaged[Cdecl]<IntPtr, int>)close;
+        var xQuery = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)query;
         IntPtr d = xOpen(null);
-        if (d == IntPtr.Zero) return false;
+        if (d == IntPtr.Zero) return "the display could not be opened";
+        int opcode, firstEvent, firstError;
+        byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
+        bool hasGlx = xQuery(d, glx, &opcode, &firstEvent, &firstError) != 0;
         xClose(d);
-        return true;
+        return hasGlx ? null : "the display has no GLX for OpenGL";
+    }
+
+    // raylib's glfwInit, found in its symbol table as the mouse hook finds its setter. raylib's own call
+    // to it later finds it started and goes on. True where it cannot be found: raylib then starts it.
+    private static unsafe bool StartWindowLibrary()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr lib)
+            || !NativeLibrary.TryGetExport(lib, "InitWindow", out IntPtr anchor)) return true;
+        IntPtr glfwInit = ElfSymbols.Find(anchor, "InitWindow", "glfwInit");
+        if (glfwInit == IntPtr.Zero) return true;
+        return ((delegate* unmanaged[Cdecl]<int>)glfwInit)() != 0;
     }
 }

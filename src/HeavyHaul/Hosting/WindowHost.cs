@@ -76,9 +76,9 @@ public sealed class WindowHost : IHostPresenter
     /// <summary>Opens the window and hooks it into the runtime; false, with the reason written, when none can be opened.</summary>
     public bool Open(TextWriter stderr)
     {
-        if (!DisplayProbe.Available())
+        if (DisplayProbe.Problem() is { } problem)
         {
-            stderr.WriteLine($"heavyhaul: {NoDisplayMessage}");
+            stderr.WriteLine(problem.Length == 0 ? $"heavyhaul: {NoDisplayMessage}" : $"heavyhaul: {NoDisplayMessage} ({problem})");
             return false;
         }
         NativeMemoryTuning.Apply();
