@@ -10,8 +10,11 @@ namespace HeavyHaul.Services.Dispatch;
 public sealed class CallbackDispatcher : IDisposable
 {
     private readonly Runtime _rt;
-    private readonly List<Entry> _pending = new();
-    private readonly List<Entry> _due = new();
+    // Room up front and one hand-over kept: a frame that delivers answers makes nothing of its own.
+    private readonly List<Entry> _pending = new(64);
+    private readonly List<Entry> _due = new(64);
+    private readonly List<Entry> _batch = new(64);
+    private readonly Action _runBatch;
     private readonly Lazy<WorkerLane> _worker;
     private readonly object _gate = new();
     private long _sequence;
@@ -25,6 +28,12 @@ public sealed class CallbackDispatcher : IDisposable
     {
         _rt = runtime;
         _worker = new Lazy<WorkerLane>(() => new WorkerLane("service callbacks"));
+        _runBatch = RunBatch;
+    }
+
+    private void RunBatch()
+    {
+        for (int i = 0; i < _batch.Count; i++) RunOnWorker(_batch[i].Callback);
     }
 
     public int PendingCount
@@ -74,9 +83,11 @@ public sealed class CallbackDispatcher : IDisposable
                 // A run of worker callbacks goes over in one hand-over, in order.
                 int from = i;
                 while (i < _due.Count && _due[i].OnWorker) i++;
-                var batch = _due.GetRange(from, i - from);
-                try { _worker.Value.RunAndWait(() => { foreach (var e in batch) RunOnWorker(e.Callback); }); }
+                _batch.Clear();
+                for (int k = from; k < i; k++) _batch.Add(_due[k]);
+                try { _worker.Value.RunAndWait(_runBatch); }
                 catch (AggregateException e) { _rt.ReportException(e.InnerException ?? e, null, "service callback"); }
+                finally { _batch.Clear(); }
             }
         }
     }
