@@ -22,6 +22,7 @@ public sealed class MainmenuGarage : Component
     public UiText? PaintName;
     public UiImage? PaintSwatch;
     public UiText? ActionLabel;
+    public UiImage? ActionFace;
     public UiText? Status;
     public UiImage? TruckRowMark;
     public UiImage? PaintRowMark;
@@ -164,6 +165,9 @@ public sealed class MainmenuGarage : Component
         int price = truckRow ? truck.Price : paint.Price;
         if (ActionLabel is not null)
             ActionLabel.Text = chosen ? "DRIVING" : owned ? "CHOOSE" : string.Create(CultureInfo.InvariantCulture, $"BUY {price}");
+        // Greyed while the coins fall short, so it does not look like a purchase that will go through.
+        if (ActionFace is not null)
+            ActionFace.Color = !owned && price > Prefs.GetInt(PersistentKeys.Coins) ? new Rgba(118, 118, 118) : Rgba.White;
         if (Status is not null)
             Status.Text = _status.Length > 0 ? _status
                 : owned ? (chosen ? "Yours, and on the road" : "Yours")

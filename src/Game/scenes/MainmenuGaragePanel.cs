@@ -54,6 +54,7 @@ public static class MainmenuGaragePanel
 
         var action = Button(card, "Garage buy", "", UiAnchor.Top, new Vector2(0, 318), new Vector2(300, 76), Green, click, Do(nameof(MainmenuGarage.BuyOrChoose)));
         action.Shortcut = Key.Enter;
+        garage.ActionFace = action.Owner.GetComponent<UiImage>();
         garage.ActionLabel = Text(action.Owner, "Label", "", 32, UiAnchor.Stretch, Vector2.Zero, new Vector2(-16, 0));
         garage.Status = Text(card, "Garage status", "", 22, UiAnchor.Top, new Vector2(0, 404), new Vector2(430, 40), bold: false, color: new Rgba(210, 220, 236));
 

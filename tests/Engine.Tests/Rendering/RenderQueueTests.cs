@@ -123,6 +123,11 @@ public class RenderQueueTests
 
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI);
         var view = new CameraView(camera, 16f / 9f);
+        // Another queue takes the same turn first, so first-use work of the runtime (compiling the code
+        // path) is not counted against this one, which has still never drawn those props.
+        var warm = new RenderQueue();
+        warm.Prepare(world);
+        warm.Build(world, view, 2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         queue.Build(world, view, 2);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

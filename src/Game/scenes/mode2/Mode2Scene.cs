@@ -83,6 +83,8 @@ public static class Mode2Scene
             var layout = new ParkingLayout(i + 1) { Root = root };
             var kit = new LevelKit(scene, root, new LevelLayout(i + 1)) { MainCamera = introCamera };
             Builders[i](new ParkingKit(kit, layout));
+            // Fenced in like every driving level, so the truck cannot leave the place.
+            kit.CloseWorld();
             root.AddComponent(new BayNavigation
             {
                 Mesh = layout.NavMesh, SceneMesh = navigation, SceneRoute = autopilotRoute,
