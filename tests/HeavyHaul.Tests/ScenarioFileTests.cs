@@ -20,8 +20,12 @@ public sealed class ScenarioFileTests : IDisposable
 
     public static TheoryData<string> Files()
     {
+        var names = Directory.GetFiles(Folder(), "*.scn").Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToList();
+        // A file that another runs first (its "after") is played as part of that case, not again alone.
+        var runFirst = names.Select(n => Header(n, "after")).OfType<string>().ToHashSet();
         var files = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(Folder(), "*.scn").Order(StringComparer.Ordinal)) files.Add(Path.GetFileName(f));
+        foreach (var n in names)
+            if (!runFirst.Contains(n)) files.Add(n);
         return files;
     }
 
@@ -30,7 +34,12 @@ public sealed class ScenarioFileTests : IDisposable
     public void The_scenario_holds_and_the_autopilot_takes_every_waypoint_in_order(string name)
     {
         string data = Path.Combine(_dir, "data");
-        if (Header(name, "after") is { } first) Assert.Contains($"scenario {first} passed", Run(first, data));
+        if (Header(name, "after") is { } first)
+        {
+            string before = Run(first, data);
+            Assert.Contains($"scenario {first} passed", before);
+            WaypointsInOrder(before);
+        }
         string stdout = Run(name, data);
         Assert.Contains($"scenario {name} passed", stdout);
         WaypointsInOrder(stdout);
