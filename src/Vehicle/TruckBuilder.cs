@@ -40,10 +40,10 @@ public static class TruckBuilder
     /// keyboard and a gamepad; add the on-screen controls and set <see cref="TruckController.Controls"/>.
     /// A <paramref name="look"/> builds the body's meshes in place of the package's own, under a child
     /// whose origin is on the road below the root (the wheels stay the package's, so they turn and spring).
-    /// A <paramref name="spec"/> sets how it drives (mass, power, top speed, steering); the standard truck without one.
+    /// A <paramref name="tuning"/> sets how it drives (mass, power, top speed, steering); the standard truck without one.
     /// </summary>
     public static TruckController BuildTruck(Scene scene, string name, Vector3 position, Quaternion rotation, Rgba? paint = null,
-        SceneObject? parent = null, Action<SceneObject>? look = null, TruckSpec? spec = null)
+        SceneObject? parent = null, Action<SceneObject>? look = null, TruckTuning? tuning = null)
     {
         var root = scene.CreateObject(name, parent);
         root.Layer = VehicleLayers.Vehicle;
@@ -73,7 +73,7 @@ public static class TruckBuilder
             HoodPoint = new Vector3(0, 2.2f, -3.72f),
             CabPoint = new Vector3(-0.4f, 2.2f, -2.2f),
         });
-        (spec ?? TruckSpec.Standard).ApplyTo(truck);
+        (tuning ?? TruckTuning.Standard).ApplyTo(truck);
         truck.Sources.Add(new KeyboardDriveSource());
         truck.Sources.Add(new GamepadDriveSource());
         root.AddComponent(new EngineSound());

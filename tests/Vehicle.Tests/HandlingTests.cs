@@ -32,11 +32,11 @@ public class HandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_truck_spec_sets_how_it_pulls_and_where_it_is_governed()
+    public void A_truck_tuning_sets_how_it_pulls_and_where_it_is_governed()
     {
-        var quick = new TruckSpec { MassKg = 7000, PowerKw = 420, TopSpeedKmh = 60 };
+        var quick = new TruckTuning { MassKg = 7000, PowerKw = 420, TopSpeedKmh = 60 };
         using var standard = new TruckYard();
-        using var light = new TruckYard(spec: quick);
+        using var light = new TruckYard(tuning: quick);
         Assert.Equal(7000f, light.Body.Mass);
         standard.Drive(new DriveInput(1, 0), 4);
         light.Drive(new DriveInput(1, 0), 4);

@@ -13,7 +13,7 @@ namespace HeavyHaul.Vehicle.Tests;
 internal sealed class TruckYard : IDisposable
 {
     public TruckYard(bool tanker = false, Action<Scene, TruckYard>? more = null, float slopeDegrees = 0, double frameDt = 1.0 / 60.0,
-        TruckSpec? spec = null)
+        TruckTuning? tuning = null)
     {
         Runtime = new Runtime(new RuntimeOptions());
         Runtime.Scenes.Register("Yard", 0, scene =>
@@ -23,7 +23,7 @@ internal sealed class TruckYard : IDisposable
             var ground = scene.CreateObject("Ground");
             ground.Transform.SetPose(Vector3.Transform(new Vector3(0, -0.5f, 0), tilt), tilt);
             ground.AddComponent(new BoxCollider { Size = new Vector3(4000, 1, 4000) });
-            Truck = TruckBuilder.BuildTruck(scene, "Truck", Vector3.Transform(new Vector3(0, TruckBuilder.TruckRideHeight, 0), tilt), tilt, spec: spec);
+            Truck = TruckBuilder.BuildTruck(scene, "Truck", Vector3.Transform(new Vector3(0, TruckBuilder.TruckRideHeight, 0), tilt), tilt, tuning: tuning);
             if (tanker) Tanker = TruckBuilder.BuildTanker(scene, "Tanker", Truck);
             more?.Invoke(scene, this);
         });

@@ -149,11 +149,11 @@ public sealed class MainmenuGarage : Component
         Showroom?.Show(Truck, Paint);
         var truck = GarageCatalogue.Trucks[Truck];
         var paint = GarageCatalogue.Paints[Paint];
-        var spec = truck.Spec;
+        var tuning = truck.Tuning;
         if (TruckName is not null) TruckName.Text = truck.Name;
         if (TruckFacts is not null)
             TruckFacts.Text = string.Create(CultureInfo.InvariantCulture,
-                $"{truck.Blurb}\n{spec.PowerKw:0} kW   {spec.MassKg / 1000f:0.#} t   {spec.TopSpeedKmh:0} km/h   lock {spec.MaxSteerAngle:0}°");
+                $"{truck.Blurb}\n{tuning.PowerKw:0} kW   {tuning.MassKg / 1000f:0.#} t   {tuning.TopSpeedKmh:0} km/h   lock {tuning.MaxSteerAngle:0}°");
         if (PaintName is not null) PaintName.Text = paint.Name;
         if (PaintSwatch is not null) PaintSwatch.Color = paint.Swatch;
         if (TruckRowMark is not null) TruckRowMark.Owner.SetActive(Row == 0);

@@ -13,10 +13,10 @@ public static class GarageCatalogue
 {
     public static readonly GarageTruck[] Trucks =
     {
-        new("HAULER", 0, TruckSpec.Standard, "Steady all-rounder"),
-        new("ROADSTER", 2500, TruckSpec.Standard with { MassKg = 8200f, PowerKw = 420f, TopSpeedKmh = 95f, MaxSteerAngle = 36f },
+        new("HAULER", 0, TruckTuning.Standard, "Steady all-rounder"),
+        new("ROADSTER", 2500, TruckTuning.Standard with { MassKg = 8200f, PowerKw = 420f, TopSpeedKmh = 95f, MaxSteerAngle = 36f },
             "Light, quick, sharp steering"),
-        new("TITAN", 6000, TruckSpec.Standard with { MassKg = 12_000f, PowerKw = 560f, TopSpeedKmh = 80f, MaxSteerAngle = 31f },
+        new("TITAN", 6000, TruckTuning.Standard with { MassKg = 12_000f, PowerKw = 560f, TopSpeedKmh = 80f, MaxSteerAngle = 31f },
             "Heavy, strong, slow to turn"),
     };
 

@@ -144,9 +144,9 @@ public class GarageTests
         rt.Scenes.Load(sceneName);
         new HeadlessHost(rt, 1.0 / 60).Step(1);
         var truck = rt.Scenes.Find("Player")!.GetComponent<TruckController>()!;
-        var spec = GarageCatalogue.Trucks[2].Spec;
-        Assert.Equal(spec.TopSpeedKmh, truck.TopSpeedKmh);
-        Assert.Equal(spec.MaxSteerAngle, truck.MaxSteerAngle);
-        Assert.Equal(spec.MassKg, truck.Body!.Mass);
+        var tuning = GarageCatalogue.Trucks[2].Tuning;
+        Assert.Equal(tuning.TopSpeedKmh, truck.TopSpeedKmh);
+        Assert.Equal(tuning.MaxSteerAngle, truck.MaxSteerAngle);
+        Assert.Equal(tuning.MassKg, truck.Body!.Mass);
     }
 }

@@ -86,7 +86,7 @@ public static class GamePlayScene
         var start = layouts[0].StartPose.Transform;
         // The player drives the truck and paint chosen in the garage; the tanker and the dump truck stay the levels' own.
         var prefs = scene.Runtime.Prefs;
-        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour, spec: Garage.Truck(prefs).Spec);
+        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour, tuning: Garage.Truck(prefs).Tuning);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;

@@ -98,7 +98,7 @@ public static class Mode2Scene
         // The truck and paint chosen in the garage; the factory paint is this mode's blue.
         var prefs = scene.Runtime.Prefs;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour ?? new Rgba(32, 110, 196),
-            spec: Garage.Truck(prefs).Spec);
+            tuning: Garage.Truck(prefs).Tuning);
         truck.GroundMask = GamePlayLayers.GroundMask;
         hud.Dashboard.Truck = truck;
         hud.Guidance.Truck = truck;

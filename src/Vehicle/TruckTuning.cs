@@ -4,10 +4,10 @@ namespace HeavyHaul.Vehicle;
 /// What makes one truck drive unlike another: its mass, its engine's power, its governed top speed and
 /// its steering. The brakes grow with the mass, so every truck stops in about the same distance.
 /// </summary>
-public sealed record TruckSpec
+public sealed record TruckTuning
 {
     /// <summary>The red tractor unit the game starts with.</summary>
-    public static TruckSpec Standard { get; } = new();
+    public static TruckTuning Standard { get; } = new();
 
     public float MassKg { get; init; } = 9000f;
 
@@ -27,7 +27,7 @@ public sealed record TruckSpec
     /// <summary>Service brakes per kilogram, newtons (about 1 g, what the tyres can take).</summary>
     public float BrakePerKg { get; init; } = 10f;
 
-    /// <summary>Gives <paramref name="truck"/> (and its rigid body) this spec.</summary>
+    /// <summary>Gives <paramref name="truck"/> (and its rigid body) this tuning.</summary>
     public void ApplyTo(TruckController truck)
     {
         if (!(MassKg > 0) || !(PowerKw > 0) || !(TopSpeedKmh > 0) || !(MaxSteerAngle > 0))
