@@ -29,6 +29,13 @@ public sealed class RenderQueue
 
     public int VisibleCount { get; private set; }
 
+    /// <summary>
+    /// The lowest point of what the view sees this frame (world bounds, so never above the true lowest
+    /// point); +infinity when it sees nothing. A ray that sinks below it before the far clip meets the
+    /// ground, so the sky need not be drawn there.
+    /// </summary>
+    public float LowestVisibleY { get; private set; } = float.PositiveInfinity;
+
     public int CulledCount { get; private set; }
 
     /// <summary>Where the shadow box is centred: a little ahead of the camera, where the eye looks.</summary>
@@ -51,6 +58,7 @@ public sealed class RenderQueue
         _casters.Clear();
         VisibleCount = 0;
         CulledCount = 0;
+        float lowest = float.PositiveInfinity;
 
         var lighting = world.Lighting;
         bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
@@ -90,6 +98,7 @@ public sealed class RenderQueue
                 continue;
             }
             VisibleCount++;
+            lowest = MathF.Min(lowest, LowestY(mesh, m));
             r.LastDrawnFrame = frame;
             var batch = BatchOf(mesh, r.Material ?? s_white);
             if (!batch.Listed)
@@ -108,6 +117,15 @@ public sealed class RenderQueue
             batch.Add(m, Vector3.DistanceSquared(centre, view.Position), receives);
         }
         _batches.Sort(s_nearestFirst);
+        LowestVisibleY = lowest;
+    }
+
+    // The bottom of the mesh's box as placed: the centre's height less the box's half height in world y.
+    private static float LowestY(Mesh mesh, in Matrix4x4 m)
+    {
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        float centre = Vector3.Transform(mesh.BoundsCenter, m).Y;
+        return centre - (MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z);
     }
 
     // A cached delegate: sorting through an IComparer would make a new one on every call.
