@@ -5,7 +5,8 @@ namespace HeavyHaul.Engine.Rendering;
 /// <summary>
 /// Sorts out what a camera sees this frame: renderers whose bounding sphere is outside the view
 /// volume (or past the far clip) are dropped, the rest are grouped into batches by mesh and material,
-/// nearest first (so software GL's early depth test skips what they hide), and shadow casters near
+/// nearest first (so software GL's early depth test skips what they hide) with the ground and other
+/// wide things last, and shadow casters near
 /// the camera are listed and grouped by mesh for the shadow pass. Runs without a GPU.
 /// </summary>
 public sealed class RenderQueue
@@ -115,6 +116,7 @@ public sealed class RenderQueue
                 receives = across - radius <= receiveRadius;
             }
             batch.Add(m, Vector3.DistanceSquared(centre, view.Position), receives);
+            if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
         }
         _batches.Sort(s_nearestFirst);
         LowestVisibleY = lowest;
@@ -128,8 +130,13 @@ public sealed class RenderQueue
         return centre - (MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z);
     }
 
-    // A cached delegate: sorting through an IComparer would make a new one on every call.
-    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+    // Nearest first, so software GL's early depth test skips what they hide; the big ground-like things
+    // after the rest (whose pixels they mostly lie behind), the highest of them first. A cached delegate:
+    // sorting through an IComparer would make a new one on every call.
+    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) =>
+        a.Big != b.Big ? (a.Big ? 1 : -1)
+        : a.Big ? b.BigTop.CompareTo(a.BigTop)
+        : a.Nearest.CompareTo(b.Nearest);
 
     /// <summary>
     /// Makes the batches every renderer of the world could join, with room for all of them, so that
