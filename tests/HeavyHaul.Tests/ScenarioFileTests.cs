@@ -7,7 +7,8 @@ namespace HeavyHaul.Tests;
 /// <summary>
 /// Every scenario in <c>scenarios/</c>, run headless from the command line as a developer runs it: a new
 /// file is a new case. A file's <c>#&#160;options:</c> line gives its command-line options, and
-/// <c>#&#160;after:</c> names a scenario to run first in the same data folder. Each case also holds that
+/// <c>#&#160;after:</c> names a scenario to run first in the same data folder, and <c>#&#160;prefs:</c> gives
+/// integer preferences (<c>KEY=VALUE</c>, space-separated) stored before the first run. Each case also holds that
 /// the autopilot reached every route's waypoints in order. These are the slow full-game runs; leave
 /// them out of a quick loop with <c>dotnet test --filter Category!=Acceptance</c>.
 /// </summary>
@@ -34,6 +35,7 @@ public sealed class ScenarioFileTests : IDisposable
     public void The_scenario_holds_and_the_autopilot_takes_every_waypoint_in_order(string name)
     {
         string data = Path.Combine(_dir, "data");
+        SeedPrefs(Header(name, "prefs"), data);
         if (Header(name, "after") is { } first)
         {
             string before = Run(first, data);
@@ -43,6 +45,22 @@ public sealed class ScenarioFileTests : IDisposable
         string stdout = Run(name, data);
         Assert.Contains($"scenario {name} passed", stdout);
         WaypointsInOrder(stdout);
+    }
+
+    // A player who has got that far: the prefs file the game finds in its data folder at start.
+    private static void SeedPrefs(string? line, string data)
+    {
+        if (line is null) return;
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var pair in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var kv = pair.Split('=');
+            int v = 0;
+            Assert.True(kv.Length == 2 && int.TryParse(kv[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out v), $"prefs: KEY=integer expected, not \"{pair}\"");
+            values[kv[0]] = v;
+        }
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(new { version = 1, @int = values }));
     }
 
     private static string Run(string name, string data)

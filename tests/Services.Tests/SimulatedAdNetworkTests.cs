@@ -136,6 +136,37 @@ public class SimulatedAdNetworkTests
         Assert.Equal(!loadsFail, ((SimulatedBannerView)banner).IsOnScreen);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("threads=main")]
+    public void Loads_of_every_format_out_at_once_each_get_their_own_ad_and_asking_makes_nothing(string ads)
+    {
+        using var f = new ServicesFixture(ads);
+        var got = new List<string>();
+        var request = ServicesFixture.Request;
+        Action<IInterstitialAd?, AdError?> inter = (a, _) => got.Add($"interstitial {a!.AdUnitId}");
+        Action<IRewardedAd?, AdError?> video = (a, _) => got.Add($"rewarded {a!.AdUnitId}");
+        Action<IRewardedInterstitialAd?, AdError?> rinter = (a, _) => got.Add($"rewarded-interstitial {a!.AdUnitId}");
+        Action<IAppOpenAd?, AdError?> open = (a, _) => got.Add($"app-open {a!.AdUnitId} {((SimulatedAppOpenAd)a).Orientation}");
+        long made = 0;
+        // The second round reuses what the first delivered; both must make nothing when asked.
+        for (int round = 0; round < 2; round++)
+        {
+            got.Clear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.S.Ads.LoadInterstitial("i0", request, inter);
+            f.S.Ads.LoadInterstitial("i1", request, inter);
+            f.S.Ads.LoadRewarded("v", request, video);
+            f.S.Ads.LoadRewardedInterstitial("ri", request, rinter);
+            f.S.Ads.LoadAppOpen("o", ScreenOrientation.Portrait, request, open);
+            for (int k = 2; k < 5; k++) f.S.Ads.LoadInterstitial("i2", request, inter);
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            f.Seconds(0.5);
+            Assert.Equal(new[] { "interstitial i0", "interstitial i1", "rewarded v", "rewarded-interstitial ri", "app-open o Portrait", "interstitial i2", "interstitial i2", "interstitial i2" }, got);
+        }
+        Assert.Equal(0, made);
+    }
+
     [Fact]
     public void App_state_events_come_from_the_window_focus_only_never_around_the_network_own_ads()
     {

@@ -18,18 +18,31 @@ public sealed partial class AdsManager
         }
         string unit = UnitFor(appOpenAdID, AdTestIds.AppOpen);
         AdsTrace.Ad(Rt, AdsTrace.AppOpen, "load", unit);
-        _sdk!.LoadAppOpen(unit, screenOrientation, CreateAdRequest(), (ad, error) => OnMain(() =>
-        {
-            if (ad is null || error is not null)
-            {
-                AdsTrace.Ad(Rt, AdsTrace.AppOpen, "load-failed", unit);
-                return;
-            }
-            AdsTrace.Ad(Rt, AdsTrace.AppOpen, "loaded", unit);
-            Hold(ref thisAppOpenAd, ad, AdsTrace.AppOpen);
-            RegisterAppOpenEventHandlers(ad);
-        }));
+        _sdk!.LoadAppOpen(unit, screenOrientation, CreateAdRequest(), AppOpenLoaded(unit));
     }
+
+    // Made once per unit (see MakeLoadHandlers), so that every load asks with the same handler.
+    private (string Unit, Action<IAppOpenAd?, AdError?> OnLoaded)? _appOpenLoaded;
+
+    private Action<IAppOpenAd?, AdError?> AppOpenLoaded(string unit)
+    {
+        if (_appOpenLoaded is { } made && made.Unit == unit) return made.OnLoaded;
+        var onLoaded = MakeAppOpenLoaded(unit);
+        _appOpenLoaded = (unit, onLoaded);
+        return onLoaded;
+    }
+
+    private Action<IAppOpenAd?, AdError?> MakeAppOpenLoaded(string unit) => (ad, error) => OnMain(() =>
+    {
+        if (ad is null || error is not null)
+        {
+            AdsTrace.Ad(Rt, AdsTrace.AppOpen, "load-failed", unit);
+            return;
+        }
+        AdsTrace.Ad(Rt, AdsTrace.AppOpen, "loaded", unit);
+        Hold(ref thisAppOpenAd, ad, AdsTrace.AppOpen);
+        RegisterAppOpenEventHandlers(ad);
+    });
 
     public void ShowAdmobAppOpenAd()
     {

@@ -91,31 +91,46 @@ public sealed partial class AdsManager
             DestroyAd(slot, AdsTrace.Interstitial);
             slot = null;
         }
-        if (ShowTestAds)
-        {
-            LoadInterstitialFor(k, AdTestIds.Interstitial);
-            return;
-        }
-        if (admobInterstitialIds is { } ids && ids.Length > k) LoadInterstitialFor(k, ids[k] ?? "");
+        if (InterstitialUnit(k) is { } unit) LoadInterstitialFor(k, unit);
+    }
+
+    /// <summary>The unit slot k loads, or null when the slot has none configured.</summary>
+    private string? InterstitialUnit(int k)
+    {
+        if (ShowTestAds) return AdTestIds.Interstitial;
+        return admobInterstitialIds is { } ids && ids.Length > k ? ids[k] ?? "" : null;
     }
 
     private void LoadInterstitialFor(int k, string unitId)
     {
         if (_sdk is null) return;
         AdsTrace.Ad(Rt, AdsTrace.Interstitial, "load", unitId);
-        _sdk.LoadInterstitial(unitId, CreateAdRequest(), (ad, error) => OnMain(() =>
-        {
-            if (ad is null || error is not null)
-            {
-                AdsTrace.Ad(Rt, AdsTrace.Interstitial, "load-failed", unitId);
-                return;
-            }
-            AdsTrace.Ad(Rt, AdsTrace.Interstitial, "loaded", unitId);
-            // Whatever the slot holds now: with two loads pending, the last one delivered wins.
-            Hold(ref InterstitialSlot(k), ad, AdsTrace.Interstitial);
-            RegisterInterEvents(k, ad);
-        }));
+        _sdk.LoadInterstitial(unitId, CreateAdRequest(), InterstitialLoaded(k, unitId));
     }
+
+    // One answer handler per slot and unit, made as the manager starts (see MakeLoadHandlers): loads ask with the same one.
+    private readonly (string Unit, Action<IInterstitialAd?, AdError?> OnLoaded)?[] _interstitialLoaded = new (string, Action<IInterstitialAd?, AdError?>)?[5];
+
+    private Action<IInterstitialAd?, AdError?> InterstitialLoaded(int k, string unitId)
+    {
+        if (_interstitialLoaded[k] is { } made && made.Unit == unitId) return made.OnLoaded;
+        var onLoaded = MakeInterstitialLoaded(k, unitId);
+        _interstitialLoaded[k] = (unitId, onLoaded);
+        return onLoaded;
+    }
+
+    private Action<IInterstitialAd?, AdError?> MakeInterstitialLoaded(int k, string unitId) => (ad, error) => OnMain(() =>
+    {
+        if (ad is null || error is not null)
+        {
+            AdsTrace.Ad(Rt, AdsTrace.Interstitial, "load-failed", unitId);
+            return;
+        }
+        AdsTrace.Ad(Rt, AdsTrace.Interstitial, "loaded", unitId);
+        // Whatever the slot holds now: with two loads pending, the last one delivered wins.
+        Hold(ref InterstitialSlot(k), ad, AdsTrace.Interstitial);
+        RegisterInterEvents(k, ad);
+    });
 
     private void RegisterInterEvents(int k, IInterstitialAd ad)
     {

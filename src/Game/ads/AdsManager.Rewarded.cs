@@ -84,18 +84,32 @@ public sealed partial class AdsManager
         }
         string unit = UnitFor(admobRewardedInterstitialID, AdTestIds.RewardedInterstitial);
         AdsTrace.Ad(Rt, AdsTrace.RewardedInterstitial, "load", unit);
-        _sdk!.LoadRewardedInterstitial(unit, CreateAdRequest(), (ad, error) => OnMain(() =>
-        {
-            if (ad is null || error is not null)
-            {
-                AdsTrace.Ad(Rt, AdsTrace.RewardedInterstitial, "load-failed", unit);
-                return;
-            }
-            AdsTrace.Ad(Rt, AdsTrace.RewardedInterstitial, "loaded", unit);
-            Hold(ref rewardedInterstitialAD, ad, AdsTrace.RewardedInterstitial);
-            RegisterRewardedInterEventHandlers(ad);
-        }));
+        _sdk!.LoadRewardedInterstitial(unit, CreateAdRequest(), RewardedInterstitialLoaded(unit));
     }
+
+    // The load handlers are made once per unit (see MakeLoadHandlers), so that every load asks with the same one.
+    private (string Unit, Action<IRewardedInterstitialAd?, AdError?> OnLoaded)? _rewardedInterstitialLoaded;
+    private (string Unit, Action<IRewardedAd?, AdError?> OnLoaded)? _videoLoaded;
+
+    private Action<IRewardedInterstitialAd?, AdError?> RewardedInterstitialLoaded(string unit)
+    {
+        if (_rewardedInterstitialLoaded is { } made && made.Unit == unit) return made.OnLoaded;
+        var onLoaded = MakeRewardedInterstitialLoaded(unit);
+        _rewardedInterstitialLoaded = (unit, onLoaded);
+        return onLoaded;
+    }
+
+    private Action<IRewardedInterstitialAd?, AdError?> MakeRewardedInterstitialLoaded(string unit) => (ad, error) => OnMain(() =>
+    {
+        if (ad is null || error is not null)
+        {
+            AdsTrace.Ad(Rt, AdsTrace.RewardedInterstitial, "load-failed", unit);
+            return;
+        }
+        AdsTrace.Ad(Rt, AdsTrace.RewardedInterstitial, "loaded", unit);
+        Hold(ref rewardedInterstitialAD, ad, AdsTrace.RewardedInterstitial);
+        RegisterRewardedInterEventHandlers(ad);
+    });
 
     internal void LoadVideoAD()
     {
@@ -107,18 +121,28 @@ public sealed partial class AdsManager
         }
         string unit = UnitFor(admobRewardedVideoID, AdTestIds.RewardedVideo);
         AdsTrace.Ad(Rt, AdsTrace.Rewarded, "load", unit);
-        _sdk!.LoadRewarded(unit, CreateAdRequest(), (ad, error) => OnMain(() =>
-        {
-            if (ad is null || error is not null)
-            {
-                AdsTrace.Ad(Rt, AdsTrace.Rewarded, "load-failed", unit);
-                return;
-            }
-            AdsTrace.Ad(Rt, AdsTrace.Rewarded, "loaded", unit);
-            Hold(ref videoAD, ad, AdsTrace.Rewarded);
-            RegisterRewardedVideoEventHandlers(ad);
-        }));
+        _sdk!.LoadRewarded(unit, CreateAdRequest(), VideoLoaded(unit));
     }
+
+    private Action<IRewardedAd?, AdError?> VideoLoaded(string unit)
+    {
+        if (_videoLoaded is { } made && made.Unit == unit) return made.OnLoaded;
+        var onLoaded = MakeVideoLoaded(unit);
+        _videoLoaded = (unit, onLoaded);
+        return onLoaded;
+    }
+
+    private Action<IRewardedAd?, AdError?> MakeVideoLoaded(string unit) => (ad, error) => OnMain(() =>
+    {
+        if (ad is null || error is not null)
+        {
+            AdsTrace.Ad(Rt, AdsTrace.Rewarded, "load-failed", unit);
+            return;
+        }
+        AdsTrace.Ad(Rt, AdsTrace.Rewarded, "loaded", unit);
+        Hold(ref videoAD, ad, AdsTrace.Rewarded);
+        RegisterRewardedVideoEventHandlers(ad);
+    });
 
     internal void RegisterRewardedInterEventHandlers(IRewardedInterstitialAd ad)
     {

@@ -74,6 +74,7 @@ public sealed partial class AdsManager : Component
         if (StopShowingAdsOnLowEndDevices && deviceRam < minRamSize) return;
         if (_sdk is null) return;
         checkForAdIds();
+        MakeLoadHandlers();
         AdsTrace.Write(Rt, "init");
         _sdk.Initialize(status => OnMain(() => onInitializationComp(status)));
     }
@@ -90,7 +91,23 @@ public sealed partial class AdsManager : Component
         if (string.IsNullOrEmpty(appOpenAdID)) appOpenAdID = AdTestIds.AppOpen;
     }
 
-    internal AdRequest CreateAdRequest() => new AdRequestBuilder().Build();
+    /// <summary>
+    /// Makes the answer handler of every full-screen load for the configured units now, as the game starts,
+    /// so that the loads on their schedule afterwards make no garbage.
+    /// </summary>
+    private void MakeLoadHandlers()
+    {
+        for (int k = 0; k < _interstitialLoaded.Length; k++)
+            if (InterstitialUnit(k) is { } unit) InterstitialLoaded(k, unit);
+        AppOpenLoaded(UnitFor(appOpenAdID, AdTestIds.AppOpen));
+        VideoLoaded(UnitFor(admobRewardedVideoID, AdTestIds.RewardedVideo));
+        RewardedInterstitialLoaded(UnitFor(admobRewardedInterstitialID, AdTestIds.RewardedInterstitial));
+    }
+
+    // A request carries nothing of its own, so one serves every load.
+    private static readonly AdRequest SharedRequest = new AdRequestBuilder().Build();
+
+    internal AdRequest CreateAdRequest() => SharedRequest;
 
     /// <summary>The network has started (its status is not read): the full-screen slots fill on their schedule.</summary>
     internal void onInitializationComp(AdInitializationStatus status)

@@ -28,12 +28,17 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly Random _fill = new(7919);
     private SimulatedFullScreenAd? _pendingShow;
     private int _initRequests;
+    // Room for every full-screen load the game has out at once (five interstitials and one of each other
+    // format), made with the network so that a load in play makes nothing.
+    private readonly Stack<PendingAdLoad> _loads = new(PendingLoadsKept);
+    private const int PendingLoadsKept = 8;
 
     public SimulatedAdNetwork(Runtime runtime, CallbackDispatcher dispatcher, AdNetworkSettings settings)
     {
         _rt = runtime;
         _dispatch = dispatcher;
         Settings = settings;
+        for (int i = 0; i < PendingLoadsKept; i++) _loads.Push(new PendingAdLoad(this));
         runtime.App.ForegroundChanged += OnForegroundChanged;
     }
 
@@ -95,24 +100,32 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         new(width == AdSize.FullWidth || width > 0 ? width : AdSize.FullWidth, 0, AdSizeKind.AnchoredAdaptive);
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded) =>
-        LoadFullScreen(adUnitId, request, onLoaded, () => new SimulatedInterstitialAd(this, adUnitId));
+        LoadFullScreen(AdFormat.Interstitial, adUnitId, default, request, onLoaded);
 
     public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
-        LoadFullScreen(adUnitId, request, onLoaded, () => new SimulatedRewardedAd(this, adUnitId));
+        LoadFullScreen(AdFormat.Rewarded, adUnitId, default, request, onLoaded);
 
     public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, AdError?> onLoaded) =>
-        LoadFullScreen(adUnitId, request, onLoaded, () => new SimulatedRewardedInterstitialAd(this, adUnitId));
+        LoadFullScreen(AdFormat.RewardedInterstitial, adUnitId, default, request, onLoaded);
 
     public void LoadAppOpen(string adUnitId, ScreenOrientation orientation, AdRequest request, Action<IAppOpenAd?, AdError?> onLoaded) =>
-        LoadFullScreen(adUnitId, request, onLoaded, () => new SimulatedAppOpenAd(this, adUnitId, orientation));
+        LoadFullScreen(AdFormat.AppOpen, adUnitId, orientation, request, onLoaded);
 
-    private void LoadFullScreen<T>(string adUnitId, AdRequest request, Action<T?, AdError?> onLoaded, Func<T> make) where T : class
+    private void LoadFullScreen(AdFormat format, string adUnitId, ScreenOrientation orientation, AdRequest request, Delegate onLoaded)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onLoaded);
         var error = Decide(adUnitId);
-        var ad = error is null ? make() : null;
-        _dispatch.Schedule(Settings.Latency, ResultsOnWorker, () => onLoaded(ad, error));
+        PendingAdLoad load;
+        lock (_loads) load = _loads.Count > 0 ? _loads.Pop() : new PendingAdLoad(this);
+        load.Set(format, adUnitId ?? "", orientation, onLoaded, error);
+        _dispatch.Schedule(Settings.Latency, ResultsOnWorker, load.Deliver);
+    }
+
+    /// <summary>A delivered load goes back to the pool.</summary>
+    internal void Return(PendingAdLoad load)
+    {
+        lock (_loads) _loads.Push(load);
     }
 
     internal void LoadBanner(SimulatedBannerView view, AdRequest request)

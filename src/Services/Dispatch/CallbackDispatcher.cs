@@ -85,6 +85,7 @@ public sealed class CallbackDispatcher : IDisposable
                 while (i < _due.Count && _due[i].OnWorker) i++;
                 _batch.Clear();
                 for (int k = from; k < i; k++) _batch.Add(_due[k]);
+                CallbacksRun += i - from;
                 try { _worker.Value.RunAndWait(_runBatch); }
                 catch (AggregateException e) { _rt.ReportException(e.InnerException ?? e, null, "service callback"); }
                 finally { _batch.Clear(); }
@@ -92,7 +93,7 @@ public sealed class CallbackDispatcher : IDisposable
         }
     }
 
-    /// <summary>How many callbacks have been delivered on the main thread (the bench tells service frames by it).</summary>
+    /// <summary>How many callbacks have been delivered, on either thread (the bench tells service frames by it).</summary>
     public long CallbacksRun { get; private set; }
 
     private void Run(Action callback)
