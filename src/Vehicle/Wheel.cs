@@ -32,6 +32,9 @@ public sealed class Wheel : Component
     /// <summary>Share of the wheel's sideways slip taken out each step (0 to 1): how firmly it holds the line.</summary>
     public float SideGrip { get; set; } = 0.6f;
 
+    /// <summary>Fastest the bump stop lifts a wheel pressed past its travel back out, m/s.</summary>
+    public float BumpLiftSpeed { get; set; } = 1f;
+
     /// <summary>Rolling resistance as a share of the load.</summary>
     public float RollingResistance { get; set; } = 0.007f;
 
@@ -113,8 +116,16 @@ public sealed class Wheel : Component
         _lastCompression = Compression;
         float damper = Math.Clamp(Damping * speedIn, -Stiffness * SuspensionTravel, Stiffness * SuspensionTravel * 2f);
         float force = Stiffness * Compression + damper;
-        // Past the end of its travel the spring meets its bump stop.
-        if (spring < 0) force += Stiffness * 10f * -spring;
+        // Past the end of its travel the spring meets its bump stop. The stop ends this wheel's share of
+        // the fall and lifts it back out at a walking pace, no faster: a wheel pressed deep into the road
+        // (set down low, squeezed by a wall) would otherwise throw the rig into the air.
+        if (spring < 0)
+        {
+            float rise = Vector3.Dot(body.GetPointVelocity(mount), up);
+            float hold = MathF.Max(0f, -Vector3.Dot(world.Gravity, up));
+            float stop = massShare * (hold + (BumpLiftSpeed - rise) / dt);
+            force = MathF.Min(force + Stiffness * 10f * -spring, MathF.Max(0f, stop));
+        }
         Load = MathF.Max(0f, force);
         body.AddForceAtPosition(up * Load, mount);
 
@@ -125,7 +136,9 @@ public sealed class Wheel : Component
         along -= normal * Vector3.Dot(along, normal);
         if (along.LengthSquared() < 1e-8f) return;
         along = Vector3.Normalize(along);
-        var across = Vector3.Normalize(Vector3.Cross(along, normal));
+        var across = Vector3.Cross(along, normal);
+        if (across.LengthSquared() < 1e-8f) return;
+        across = Vector3.Normalize(across);
         var v = body.GetPointVelocity(hit.Point);
         float vAlong = Vector3.Dot(v, along);
         float vAcross = Vector3.Dot(v, across);

@@ -41,6 +41,29 @@ public class TruckCollisionTests
         Assert.True(t.Up.Y > 0.97f, $"up {t.Up}");
     }
 
+    // Set down (or pushed) so low that the wheels' mounts are inside the road: the wheels cast from inside it.
+    [Theory]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.1f, 1f)]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.2f, 1f)]
+    public void A_truck_sunk_into_the_road_climbs_back_onto_its_wheels_and_drives_on(float height, float throttle)
+    {
+        using var yard = new TruckYard();
+        yard.Step(2);
+        yard.Body.Teleport(new Vector3(0, height, 0), Quaternion.Identity);
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(throttle, 0) };
+        for (int i = 0; i < 120; i++)
+        {
+            yard.Step();
+            var p = yard.Body.Position;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(yard.Body.Velocity.Length()), $"frame {i}: at {p}, moving {yard.Body.Velocity}");
+        }
+        Assert.InRange(yard.Body.Position.Y, 0.8f, 1.2f);
+        Assert.True(yard.Truck.Transform.Up.Y > 0.98f, $"up {yard.Truck.Transform.Up}");
+        Assert.DoesNotContain(yard.Runtime.Trace.Snapshot(), l => l.Contains(" log warning "));
+    }
+
     private static (float Volume, float Shake, float ShakeLater, int Impacts) Knock(float wallAt)
     {
         FollowCamera rig = null!;

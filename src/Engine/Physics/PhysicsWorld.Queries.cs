@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The nearest solid collider on the mask along the ray within <paramref name="maxDistance"/>
     /// (which may be infinite). Triggers are passed through unless asked for; <paramref name="ignore"/>
-    /// leaves out one body's own colliders (a wheel looking for the road).
+    /// leaves out one body's own colliders (a wheel looking for the road). A ray that starts inside a
+    /// collider hits it at distance 0, with the normal facing back along the ray.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit,
         RigidBody? ignore = null, bool hitTriggers = false)
@@ -44,12 +45,20 @@ public sealed partial class PhysicsWorld
             found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
         _rayIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
+        // From inside a collider the library meets it at once with no normal; a surface facing back
+        // along the ray is what a caller can use (a wheel pressed into the road).
+        var n = normal.ToV();
+        if (!(lambda > 0) || !(n.LengthSquared() > 0.25f) || !float.IsFinite(n.X + n.Y + n.Z))
+        {
+            lambda = 0;
+            n = -dir;
+        }
         hit = new RaycastHit
         {
             Object = collider.Owner,
             Collider = collider,
             Point = origin + dir * lambda,
-            Normal = normal.ToV(),
+            Normal = n,
             Distance = lambda,
         };
         return true;

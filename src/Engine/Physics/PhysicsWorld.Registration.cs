@@ -121,6 +121,15 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Body is null) return;
         var t = rb.Transform;
+        if (!Finite(t.Position) || !Finite(t.Rotation))
+        {
+            Unsound(rb, "pose", "kept at its last good pose, at rest");
+            t.SetPose(rb.CurrentPosition, rb.CurrentRotation);
+            rb.Body.Velocity = JVector.Zero;
+            rb.Body.AngularVelocity = JVector.Zero;
+            rb.WrittenVersion = t.Version;
+            return;
+        }
         if (rb.IsKinematic && !snap)
         {
             rb.HasMoveTarget = true;

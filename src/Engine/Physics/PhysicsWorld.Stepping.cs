@@ -52,6 +52,16 @@ public sealed partial class PhysicsWorld
             ref var data = ref body.Data;
             var v = data.Velocity.ToV();
             var w = data.AngularVelocity.ToV();
+            if (!Finite(v) || !Finite(w))
+            {
+                Unsound(rb, "velocity", "kept at its last good pose, at rest");
+                v = w = Vector3.Zero;
+            }
+            if (!Finite(rb.PendingForce) || !Finite(rb.PendingTorque) || !Finite(rb.PendingImpulse))
+            {
+                Unsound(rb, "push", "dropped");
+                rb.PendingForce = rb.PendingTorque = rb.PendingImpulse = Vector3.Zero;
+            }
             bool pushed = rb.PendingForce != Vector3.Zero || rb.PendingTorque != Vector3.Zero || rb.PendingImpulse != Vector3.Zero;
             if (pushed)
             {
@@ -72,14 +82,26 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             if (c.StaticBody is null || c.Transform.Version == c.StaticVersion) continue;
-            c.StaticBody.Position = c.Transform.TransformPoint(c.Center).ToJ();
-            c.StaticBody.Orientation = c.Transform.Rotation.ToJ();
             c.StaticVersion = c.Transform.Version;
+            var at = c.Transform.TransformPoint(c.Center);
+            var turn = c.Transform.Rotation;
+            if (!Finite(at) || !Finite(turn))
+            {
+                _rt.Log.Warning($"Physics: {c.Owner.Name} was moved to a pose that is not a number; its collider stays where it was");
+                continue;
+            }
+            c.StaticBody.Position = at.ToJ();
+            c.StaticBody.Orientation = turn.ToJ();
         }
     }
 
     private static void MoveKinematic(RigidBody rb, JBody body, float dt)
     {
+        if (rb.HasMoveTarget && (!Finite(rb.MoveTargetPosition) || !Finite(rb.MoveTargetRotation)))
+        {
+            rb.HasMoveTarget = rb.HasRotationTarget = rb.TargetFromTransform = false;
+            rb.World!.Unsound(rb, "move", "kept where it was");
+        }
         if (!rb.HasMoveTarget)
         {
             body.Velocity = JVector.Zero;
@@ -107,6 +129,15 @@ public sealed partial class PhysicsWorld
         {
             var rb = _bodies[i];
             var body = rb.Body!;
+            if (!Finite(body.Position.ToV()) || !Finite(body.Orientation.ToQ()) || !Finite(body.Velocity.ToV()) || !Finite(body.AngularVelocity.ToV()))
+            {
+                // The step itself went wrong for this body: back to its last good pose.
+                Unsound(rb, "step", "kept at its last good pose, at rest");
+                body.Position = rb.CurrentPosition.ToJ();
+                body.Orientation = rb.CurrentRotation.ToJ();
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
             rb.CurrentPosition = body.Position.ToV();
@@ -123,5 +154,18 @@ public sealed partial class PhysicsWorld
             rb.Transform.SetPose(rb.CurrentPosition, rb.CurrentRotation);
             rb.WrittenVersion = rb.Transform.Version;
         }
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    // A body that is not a number would spread to every contact it touches and never come back. Said the
+    // first, tenth and hundredth time and every thousandth after, not sixty times a second.
+    internal void Unsound(RigidBody rb, string what, string outcome)
+    {
+        int n = ++rb.UnsoundCount;
+        if (n is 1 or 10 or 100 || n % 1000 == 0)
+            _rt.Log.Warning($"Physics: {rb.Owner.Name} was given a {what} that is not a number ({n} so far); {outcome}");
     }
 }

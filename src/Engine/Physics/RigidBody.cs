@@ -37,6 +37,7 @@ public sealed class RigidBody : Component
     internal Quaternion PreviousRotation = Quaternion.Identity;
     internal Vector3 CurrentPosition;
     internal Quaternion CurrentRotation = Quaternion.Identity;
+    internal int UnsoundCount;
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass

@@ -29,6 +29,9 @@ public interface IUiPainter
     /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Rgba color);
 
+    /// <summary>The calls that follow draw this element (a recording painter groups them by it).</summary>
+    void BeginElement(UiRect element) { }
+
     void PushClip(RectangleF r);
 
     void PopClip();

@@ -10,19 +10,28 @@ public sealed class UiLayer : IDrawLayer, IDisposable
     private readonly Runtime _rt;
     private readonly RaylibFontSet _fonts;
     private readonly RaylibUiPainter _painter;
+    private readonly UiDrawCache _cache;
 
     public UiLayer(Runtime runtime)
     {
         _rt = runtime;
         _fonts = new RaylibFontSet(runtime.Log);
         _painter = new RaylibUiPainter(_fonts);
+        _cache = new UiDrawCache(_painter);
         UiSystem.Of(runtime).TextMeasure = _fonts;
         runtime.Services.Set<IClipboard>(new RaylibClipboard());
     }
 
     public int Order => LayerOrder.Ui;
 
-    public void Draw(Runtime runtime) => UiSystem.Of(runtime).Draw(_painter);
+    /// <summary>What stays the same from frame to frame is shown from cached pictures.</summary>
+    public UiDrawCache Cache => _cache;
+
+    public void Draw(Runtime runtime)
+    {
+        UiSystem.Of(runtime).Draw(_cache.Begin());
+        _cache.End();
+    }
 
     /// <summary>Gives the UI back its headless metrics and clipboard: the window's are gone with it.</summary>
     public void Dispose()
@@ -30,6 +39,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         var ui = UiSystem.Of(_rt);
         if (ui.TextMeasure == _fonts) ui.TextMeasure = ApproximateTextMeasure.Instance;
         if (_rt.Services.Get<IClipboard>() is RaylibClipboard) _rt.Services.Remove<IClipboard>();
+        _cache.Dispose();
         _painter.Dispose();
         _fonts.Dispose();
     }

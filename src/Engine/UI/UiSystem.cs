@@ -289,6 +289,7 @@ public sealed class UiSystem : IInputHandler
         {
             var rect = _elements[i];
             if (rect.EffectiveOpacity <= 0f) continue; // faded out: nothing of it would show
+            painter.BeginElement(rect);
             var comps = rect.Owner.Components;
             for (int k = 0; k < comps.Count; k++)
             {

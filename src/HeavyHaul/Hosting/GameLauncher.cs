@@ -140,6 +140,7 @@ public static class GameLauncher
         if (window is not null && o.FpsReport)
         {
             stdout.WriteLine(window.Statistics.Report());
+            stdout.WriteLine(window.DrawPhases.Report());
             stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
         }
         Finish(rt, scenario, script, stdout, stderr);

@@ -35,6 +35,7 @@ public sealed class WindowHost : IHostPresenter
     {
         _rt = runtime;
         _focus = new FocusTracker(runtime.App);
+        DrawPhases = new DrawPhaseTimes(() => Clock.Now) { WaitForGl = Environment.GetEnvironmentVariable("HEAVYHAUL_DRAW_SYNC") == "1" };
     }
 
     /// <summary>The host clock of a window run.</summary>
@@ -59,6 +60,9 @@ public sealed class WindowHost : IHostPresenter
     public double FirstFrameMs { get; private set; } = double.NaN;
 
     public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>How long the world, the UI, the overlays and handing the frame over take.</summary>
+    public DrawPhaseTimes DrawPhases { get; }
 
     public WorldDrawLayer World { get; } = new();
 
@@ -118,6 +122,8 @@ public sealed class WindowHost : IHostPresenter
         _rt.Input.Sources.Add(_input);
         _rt.AddDrawLayer(World);
         _rt.AddDrawLayer(_ui);
+        _rt.AddDrawLayer(DrawPhases.AfterWorld);
+        _rt.AddDrawLayer(DrawPhases.AfterUi);
         WindowOpened?.Invoke();
         return true;
     }
@@ -144,6 +150,8 @@ public sealed class WindowHost : IHostPresenter
             _rt.Input.Sources.Remove(_input);
         }
         _rt.RemoveDrawLayer(World);
+        _rt.RemoveDrawLayer(DrawPhases.AfterWorld);
+        _rt.RemoveDrawLayer(DrawPhases.AfterUi);
         if (_ui is not null)
         {
             _rt.RemoveDrawLayer(_ui);
@@ -165,11 +173,13 @@ public sealed class WindowHost : IHostPresenter
         Raylib.BeginDrawing();
         var sky = RenderWorld.Of(_rt).Lighting.SkyHorizon;
         Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
+        DrawPhases.Begin();
         return null;
     }
 
     public string? AfterFrame(Runtime runtime)
     {
+        DrawPhases.LayersDone();
         bool shot = ScreenshotPath is not null && !ScreenshotTaken && _rt.Clock.Time >= ScreenshotAt - 1e-6;
         if (shot && !SaveScreenshot())
         {
@@ -177,6 +187,7 @@ public sealed class WindowHost : IHostPresenter
             return "the screenshot could not be written";
         }
         Raylib.EndDrawing();
+        DrawPhases.Presented();
         if (double.IsNaN(FirstFrameMs))
         {
             FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;

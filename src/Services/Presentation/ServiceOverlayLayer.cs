@@ -13,6 +13,7 @@ public sealed class ServiceOverlayLayer : IDrawLayer, IDisposable
     private readonly SimulatedConsentService _consent;
     private RaylibFontSet? _fonts;
     private RaylibUiPainter? _painter;
+    private UiDrawCache? _cache;
 
     public ServiceOverlayLayer(SimulatedAdNetwork ads, SimulatedConsentService consent)
     {
@@ -27,13 +28,17 @@ public sealed class ServiceOverlayLayer : IDrawLayer, IDisposable
         // Made on the first drawn frame: a headless runtime carries the layer but never opens fonts.
         _fonts ??= new RaylibFontSet(runtime.Log);
         _painter ??= new RaylibUiPainter(_fonts);
-        ServiceOverlayPainter.Paint(_painter, new OverlayLayout(runtime.Screen.Width, runtime.Screen.Height), _ads, _consent, runtime.Clock.UnscaledTime);
+        // A banner or the consent form stays the same for many frames: shown from a cached picture.
+        _cache ??= new UiDrawCache(_painter);
+        ServiceOverlayPainter.Paint(_cache.Begin(), new OverlayLayout(runtime.Screen.Width, runtime.Screen.Height), _ads, _consent, runtime.Clock.UnscaledTime);
+        _cache.End();
     }
 
     public void Dispose()
     {
         // Fonts and textures die with the window's context; freeing them after it closed would fault.
         if (!Raylib.IsWindowReady()) return;
+        _cache?.Dispose();
         _painter?.Dispose();
         _fonts?.Dispose();
     }

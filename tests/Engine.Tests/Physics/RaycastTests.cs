@@ -73,6 +73,24 @@ public class RaycastTests
         Assert.Equal("Ground", h.Object.Name);
     }
 
+    // A wheel pressed into the road casts from inside it: the hit must still be a usable surface.
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 1f)]
+    public void A_ray_that_starts_inside_a_collider_hits_it_at_once_facing_back_along_the_ray(float x, float y, float z)
+    {
+        using var game = Street();
+        game.Step();
+        var from = new Vector3(5, -0.25f, 5);
+        var dir = Vector3.Normalize(new Vector3(x, y, z));
+        Assert.True(PhysicsWorld.Of(game.Runtime).Raycast(from, dir, 3f, 1 << Road, out var h));
+        Assert.Equal("Ground", h.Object.Name);
+        Assert.Equal(0f, h.Distance);
+        Assert.Equal(from, h.Point);
+        Assert.True(Vector3.Distance(-dir, h.Normal) < 1e-5f, $"normal {h.Normal}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(float.NaN, 1f, 10f)]

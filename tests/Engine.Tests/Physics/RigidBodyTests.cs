@@ -190,4 +190,64 @@ public class RigidBodyTests
         Assert.InRange(b.Transform.Position.X, -0.1f, 0.1f);
         Assert.Equal(8f, b.Transform.Position.Y, 1);
     }
+
+    private sealed class Spoiler : Component
+    {
+        public string How = "";
+        public bool On;
+
+        protected internal override void OnFixedStep()
+        {
+            if (!On) return;
+            var body = Owner.GetComponent<RigidBody>()!;
+            var nan = new Vector3(float.NaN, 0, 0);
+            switch (How)
+            {
+                case "force": body.AddForceAtPosition(nan, body.Position + Vector3.UnitY); break;
+                case "impulse": body.AddImpulse(new Vector3(0, float.PositiveInfinity, 0)); break;
+                case "velocity": body.Velocity = nan; break;
+                case "spin": body.AngularVelocity = nan; break;
+                case "pose": Transform.Position = nan; break;
+                case "turn": Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1); break;
+            }
+        }
+    }
+
+    // Whatever a component gets wrong, a body that is not a number would poison every contact it touches:
+    // the world keeps it at its last good pose, at rest, and says so.
+    [Theory]
+    [InlineData("force")]
+    [InlineData("impulse")]
+    [InlineData("velocity")]
+    [InlineData("spin")]
+    [InlineData("pose")]
+    [InlineData("turn")]
+    public void A_body_given_something_that_is_not_a_number_stays_at_its_last_good_pose_and_a_warning_says_so(string how)
+    {
+        SceneObject? box = null;
+        Spoiler? spoiler = null;
+        using var game = new TestGame(s =>
+        {
+            PhysicsScene.Ground(s);
+            box = PhysicsScene.Box(s, "crate", new Vector3(0, 0.5f, 0));
+            spoiler = box.AddComponent(new Spoiler { How = how });
+            PhysicsScene.Box(s, "neighbour", new Vector3(1.2f, 0.5f, 0));
+        });
+        game.Step(30);
+        var body = box!.GetComponent<RigidBody>()!;
+        var good = body.Position;
+        spoiler!.On = true;
+        game.Step(120);
+        spoiler.On = false;
+        game.Step(30);
+        foreach (var o in new[] { box, game.Runtime.Scenes.Find("neighbour")! })
+        {
+            var p = o.Transform.Position;
+            Assert.True(Vector3.Distance(p, o == box ? good : new Vector3(1.2f, 0.5f, 0)) < 0.05f, $"{o.Name} at {p}");
+            Assert.True(o.GetComponent<RigidBody>()!.Velocity.Length() < 0.05f);
+        }
+        var warnings = game.Runtime.Trace.Snapshot().Where(l => l.Contains(" log warning ") && l.Contains("crate")).ToList();
+        Assert.InRange(warnings.Count, 1, 3);
+        Assert.Contains("not a number", warnings[0]);
+    }
 }
