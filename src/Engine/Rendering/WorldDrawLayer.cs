@@ -189,6 +189,13 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         }
     }
 
+    /// <summary>Compiles the base shaders and makes the shadow map now, before any camera needs them (a first screen without a world).</summary>
+    public void Prepare(Runtime runtime)
+    {
+        if (!_initialised) Initialise(runtime.Log);
+        if (!_broken) FitShadowMap(runtime);
+    }
+
     // The shadow map's resolution follows the quality level; it is made again only when that changes.
     private void FitShadowMap(Runtime runtime)
     {
