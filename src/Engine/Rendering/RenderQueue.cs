@@ -5,7 +5,8 @@ namespace HeavyHaul.Engine.Rendering;
 /// <summary>
 /// Sorts out what a camera sees this frame: renderers whose bounding sphere is outside the view
 /// volume (or past the far clip) are dropped, the rest are grouped into batches by mesh and material,
-/// nearest first (so software GL's early depth test skips what they hide), and shadow casters near
+/// nearest first (so software GL's early depth test skips what they hide) with the ground and other
+/// wide things last, and shadow casters near
 /// the camera are listed and grouped by mesh for the shadow pass. Runs without a GPU.
 /// </summary>
 public sealed class RenderQueue
@@ -29,6 +30,13 @@ public sealed class RenderQueue
 
     public int VisibleCount { get; private set; }
 
+    /// <summary>
+    /// The lowest point of what the view sees this frame (world bounds, so never above the true lowest
+    /// point); +infinity when it sees nothing. A ray that sinks below it before the far clip meets the
+    /// ground, so the sky need not be drawn there.
+    /// </summary>
+    public float LowestVisibleY { get; private set; } = float.PositiveInfinity;
+
     public int CulledCount { get; private set; }
 
     /// <summary>Where the shadow box is centred: a little ahead of the camera, where the eye looks.</summary>
@@ -51,6 +59,7 @@ public sealed class RenderQueue
         _casters.Clear();
         VisibleCount = 0;
         CulledCount = 0;
+        float lowest = float.PositiveInfinity;
 
         var lighting = world.Lighting;
         bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
@@ -72,16 +81,19 @@ public sealed class RenderQueue
             var centre = Vector3.Transform(mesh.BoundsCenter, m);
             float radius = mesh.BoundsRadius * MaxScale(m);
 
+            // A stretched box or cylinder draws as the one of size one, with its own size in the matrix.
+            var unit = mesh.Unit;
+            var unitMatrix = unit is null ? m : Matrix4x4.CreateScale(mesh.UnitScale) * m;
             if (shadows && r.CastShadows && Vector3.Distance(centre, ShadowFocus) - radius <= shadowReach)
             {
                 _casters.Add(r);
-                var group = CasterGroupOf(mesh);
+                var group = CasterGroupOf(unit ?? mesh);
                 if (!group.Listed)
                 {
                     group.Listed = true;
                     _casterBatches.Add(group);
                 }
-                group.Add(m, 0f);
+                group.Add(unitMatrix, 0f);
             }
 
             if (!frustum.Intersects(centre, radius))
@@ -90,8 +102,11 @@ public sealed class RenderQueue
                 continue;
             }
             VisibleCount++;
+            lowest = MathF.Min(lowest, LowestY(mesh, m));
             r.LastDrawnFrame = frame;
-            var batch = BatchOf(mesh, r.Material ?? s_white);
+            var material = r.Material ?? s_white;
+            bool asUnit = unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
+            var batch = BatchOf(asUnit ? unit! : mesh, material);
             if (!batch.Listed)
             {
                 batch.Listed = true;
@@ -105,13 +120,28 @@ public sealed class RenderQueue
                 float across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
                 receives = across - radius <= receiveRadius;
             }
-            batch.Add(m, Vector3.DistanceSquared(centre, view.Position), receives);
+            batch.Add(asUnit ? unitMatrix : m, Vector3.DistanceSquared(centre, view.Position), receives);
+            if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
         }
         _batches.Sort(s_nearestFirst);
+        LowestVisibleY = lowest;
     }
 
-    // A cached delegate: sorting through an IComparer would make a new one on every call.
-    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+    // The bottom of the mesh's box as placed: the centre's height less the box's half height in world y.
+    private static float LowestY(Mesh mesh, in Matrix4x4 m)
+    {
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        float centre = Vector3.Transform(mesh.BoundsCenter, m).Y;
+        return centre - (MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z);
+    }
+
+    // Nearest first, so software GL's early depth test skips what they hide; the big ground-like things
+    // after the rest (whose pixels they mostly lie behind), the highest of them first. A cached delegate:
+    // sorting through an IComparer would make a new one on every call.
+    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) =>
+        a.Big != b.Big ? (a.Big ? 1 : -1)
+        : a.Big ? b.BigTop.CompareTo(a.BigTop)
+        : a.Nearest.CompareTo(b.Nearest);
 
     /// <summary>
     /// Makes the batches every renderer of the world could join, with room for all of them, so that
@@ -124,16 +154,25 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchOf(r.Mesh, r.Material ?? s_white).Reserve();
-            if (r.CastShadows) CasterGroupOf(r.Mesh).Reserve();
+            BatchFor(r).Reserve();
+            if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).Reserve();
         }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchOf(r.Mesh, r.Material ?? s_white).CommitReserve();
-            if (r.CastShadows) CasterGroupOf(r.Mesh).CommitReserve();
+            BatchFor(r).CommitReserve();
+            if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).CommitReserve();
         }
+    }
+
+    // The batch a renderer joins when in view (the same choice as in Build).
+    private DrawBatch BatchFor(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var material = r.Material ?? s_white;
+        bool asUnit = mesh.Unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
+        return BatchOf(asUnit ? mesh.Unit! : mesh, material);
     }
 
     private DrawBatch BatchOf(Mesh mesh, Material material)

@@ -158,4 +158,70 @@ public class RenderQueueTests
         var q = Build(world);
         Assert.Equal(new[] { nearShadowed, farShadowed }, q.Batches.Select(b => b.Shadowed).ToArray());
     }
+
+    [Fact]
+    public void The_ground_and_other_wide_slabs_are_drawn_after_the_props_the_higher_slab_first()
+    {
+        var game = new TestGame(s =>
+        {
+            var cam = s.CreateObject("Main camera");
+            cam.Transform.LocalPosition = new Vector3(0, 3, 0);
+            cam.AddComponent<Camera>().FarClip = 500f;
+            void Add(string name, Mesh mesh, float y, float z)
+            {
+                var o = s.CreateObject(name);
+                o.Transform.LocalPosition = new Vector3(0, y, z);
+                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = Material.Plain(new Rgba((byte)(name.Length * 20), 90, 90)) });
+            }
+            Add("Ground", Meshes.Plane(400, 400), 0f, -5f);   // its centre is the nearest of all
+            Add("Yard", Meshes.Box(150, 0.1f, 150), 0.05f, -60f);
+            Add("Far crate", Meshes.Box(2, 2, 2), 1f, -80f);
+            Add("Crate", Meshes.Box(2, 2, 2), 1f, -20f);
+        });
+        using var _ = game;
+        game.Step();
+        var q = Build(RenderWorld.Of(game.Runtime));
+        Assert.Equal(new[] { false, false, true, true }, q.Batches.Select(b => b.Big).ToArray());
+        Assert.Equal(new[] { 0.1f, 0f }, q.Batches.Skip(2).Select(b => MathF.Round(b.BigTop, 3)).ToArray());
+        Assert.True(q.Batches[0].Nearest < q.Batches[1].Nearest);
+    }
+
+    [Fact]
+    public void Boxes_and_cylinders_of_any_size_share_a_batch_drawn_from_the_one_of_size_one()
+    {
+        var paint = Material.Plain(new Rgba(90, 90, 200));
+        var textured = new Material("crate", Rgba.White, Texture.Generate("crate", 4, 4, (x, y) => Rgba.White));
+        var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 500f;
+            void Add(Mesh mesh, Material m, float z)
+            {
+                var o = s.CreateObject("Prop");
+                o.Transform.LocalPosition = new Vector3(0, 0, -z);
+                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m, CastShadows = true });
+            }
+            Add(Meshes.Box(2, 3, 4), paint, 20);
+            Add(Meshes.Box(12, 1, 0.5f), paint, 30);
+            Add(Meshes.Box(2, 3, 4), textured, 40);         // metres of texture: drawn as itself
+            Add(Meshes.Cylinder(0.5f, 2, 8), textured, 50); // a cylinder's texture does not depend on its size
+            Add(Meshes.Cylinder(2, 0.3f, 8), textured, 60);
+        });
+        using var _ = game;
+        game.Step();
+        var world = RenderWorld.Of(game.Runtime);
+        world.Lighting.ShadowDistance = 500f;
+        var q = Build(world);
+
+        var byMesh = q.Batches.ToDictionary(b => (b.Mesh.Name, b.Material.Name), b => b.Count);
+        Assert.Equal(2, byMesh[("box 1x1x1", paint.Name)]);
+        Assert.Equal(1, byMesh[("box 2x3x4", "crate")]);
+        Assert.Equal(2, byMesh[("cylinder r1 h1 s8", "crate")]);
+        Assert.Equal(3, q.Batches.Count);
+        // The unit box stretched by the matrix lands where the 12 x 1 x 0.5 one stood, at its size.
+        var unit = q.Batches.Single(b => b.Mesh.Name == "box 1x1x1");
+        var corner = unit.WorldMatrices.ToArray().Select(m => Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), m)).OrderBy(p => p.X).Last();
+        Assert.Equal(new Vector3(6f, 0.5f, -29.75f), corner);
+        // Depth does not care for texture: every box casts from the unit one.
+        Assert.Equal(3, q.ShadowBatches.Single(b => b.Mesh.Name == "box 1x1x1").Count);
+    }
 }

@@ -511,6 +511,7 @@ public sealed class LevelKit
         VehicleModels.TankerBody(t);
         foreach (float z in new[] { 2.6f, 3.9f })
             foreach (float x in new[] { -1.15f, 1.15f }) VehicleModels.WheelAt(t, "Wheel", new Vector3(x, 0.55f, z));
+        StillParts.Join(t);
         return t;
     }
 
