@@ -56,7 +56,7 @@ public sealed class AutopilotPath
             {
                 // The mesh's corners lie between the clamped ends; the ends themselves are ours.
                 for (int c = 1; c < corners.Count - 1; c++)
-                    Append(points, clearance > 0f ? AwayFromEdge(mesh, corners[c - 1], corners[c], corners[c + 1], clearance) : corners[c]);
+                    Append(points, clearance > 0f ? mesh.AwayFromEdge(corners[c - 1], corners[c], corners[c + 1], clearance) : corners[c]);
             }
             else if (mesh is not null) unjoinedLegs++;
             Append(points, to);
@@ -122,38 +122,6 @@ public sealed class AutopilotPath
     internal static Vector2 Plan(Vector3 v) => new(v.X, v.Z);
 
     internal static float PlanDistance(Vector3 a, Vector3 b) => Vector2.Distance(Plan(a), Plan(b));
-
-    /// <summary>
-    /// A corner the path turns round, moved out along the bend's bisector, away from the inside of the
-    /// turn; the move is halved until the point and the ways to its neighbours lie on the mesh.
-    /// </summary>
-    private static Vector3 AwayFromEdge(NavMesh mesh, Vector3 before, Vector3 corner, Vector3 after, float clearance)
-    {
-        var a = Plan(corner - before);
-        var b = Plan(after - corner);
-        if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f) return corner;
-        a = Vector2.Normalize(a);
-        b = Vector2.Normalize(b);
-        // The inside of the turn is where the path bends towards; out is the other way, between the two legs' normals.
-        float turn = a.X * b.Y - a.Y * b.X;
-        if (MathF.Abs(turn) < 1e-4f) return corner;
-        var outward = Vector2.Normalize(b - a) * -1f;
-        for (float reach = clearance; reach > 0.2f; reach *= 0.5f)
-        {
-            var moved = corner + new Vector3(outward.X, 0, outward.Y) * reach;
-            if (mesh.Contains(moved) && OnMesh(mesh, before, moved) && OnMesh(mesh, moved, after)) return mesh.ClampToMesh(moved);
-        }
-        return corner;
-    }
-
-    private static bool OnMesh(NavMesh mesh, Vector3 from, Vector3 to)
-    {
-        float length = PlanDistance(from, to);
-        int samples = Math.Max(2, (int)(length / 1f));
-        for (int i = 1; i < samples; i++)
-            if (!mesh.Contains(Vector3.Lerp(from, to, i / (float)samples))) return false;
-        return true;
-    }
 
     private static void Append(List<Vector3> points, Vector3 p)
     {

@@ -55,8 +55,9 @@ public static class TruckBuilder
         Solid(root, "Chassis collider", new Vector3(2.3f, 0.6f, 7.4f), new Vector3(0, -0.05f, 0.3f));
         Solid(root, "Cab collider", new Vector3(2.5f, 2.4f, 2.3f), new Vector3(0, 1.35f, -2.45f));
 
-        if (look is not null) Look(root, look, TruckRideHeight);
-        else TruckBody(root, cabPaint);
+        var model = look is not null ? Look(root, look, TruckRideHeight) : null;
+        if (model is null) TruckBody(root, cabPaint);
+        JoinBody(root, model);
 
         float y = WheelRadius - TruckRideHeight;
         AddWheel(root, "Wheel FL", new Vector3(-1.05f, y, -2.3f), steered: true, driven: false, stiffness: 350_000f);
@@ -105,8 +106,8 @@ public static class TruckBuilder
         Solid(root, "Tank collider", new Vector3(2.45f, 2.4f, 11.2f), new Vector3(0, 1.0f, -0.2f));
         Solid(root, "Frame collider", new Vector3(2.2f, 0.4f, 6.8f), new Vector3(0, -0.4f, 2.2f));
 
-        if (look is not null) Look(root, look, TankerRideHeight);
-        else TankerBody(root);
+        var model = look is not null ? Look(root, look, TankerRideHeight) : null;
+        if (model is null) TankerBody(root);
 
         float y = WheelRadius - TankerRideHeight;
         foreach (float z in new[] { 3.4f, 4.7f })
@@ -127,6 +128,7 @@ public static class TruckBuilder
             post.AddComponent(new MeshRenderer { Mesh = Meshes.Box(0.14f, 0.9f, 0.14f), Material = Steel, CastShadows = true });
         }
 
+        JoinBody(root, model);
         var trailer = root.AddComponent(new Trailer
         {
             Truck = truck,
@@ -238,11 +240,23 @@ public static class TruckBuilder
         Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.6f), Black, new Vector3(0, -0.35f, 4.05f));
     }
 
-    private static void Look(SceneObject root, Action<SceneObject> look, float rideHeight)
+    private static SceneObject Look(SceneObject root, Action<SceneObject> look, float rideHeight)
     {
         var model = root.CreateChild("Model");
         model.Transform.LocalPosition = new Vector3(0, -rideHeight, 0);
         look(model);
+        return model;
+    }
+
+    // The body moves only with the vehicle: its parts joined per material cost a few draws, not forty.
+    // The windows (taken away in the cab view), the needles and the steering wheel stay apart.
+    private static void JoinBody(SceneObject root, SceneObject? model)
+    {
+        var cab = root.GetComponent<CabInterior>();
+        StillParts.Join(root, cab?.Glass);
+        if (model is not null) StillParts.Join(model);
+        if (cab?.Interior is { } inside) StillParts.Join(inside);
+        if (cab?.SteeringWheel is { } rim) StillParts.Join(rim);
     }
 
     private static void Solid(SceneObject root, string name, Vector3 size, Vector3 at)

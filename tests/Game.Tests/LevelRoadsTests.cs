@@ -74,4 +74,42 @@ public class LevelRoadsTests
         }
         Assert.Empty(problems);
     }
+
+    private static float Heading(Vector3 a, Vector3 b) => MathF.Atan2(b.X - a.X, -(b.Z - a.Z)) * MathUtil.RadToDeg;
+
+    private static float Turn(Vector3 a, Vector3 b, Vector3 c)
+    {
+        float d = Heading(b, c) - Heading(a, b);
+        return MathF.Abs((d + 540f) % 360f - 180f);
+    }
+
+    // Level 1's plant road; a 45-degree bend between short pieces; a street corner, which stays sharp.
+    [Theory]
+    [InlineData("0,90 0,-30 12,-70 45,-100 90,-110 150,-110", true)]
+    [InlineData("0,0 0,-12 8.5,-20.5 8.5,-40", true)]
+    [InlineData("0,160 0,-60 80,-60", false)]
+    public void Road_bends_turn_in_small_steps_and_the_edge_lines_keep_their_distance_all_the_way_round(string points, bool rounds)
+    {
+        var line = points.Split(' ').Select(p => p.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray())
+            .Select(v => new Vector3(v[0], 0, v[1])).ToArray();
+        var drawn = RoadMesh.Rounded(line, 33f);
+        Assert.Equal(line[0], drawn[0]);
+        Assert.Equal(line[^1], drawn[^1]);
+        if (!rounds)
+        {
+            Assert.Equal(line, drawn);
+            return;
+        }
+        const float edge = 11f * 0.5f - 0.45f;
+        foreach (float side in new[] { edge, -edge })
+        {
+            var paint = drawn.Select((p, i) => p + RoadMesh.Side(drawn, i) * side).ToArray();
+            for (int i = 1; i < paint.Length - 1; i++)
+                Assert.True(Turn(paint[i - 1], paint[i], paint[i + 1]) < 6f, $"the line at {side} m breaks by {Turn(paint[i - 1], paint[i], paint[i + 1]):F1} degrees at {paint[i]}");
+            for (int i = 0; i < paint.Length; i++)
+                Assert.InRange(DistanceToLine(new Vector2(paint[i].X, paint[i].Z), drawn.ToArray()), MathF.Abs(side) - 0.02f, MathF.Abs(side) + 0.02f);
+        }
+        // The curve keeps close to the pieces the level lays out (their slabs carry the truck).
+        Assert.All(drawn, p => Assert.True(DistanceToLine(new Vector2(p.X, p.Z), line) < 1.5f, $"{p} strays from the road's line"));
+    }
 }

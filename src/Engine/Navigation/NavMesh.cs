@@ -114,6 +114,39 @@ public sealed class NavMesh
     }
 
     /// <summary>
+    /// A corner a path turns round, moved out along the bend's bisector, away from the inside of the turn
+    /// by up to <paramref name="clearance"/>; the move is halved until the point and the ways to its
+    /// neighbours lie on the mesh. A shortest path runs through the mesh's own corners, on the road's edge.
+    /// </summary>
+    public Vector3 AwayFromEdge(Vector3 before, Vector3 corner, Vector3 after, float clearance)
+    {
+        var a = new Vector2(corner.X - before.X, corner.Z - before.Z);
+        var b = new Vector2(after.X - corner.X, after.Z - corner.Z);
+        if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f) return corner;
+        a = Vector2.Normalize(a);
+        b = Vector2.Normalize(b);
+        // The inside of the turn is where the path bends towards; out is the other way, between the two legs' normals.
+        float turn = a.X * b.Y - a.Y * b.X;
+        if (MathF.Abs(turn) < 1e-4f) return corner;
+        var outward = Vector2.Normalize(b - a) * -1f;
+        for (float reach = clearance; reach > 0.2f; reach *= 0.5f)
+        {
+            var moved = corner + new Vector3(outward.X, 0, outward.Y) * reach;
+            if (Contains(moved) && OnMesh(before, moved) && OnMesh(moved, after)) return ClampToMesh(moved);
+        }
+        return corner;
+    }
+
+    private bool OnMesh(Vector3 from, Vector3 to)
+    {
+        float length = new Vector2(to.X - from.X, to.Z - from.Z).Length();
+        int samples = Math.Max(2, (int)(length / 1f));
+        for (int i = 1; i < samples; i++)
+            if (!Contains(Vector3.Lerp(from, to, i / (float)samples))) return false;
+        return true;
+    }
+
+    /// <summary>
     /// Fills <paramref name="corners"/> with the corner points of the shortest path from start to end, both
     /// first clamped onto the mesh; the list starts with the clamped start and ends with the clamped end.
     /// Returns false, leaving the list empty, when the two lie on separate islands.

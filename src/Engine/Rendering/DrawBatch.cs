@@ -29,6 +29,17 @@ public sealed class DrawBatch
     /// </summary>
     public bool Shadowed { get; private set; }
 
+    /// <summary>
+    /// Whether a member spreads wider than <see cref="BigRadius"/> (the ground, a yard, the water): such
+    /// things lie behind nearly everything else, so they are drawn after it.
+    /// </summary>
+    public bool Big { get; private set; }
+
+    /// <summary>The highest top of the big members this frame (the higher of two flat slabs covers the lower).</summary>
+    public float BigTop { get; private set; } = float.NegativeInfinity;
+
+    public const float BigRadius = 60f;
+
     internal bool Listed;
 
     private int _reserving;
@@ -47,6 +58,14 @@ public sealed class DrawBatch
         Count = 0;
         Nearest = float.PositiveInfinity;
         Shadowed = false;
+        Big = false;
+        BigTop = float.NegativeInfinity;
+    }
+
+    internal void MarkBig(float top)
+    {
+        Big = true;
+        if (top > BigTop) BigTop = top;
     }
 
     internal void Add(in Matrix4x4 world, float distanceSquared, bool shadowed = false)

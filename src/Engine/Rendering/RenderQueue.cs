@@ -5,7 +5,8 @@ namespace HeavyHaul.Engine.Rendering;
 /// <summary>
 /// Sorts out what a camera sees this frame: renderers whose bounding sphere is outside the view
 /// volume (or past the far clip) are dropped, the rest are grouped into batches by mesh and material,
-/// nearest first (so software GL's early depth test skips what they hide), and shadow casters near
+/// nearest first (so software GL's early depth test skips what they hide) with the ground and other
+/// wide things last, and shadow casters near
 /// the camera are listed and grouped by mesh for the shadow pass. Runs without a GPU.
 /// </summary>
 public sealed class RenderQueue
@@ -29,6 +30,13 @@ public sealed class RenderQueue
 
     public int VisibleCount { get; private set; }
 
+    /// <summary>
+    /// The lowest point of what the view sees this frame (world bounds, so never above the true lowest
+    /// point); +infinity when it sees nothing. A ray that sinks below it before the far clip meets the
+    /// ground, so the sky need not be drawn there.
+    /// </summary>
+    public float LowestVisibleY { get; private set; } = float.PositiveInfinity;
+
     public int CulledCount { get; private set; }
 
     /// <summary>Where the shadow box is centred: a little ahead of the camera, where the eye looks.</summary>
@@ -51,6 +59,7 @@ public sealed class RenderQueue
         _casters.Clear();
         VisibleCount = 0;
         CulledCount = 0;
+        float lowest = float.PositiveInfinity;
 
         var lighting = world.Lighting;
         bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
@@ -90,6 +99,7 @@ public sealed class RenderQueue
                 continue;
             }
             VisibleCount++;
+            lowest = MathF.Min(lowest, LowestY(mesh, m));
             r.LastDrawnFrame = frame;
             var batch = BatchOf(mesh, r.Material ?? s_white);
             if (!batch.Listed)
@@ -106,12 +116,27 @@ public sealed class RenderQueue
                 receives = across - radius <= receiveRadius;
             }
             batch.Add(m, Vector3.DistanceSquared(centre, view.Position), receives);
+            if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
         }
         _batches.Sort(s_nearestFirst);
+        LowestVisibleY = lowest;
     }
 
-    // A cached delegate: sorting through an IComparer would make a new one on every call.
-    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+    // The bottom of the mesh's box as placed: the centre's height less the box's half height in world y.
+    private static float LowestY(Mesh mesh, in Matrix4x4 m)
+    {
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        float centre = Vector3.Transform(mesh.BoundsCenter, m).Y;
+        return centre - (MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z);
+    }
+
+    // Nearest first, so software GL's early depth test skips what they hide; the big ground-like things
+    // after the rest (whose pixels they mostly lie behind), the highest of them first. A cached delegate:
+    // sorting through an IComparer would make a new one on every call.
+    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) =>
+        a.Big != b.Big ? (a.Big ? 1 : -1)
+        : a.Big ? b.BigTop.CompareTo(a.BigTop)
+        : a.Nearest.CompareTo(b.Nearest);
 
     /// <summary>
     /// Makes the batches every renderer of the world could join, with room for all of them, so that

@@ -87,7 +87,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         var batches = _queue.Batches;
         for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, runtime.Log);
         // After the meshes, so the sky shades only what they left open.
-        _sky!.Draw(view, lighting, runtime.Log);
+        _sky!.Draw(view, lighting, _queue.LowestVisibleY, 0, 0, width, height, false, runtime.Log);
         DrawCalls++;
 
         LinePass.Draw(world.LineRenderers, view.Position);
@@ -145,7 +145,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             }
             var batches = _queue.Batches;
             for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, log);
-            _sky!.Draw(view, lighting, log);
+            _sky!.Draw(view, lighting, _queue.LowestVisibleY, x, top, w, h, true, log);
             DrawCalls++;
             Rlgl.DrawRenderBatchActive();
             if (camera.InsetMirrored) Rlgl.SetCullFace(1);
@@ -184,6 +184,13 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             for (int i = 0; i < worlds.Length; i++) Raylib.DrawMesh(mesh.Gpu, material, Matrix4x4.Transpose(worlds[i]));
             DrawCalls += worlds.Length;
         }
+    }
+
+    /// <summary>Compiles the base shaders and makes the shadow map now, before any camera needs them (a first screen without a world).</summary>
+    public void Prepare(Runtime runtime)
+    {
+        if (!_initialised) Initialise(runtime.Log);
+        if (!_broken) FitShadowMap(runtime);
     }
 
     // The shadow map's resolution follows the quality level; it is made again only when that changes.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -33,11 +34,23 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         public Dictionary<int, int> Others = new();
     }
 
+    // The font folders are searched once a run, whichever set or worker asks first.
+    private static readonly Lazy<(string? Regular, string? Bold)> s_paths = new(() =>
+    {
+        string? regular = FindFont(Regular);
+        return (regular, FindFont(BoldNames) ?? regular);
+    });
+
+    // Faces rasterised ahead on workers (see Prepare), waiting for the main thread to upload them.
+    private static readonly ConcurrentDictionary<(int Size, bool Bold), Task<Rasterised?>> s_prepared = new();
+
+    [ThreadStatic]
+    private static bool t_rasterising;
+
     public RaylibFontSet(DebugLog log)
     {
         _log = log;
-        _regularPath = FindFont(Regular);
-        _boldPath = FindFont(BoldNames) ?? _regularPath;
+        (_regularPath, _boldPath) = s_paths.Value;
         if (_regularPath is null) _log.Info("UI: no TrueType font found in the system font folders; using raylib's built-in font");
     }
 
@@ -101,26 +114,116 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         return list.ToArray();
     }
 
+    private static int Bucket(float sizePx)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= sizePx * 0.9f) return i;
+        return Sizes.Length - 1;
+    }
+
     private Face Get(float sizePx, bool bold)
     {
         if (_regularPath is null) return _fallback ??= Load(null, 10);
-        int bucket = Sizes.Length - 1;
-        for (int i = 0; i < Sizes.Length; i++)
-            if (Sizes[i] >= sizePx * 0.9f) { bucket = i; break; }
+        int bucket = Bucket(sizePx);
         int slot = bucket * 2 + (bold ? 1 : 0);
-        return _faces[slot] ??= Load(bold ? _boldPath : _regularPath, Sizes[bucket]);
+        return _faces[slot] ??= Load(bold ? _boldPath : _regularPath, Sizes[bucket], bold);
     }
 
-    private Face Load(string? path, int size)
+    /// <summary>True on a worker thread while it rasterises a face: raylib's warnings from there are not the game's.</summary>
+    public static bool IsRasterisingOnThisThread => t_rasterising;
+
+    /// <summary>
+    /// Starts rasterising the faces for these text sizes on worker threads (the window calls it as it
+    /// opens, for the first screen's texts), so the frame that first draws them only uploads their
+    /// atlases. The faces come out exactly as loaded on the main thread.
+    /// </summary>
+    public static void Prepare(IEnumerable<(float SizePx, bool Bold)> texts)
+    {
+        foreach (var (sizePx, bold) in texts)
+        {
+            int size = Sizes[Bucket(sizePx)];
+            if (s_prepared.ContainsKey((size, bold))) continue;
+            s_prepared.TryAdd((size, bold), Task.Run(() =>
+            {
+                var (regular, boldPath) = s_paths.Value;
+                return (bold ? boldPath : regular) is { } path ? Rasterise(path, size) : null;
+            }));
+        }
+    }
+
+    /// <summary>A face's glyphs and atlas image, made off the main thread: all of what loading a font does but the upload.</summary>
+    private sealed class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public int Count;
+    }
+
+    private const int GlyphPadding = 4;
+
+    private static Rasterised? Rasterise(string path, int size)
+    {
+        t_rasterising = true;
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            var cps = Codepoints(size);
+            GlyphInfo* glyphs;
+            fixed (byte* d = data)
+            fixed (int* c = cps)
+                glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            if (glyphs is null) return null;
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            // As loading a font does: each glyph's own image becomes its cut of the atlas.
+            for (int i = 0; i < cps.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = cps.Length };
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+        finally { t_rasterising = false; }
+    }
+
+    // A face made ahead is taken (waiting for its worker if need be) and its atlas uploaded; else none.
+    private static bool TakePrepared(int size, bool bold, out Font font)
+    {
+        font = default;
+        if (!s_prepared.TryRemove((size, bold), out var task)) return false;
+        Rasterised? r;
+        try { r = task.Result; }
+        catch (AggregateException) { return false; }
+        if (r is null) return false;
+        font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = r.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        Raylib.UnloadImage(r.Atlas);
+        return true;
+    }
+
+    private Face Load(string? path, int size, bool bold = false)
     {
         var face = new Face();
         if (path is not null)
         {
             var cps = Codepoints(size);
-            // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            try { face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length); }
-            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+            if (!TakePrepared(size, bold, out face.Font))
+            {
+                // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try { face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length); }
+                finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+            }
             if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
             {
                 _log.Warning($"UI: the font {path} could not be loaded; using raylib's built-in font");

@@ -12,6 +12,9 @@ public sealed partial class Player_Mode2
 {
     public const int WinCoins = 500;
 
+    /// <summary>How long the win view is shown, seconds.</summary>
+    public const float WinViewSeconds = 5f;
+
     public void finishh()
     {
         LevelStopwatch.Of(Runtime)?.Finish();
@@ -36,7 +39,7 @@ public sealed partial class Player_Mode2
         m.ppoint.SetActive(0, false);
         m.vehicleCamera?.SetActive(false);
         m.Main_camera?.SetActive(true);
-        yield return Wait.Seconds(5);
+        yield return Wait.Seconds(WinViewSeconds);
         m.BG_Music?.Pause();
         m.UI_Sound?.Play();
         m.Loading_Panel?.SetActive(true);

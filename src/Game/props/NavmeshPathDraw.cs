@@ -20,6 +20,9 @@ public sealed class NavmeshPathDraw : Component
 
     public float recalculationTime = 0.1f;
 
+    /// <summary>How far, metres, the line keeps inside the edge where the way turns round it.</summary>
+    public float edgeClearance;
+
     /// <summary>Layers that count as ground for the downward rays.</summary>
     public int groundLayers;
 
@@ -49,7 +52,11 @@ public sealed class NavmeshPathDraw : Component
         var source = OnGround(Transform.Position);
         // Looked up once: searching the scenes allocates, and this runs ten times a second.
         if (_mesh is not { IsDestroyed: false }) _mesh = Runtime.Scenes.FindComponent<NavMeshComponent>();
-        if (_mesh is { } mesh) mesh.FindPath(source, target, path);
+        if (_mesh is { } mesh)
+        {
+            mesh.FindPath(source, target, path);
+            if (mesh.Mesh is { } nav) KeepOffEdges(nav);
+        }
         else path.Clear();
         lr?.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path));
     }
@@ -62,6 +69,19 @@ public sealed class NavmeshPathDraw : Component
         {
             time = 0;
             Draw();
+        }
+    }
+
+    // The shortest way turns round the road's inner edge; drawn there the band would lie on the edge line.
+    private void KeepOffEdges(NavMesh mesh)
+    {
+        if (!(edgeClearance > 0) || path.Count < 3) return;
+        var before = path[0];
+        for (int i = 1; i < path.Count - 1; i++)
+        {
+            var corner = path[i];
+            path[i] = mesh.AwayFromEdge(before, corner, path[i + 1], edgeClearance);
+            before = corner;
         }
     }
 

@@ -139,11 +139,17 @@ public sealed class RG_RotateAround : Component, IPointerOverlayHandler
 
     private bool TwoFingers => Runtime.Device.IsMobilePlatform && Runtime.Input.TouchCount >= 2;
 
+    /// <summary>The view's turn at yaw <paramref name="yaw"/> and pitch <paramref name="pitch"/>: pitch first, then yaw, no roll.</summary>
+    public static Quaternion OrbitRotation(float yaw, float pitch) => MathUtil.FromEulerDegrees(-pitch, -yaw, 0);
+
+    /// <summary>Where the view stands at that yaw and pitch: <paramref name="distance"/> back from the centre along its line of sight.</summary>
+    public static Vector3 OrbitPoint(Vector3 centre, float yaw, float pitch, float distance) =>
+        centre + Vector3.Transform(new Vector3(0, 0, distance), OrbitRotation(yaw, pitch));
+
     private void Apply()
     {
-        // Pitch first, then yaw, no roll; the view stands `distance` back from the target along its line of sight.
-        rotation = MathUtil.FromEulerDegrees(-y, -x, 0);
-        position = target is null ? Transform.Position : target.Position + Vector3.Transform(new Vector3(0, 0, distance), rotation);
+        rotation = OrbitRotation(x, y);
+        position = target is null ? Transform.Position : OrbitPoint(target.Position, x, y, distance);
         Transform.Rotation = rotation;
         Transform.Position = position;
     }

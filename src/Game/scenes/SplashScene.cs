@@ -15,6 +15,12 @@ namespace HeavyHaul.Game.scenes;
 /// </summary>
 public static class SplashScene
 {
+    private const float TitleSize = 112, StraplineSize = 30, LoadingSize = 22;
+
+    /// <summary>The sizes and weights of the splash's texts: the window rasterises their faces while it opens.</summary>
+    public static IReadOnlyList<(float SizePx, bool Bold)> TextFaces { get; } =
+        new[] { (TitleSize, true), (StraplineSize, true), (LoadingSize, false) };
+
     public static void Build(Scene scene)
     {
         // The ads manager keeps itself alive; the menu calls it at once when it starts.
@@ -25,10 +31,9 @@ public static class SplashScene
         if (scene.Runtime.Services.Get<CrashTestOption>() is { Enabled: true })
             scene.CreateObject("CrashReportTester").AddComponent<CrashReportTester>();
 
+        // The splash is all screen, no world: its first frame needs none of the world's shaders.
         var splash = scene.CreateObject("Splash");
         splash.AddComponent<Loading_splash>();
-        var camera = scene.CreateObject("Splash camera");
-        camera.AddComponent<Camera>();
 
         BuildScreen(scene, splash);
     }
@@ -68,14 +73,14 @@ public static class SplashScene
 
         var title = Element(scene, canvas, "Title", UiAnchor.Top, new Vector2(0, 70), new Vector2(1100, 130)).AddComponent<UiText>();
         title.Text = "HEAVY HAUL";
-        title.FontSize = 112;
+        title.FontSize = TitleSize;
         title.Bold = true;
         title.Color = Rgba.Hex(0xFFF4DC);
         title.ShadowColor = Rgba.Hex(0x0B1120, 0.55f);
         title.ShadowOffset = new Vector2(4, 6);
         var strap = Element(scene, canvas, "Strapline", UiAnchor.Top, new Vector2(0, 196), new Vector2(900, 44)).AddComponent<UiText>();
         strap.Text = "TRUCK DRIVING MISSIONS";
-        strap.FontSize = 30;
+        strap.FontSize = StraplineSize;
         strap.Bold = true;
         strap.Color = Rgba.Hex(0xF5B35C);
 
@@ -91,7 +96,7 @@ public static class SplashScene
         fill.FillAmount = 0;
         var label = Element(scene, canvas, "Loading text", UiAnchor.Bottom, new Vector2(0, -60), new Vector2(400, 30)).AddComponent<UiText>();
         label.Text = "Loading…";
-        label.FontSize = 22;
+        label.FontSize = LoadingSize;
         label.Color = Rgba.Hex(0xFFFFFF, 0.85f);
 
         splash.AddComponent<SplashLoadingBar>().Fill = fill;

@@ -110,7 +110,8 @@ public static class GameLauncher
         if (!o.Headless)
         {
             // The window opens before the splash is built, while the art is still being made on a worker.
-            window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0 };
+            // Every run boots through the splash, so its texts are the first drawn.
+            window = new WindowHost(rt) { ScreenshotPath = screenshot, ScreenshotAt = o.ScreenshotAt ?? 0, FirstTextFaces = SplashScene.TextFaces };
             window.FrameCapSource = o.FrameCap is int cap ? () => cap : () => GraphicsPrefs.FrameCap(rt.Prefs);
             if (!window.Open(stderr)) return 2;
         }
@@ -120,7 +121,8 @@ public static class GameLauncher
         {
             rt.Boot(SceneNames.SplashIndex);
             if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
-            else if (window is not null) SceneWarmup.Start();
+            // Not before the splash is up: its allocations would stop the first frame for collections.
+            else if (window is not null) window.FirstFrameShown = () => SceneWarmup.Start();
             if (o.Autopilot) AutopilotSwitch.Of(rt).TurnOn();
 
             scenario = script is null ? null : new ScenarioRunner(rt, script);

@@ -69,6 +69,12 @@ public sealed class WindowHost : IHostPresenter
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>Text sizes and weights of the first screen: their faces are rasterised on workers while the window opens.</summary>
+    public IReadOnlyList<(float SizePx, bool Bold)> FirstTextFaces { get; set; } = Array.Empty<(float, bool)>();
+
+    /// <summary>Called once, right after the first frame is on screen (work the first frame need not wait for).</summary>
+    public Action? FirstFrameShown { get; set; }
+
     /// <summary>Called once the window is open and before the first frame (benchmarks add their layers here).</summary>
     public Action? WindowOpened { get; set; }
 
@@ -81,13 +87,16 @@ public sealed class WindowHost : IHostPresenter
     /// <summary>Opens the window and hooks it into the runtime; false, with the reason written, when none can be opened.</summary>
     public bool Open(TextWriter stderr)
     {
+        NativeMemoryTuning.Apply();
+        RaylibLogBridge.Install(_rt.Log);
+        // The first screen's faces are rasterised meanwhile: the window takes a while to come up.
+        RaylibFontSet.Prepare(FirstTextFaces);
         if (DisplayProbe.Problem() is { } problem)
         {
+            RaylibLogBridge.Uninstall();
             stderr.WriteLine(problem.Length == 0 ? $"heavyhaul: {NoDisplayMessage}" : $"heavyhaul: {NoDisplayMessage} ({problem})");
             return false;
         }
-        NativeMemoryTuning.Apply();
-        RaylibLogBridge.Install(_rt.Log);
         var flags = ConfigFlags.ResizableWindow;
         if (Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -193,6 +202,9 @@ public sealed class WindowHost : IHostPresenter
         {
             FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _rt.Audio.OpenDevice(_rt.Log);
+            // The world's shaders after the first frame too: the splash draws none, the menu after it will.
+            World.Prepare(_rt);
+            FirstFrameShown?.Invoke();
         }
         if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();

@@ -158,4 +158,31 @@ public class RenderQueueTests
         var q = Build(world);
         Assert.Equal(new[] { nearShadowed, farShadowed }, q.Batches.Select(b => b.Shadowed).ToArray());
     }
+
+    [Fact]
+    public void The_ground_and_other_wide_slabs_are_drawn_after_the_props_the_higher_slab_first()
+    {
+        var game = new TestGame(s =>
+        {
+            var cam = s.CreateObject("Main camera");
+            cam.Transform.LocalPosition = new Vector3(0, 3, 0);
+            cam.AddComponent<Camera>().FarClip = 500f;
+            void Add(string name, Mesh mesh, float y, float z)
+            {
+                var o = s.CreateObject(name);
+                o.Transform.LocalPosition = new Vector3(0, y, z);
+                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = Material.Plain(new Rgba((byte)(name.Length * 20), 90, 90)) });
+            }
+            Add("Ground", Meshes.Plane(400, 400), 0f, -5f);   // its centre is the nearest of all
+            Add("Yard", Meshes.Box(150, 0.1f, 150), 0.05f, -60f);
+            Add("Far crate", Meshes.Box(2, 2, 2), 1f, -80f);
+            Add("Crate", Meshes.Box(2, 2, 2), 1f, -20f);
+        });
+        using var _ = game;
+        game.Step();
+        var q = Build(RenderWorld.Of(game.Runtime));
+        Assert.Equal(new[] { "box 2x2x2", "box 2x2x2", "box 150x0.1x150", "plane 400x400" }, q.Batches.Select(b => b.Mesh.Name).ToArray());
+        Assert.Equal(new[] { false, false, true, true }, q.Batches.Select(b => b.Big).ToArray());
+        Assert.True(q.Batches[0].Nearest < q.Batches[1].Nearest);
+    }
 }

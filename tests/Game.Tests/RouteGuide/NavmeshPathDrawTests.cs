@@ -17,7 +17,7 @@ public sealed class NavmeshPathDrawTests
     /// <summary>An L-shaped road (two rectangles sharing an edge), the line's object at one end, a destination at the other.</summary>
     private sealed class Yard : IDisposable
     {
-        public Yard(bool recalculate, bool withDestination = true, bool groundUnderDestination = true)
+        public Yard(bool recalculate, bool withDestination = true, bool groundUnderDestination = true, float clearance = 0f)
         {
             // The game registers its packaged materials before any scene; without this the test hangs on another having done it.
             art.GameMaterials.Load();
@@ -46,7 +46,7 @@ public sealed class NavmeshPathDrawTests
                 Lr = Line.AddComponent(new LineRenderer());
                 Draw = Line.AddComponent(new NavmeshPathDraw
                 {
-                    destination = withDestination ? Destination : null, recalculatePath = recalculate, groundLayers = 1 << GroundLayer,
+                    destination = withDestination ? Destination : null, recalculatePath = recalculate, groundLayers = 1 << GroundLayer, edgeClearance = clearance,
                 });
             });
             Rt.Boot(0);
@@ -74,6 +74,22 @@ public sealed class NavmeshPathDrawTests
         Assert.Equal(new Vector2(40, -40), Flat(points[^1]));
         Assert.Equal(Materials.Load(art.GameMaterials.PathMat), yard.Lr.Material);
         Assert.True(yard.Lr.UseWorldSpace);
+    }
+
+    // The shortest way turns round the inner corner of the L at (5, -35), on the road's edge.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void Round_a_corner_the_line_keeps_its_clearance_inside_the_edge(float clearance)
+    {
+        using var yard = new Yard(recalculate: false, clearance: clearance);
+        var points = yard.Lr.Positions.ToArray();
+        var turn = points.Skip(1).SkipLast(1).Single();
+        float inside = MathF.Min(5f - turn.X, -35f - turn.Z);
+        if (clearance == 0) Assert.Equal(0f, inside, 2);
+        else Assert.InRange(inside, clearance * 0.7f - 0.01f, clearance + 0.01f);
+        Assert.Equal(new Vector2(0, 0), Flat(points[0]));
+        Assert.Equal(new Vector2(40, -40), Flat(points[^1]));
     }
 
     [Fact]

@@ -43,6 +43,7 @@ internal sealed unsafe class LitProgram
         if ((features & LitFeatures.Textured) != 0) sb.Append("#define TEXTURED\n");
         if ((features & LitFeatures.AlphaTest) != 0) sb.Append("#define ALPHA_TEST\n");
         if ((features & LitFeatures.Shadows) != 0) sb.Append("#define SHADOWS\n");
+        if ((features & LitFeatures.Shadows) != 0 && ShaderSources.HardwareShadowCompare) sb.Append("#define HW_SHADOW\n");
         if ((features & LitFeatures.Flat) != 0) sb.Append("#define FLAT\n");
         if ((features & LitFeatures.Unlit) != 0) sb.Append("#define UNLIT\n");
         return sb.ToString();

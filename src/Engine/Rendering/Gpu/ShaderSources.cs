@@ -3,6 +3,11 @@ namespace HeavyHaul.Engine.Rendering;
 /// <summary>The GLSL 330 programs the world is drawn with: lit meshes (plain and instanced), shadow depth, sky.</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// Whether the shadow map compares depth itself (set when it is made, before any shadowed variant
+    /// compiles): shadowed variants then read it as a shadow sampler in one filtered tap.
+    /// </summary>
+    public static bool HardwareShadowCompare;
 
     /// <summary>Inserts defines after the version line, which must stay first.</summary>
     public static string WithDefines(string source, string defines)
@@ -75,7 +80,11 @@ internal static class ShaderSources
         in vec4 fragLightPos;
         #endif
         uniform sampler2D texture0;
+        #ifdef HW_SHADOW
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -88,17 +97,22 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #ifdef SHADOWS
-        // Four taps around the point: soft enough edges for one extra texture read per tap.
+        // One filtered tap where the GPU compares (it blends the four texels around the point), else
+        // four taps around the point: soft enough edges for one extra texture read per tap.
         float sunVisibility(float ndl)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - ndl), 0.0012);
+        #ifdef HW_SHADOW
+            float lit = texture(shadowMap, vec3(p.xy, p.z - bias));
+        #else
             float lit = 0.0;
             lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
             lit += (p.z - bias > texture(shadowMap, p.xy + vec2( 0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
             lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
             lit += (p.z - bias > texture(shadowMap, p.xy + vec2( 0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
+        #endif
             vec2 e = abs(p.xy - 0.5) * 2.0;
             return mix(lit, 1.0, smoothstep(0.85, 1.0, max(e.x, e.y)));
         }

@@ -62,6 +62,7 @@ internal sealed unsafe class ShadowMap
             log.Warning("Shadows are off: the shadow framebuffer is incomplete");
             return false;
         }
+        ShaderSources.HardwareShadowCompare = DepthCompare.TryEnable(_depth);
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;

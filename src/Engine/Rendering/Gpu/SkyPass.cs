@@ -34,10 +34,58 @@ internal sealed unsafe class SkyPass
         _sunInView = Raylib.GetShaderLocation(_shader, "sunInView");
     }
 
-    /// <summary>Call inside the 3D pass after the world's meshes, with the depth buffer holding them.</summary>
-    public void Draw(in CameraView view, WorldLighting l, DebugLog log)
+    /// <summary>
+    /// Call inside the 3D pass after the world's meshes, with the depth buffer holding them. Only the
+    /// rows of the frame (x, top, width, height in screen pixels) that can still be open are shaded:
+    /// software GL pays for every pixel the grid covers, even those the depth test then turns away.
+    /// The scissor is left off (or, with <paramref name="keepScissor"/>, back on the frame) afterwards.
+    /// </summary>
+    public void Draw(in CameraView view, WorldLighting l, float lowestVisibleY, int x, int top, int width, int height, bool keepScissor, DebugLog log)
     {
         if (!GpuUpload.EnsureMesh(_grid, log)) return;
+        int rows = OpenRows(view, lowestVisibleY, height);
+        if (rows <= 0) return;
+        bool clip = rows < height;
+        if (clip) Raylib.BeginScissorMode(x, top, width, rows);
+        DrawGrid(view, l);
+        if (clip)
+        {
+            if (keepScissor) Raylib.BeginScissorMode(x, top, width, height);
+            else Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>
+    /// How many rows from the top of a frame <paramref name="height"/> pixels high can show sky. A ray
+    /// through the frame ends at the far plane at camera + dir * far (dir has unit depth), so it can
+    /// reach the far plane above the lowest visible point only where dir.y is above a bound; dir.y is
+    /// linear across the screen, so the bound is a line, lowest at a side of the frame.
+    /// </summary>
+    internal static int OpenRows(in CameraView view, float lowestVisibleY, int height)
+    {
+        if (!float.IsFinite(lowestVisibleY)) return height;
+        float below = view.Position.Y - lowestVisibleY;
+        if (below <= 0f) return height; // under everything it sees: any ray may be open
+        var forward = view.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        var up = Vector3.Cross(right, forward);
+        float tanY = MathF.Tan(view.FieldOfView * MathUtil.DegToRad * 0.5f);
+        float tanX = tanY * view.Aspect;
+        // Looking steeply down or up, or rolled far over, the line is no help: draw it all.
+        if (up.Y * tanY < 0.05f) return height;
+        float need = -below / view.Far;
+        // dir.y(x, y) = forward.y + right.y * x * tanX + up.y * y * tanY > need
+        float yAt(float sx) => (need - forward.Y - right.Y * sx * tanX) / (up.Y * tanY);
+        float lowestNdc = MathF.Min(yAt(-1f), yAt(1f));
+        if (lowestNdc <= -1f) return height;
+        if (lowestNdc >= 1f) return 0;
+        // Two pixels spare for the grid's interpolation and the rows' rounding.
+        int rows = (int)MathF.Ceiling((1f - lowestNdc) * 0.5f * height) + 2;
+        return Math.Clamp(rows, 0, height);
+    }
+
+    private void DrawGrid(in CameraView view, WorldLighting l)
+    {
         var forward = view.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
         var up = Vector3.Cross(right, forward);

@@ -105,7 +105,7 @@ public static class GamePlayScene
         var burst = CheckpointBurst(truckObject);
         var guide = truckObject.CreateChild("Route guide");
         guide.AddComponent(new LineRenderer { Width = 1.6f });
-        var guideLine = guide.AddComponent(new NavmeshPathDraw { destination = routeTarget, groundLayers = GamePlayLayers.GroundMask });
+        var guideLine = guide.AddComponent(new NavmeshPathDraw { destination = routeTarget, groundLayers = GamePlayLayers.GroundMask, edgeClearance = 2f });
         guide.AddComponent(new RouteGuideArrival { Guide = guideLine });
 
         var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);

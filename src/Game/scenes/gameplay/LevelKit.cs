@@ -168,15 +168,18 @@ public sealed class LevelKit
         Layout.Roads.Add((name, line, width, edges || dashed, side));
         float lift = side ? -0.012f : 0f;
         var road = Roads.CreateChild(name);
+        // Drawn round its bends; the slabs below and the navigation keep the straight pieces, which
+        // cover the curve (the ground either side lies at the road's own height).
+        var drawn = RoadMesh.Rounded(line, MathF.Max(25f, width * 3f));
         var asphalt = new MeshBuilder();
-        RoadMesh.AddStrip(asphalt, line, width, 0, 0.03f + lift);
+        RoadMesh.AddStrip(asphalt, drawn, width, 0, 0.03f + lift);
         var paint = new MeshBuilder();
         if (edges)
         {
-            RoadMesh.AddStrip(paint, line, 0.22f, width * 0.5f - 0.45f, 0.05f + lift);
-            RoadMesh.AddStrip(paint, line, 0.22f, -(width * 0.5f - 0.45f), 0.05f + lift);
+            RoadMesh.AddStrip(paint, drawn, 0.22f, width * 0.5f - 0.45f, 0.05f + lift);
+            RoadMesh.AddStrip(paint, drawn, 0.22f, -(width * 0.5f - 0.45f), 0.05f + lift);
         }
-        if (dashed) RoadMesh.AddDashes(paint, line, 0.22f, 0, 0.05f + lift, 3f, 9f);
+        if (dashed) RoadMesh.AddDashes(paint, drawn, 0.22f, 0, 0.05f + lift, 3f, 9f);
         var key = $"{Root.Name}/{name}";
         road.AddComponent(new MeshRenderer { Mesh = Meshes.Named(key, () => asphalt.Build(key)), Material = Palette.Plain(surface ?? Palette.Asphalt) });
         if (paint.VertexCount > 0)
@@ -508,6 +511,7 @@ public sealed class LevelKit
         VehicleModels.TankerBody(t);
         foreach (float z in new[] { 2.6f, 3.9f })
             foreach (float x in new[] { -1.15f, 1.15f }) VehicleModels.WheelAt(t, "Wheel", new Vector3(x, 0.55f, z));
+        StillParts.Join(t);
         return t;
     }
 

@@ -79,6 +79,8 @@ public static class VehicleModels
         TankerBody(trailer);
         foreach (float z in new[] { 2.6f, 3.9f })
             foreach (float x in new[] { -1.15f, 1.15f }) WheelAt(trailer, "Wheel", new Vector3(x, 0.55f, z));
+        StillParts.Join(rig);
+        StillParts.Join(trailer);
         return rig;
     }
 
@@ -102,6 +104,7 @@ public static class VehicleModels
         Part(pivot, "Side R", Meshes.Box(0.15f, 1.4f, 5.4f), y, new Vector3(1.25f, 0.8f, -2.7f));
         Part(pivot, "Front", Meshes.Box(2.6f, 1.8f, 0.15f), y, new Vector3(0, 1.0f, -5.4f));
         Part(pivot, "Load", Meshes.Box(2.3f, 0.9f, 5f), Palette.Plain(Palette.Dirt), new Vector3(0, 0.9f, -2.7f));
+        StillParts.Join(pivot);
         return pivot;
     }
 
@@ -115,6 +118,7 @@ public static class VehicleModels
         Part(car, "Cabin", Meshes.Box(1.6f, 0.6f, 2.2f), Palette.Plain(Palette.Glass), new Vector3(0, 1.35f, 0.2f));
         foreach (float z in new[] { -1.3f, 1.3f })
             foreach (float x in new[] { -0.85f, 0.85f }) Part(car, "Wheel", CarWheel, Palette.Smooth(Palette.Tyre), new Vector3(x, 0.36f, z), new Vector3(0, 0, 90), shadows: false);
+        StillParts.Join(car);
         return car;
     }
 
@@ -134,6 +138,8 @@ public static class VehicleModels
         Part(top, "Boom", Meshes.Box(0.5f, 0.5f, 4.2f), y, new Vector3(0.5f, 2.4f, -2.8f), new Vector3(-25, 0, 0));
         Part(top, "Stick", Meshes.Box(0.4f, 0.4f, 3f), y, new Vector3(0.5f, 2.3f, -5.4f), new Vector3(50, 0, 0));
         Part(top, "Bucket", Meshes.Box(1.2f, 0.8f, 0.9f), Palette.Plain(Palette.SteelDark), new Vector3(0.5f, 0.6f, -6.2f));
+        StillParts.Join(ex);
+        StillParts.Join(top);
         return ex;
     }
 }

@@ -133,6 +133,8 @@ public static class Mode2Scene
         winCamera.AddComponent(new Camera { FarClip = 250f, FieldOfView = 55f, Depth = 1f });
         // About 35 degrees a second round the parked truck, far enough out to frame all of it.
         winCamera.AddComponent(new RG_RotateAround { target = truckObject.Transform, distance = 17f, rotationSpeed = 7f, yMinLimit = 5f, yMaxLimit = 70f });
+        // Where a building or canopy stands at the bay, the orbit keeps to the side the truck can be seen from.
+        winCamera.AddComponent(new OrbitInSight { SweepSeconds = Player_Mode2.WinViewSeconds }).Scenery.AddRange(layouts.Select(l => l.Root));
         winCamera.SetActive(false);
 
         truckObject.AddComponent(new Player_Mode2

@@ -289,6 +289,7 @@ public sealed class ParkingKit
         foreach (float z in new[] { 12.2f, 13.6f })
             foreach (float x in new[] { -1.05f, 1.05f }) VehicleModels.WheelAt(rig, "Wheel", new Vector3(x, 0.55f, z));
         rig.AddComponent(new BoxCollider { Size = new Vector3(2.6f, 4f, 22.5f), Center = new Vector3(0, 2f, 5.2f) });
+        StillParts.Join(rig);
         return rig;
     }
 
