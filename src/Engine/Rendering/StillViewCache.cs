@@ -69,6 +69,8 @@ public sealed partial class StillViewCache : IDisposable
         if (_view is null) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
+        // A copy between framebuffers is cut by the scissor like drawing is.
+        Rlgl.DisableScissorTest();
         if (_view.Mode == StillViewMode.Capture)
         {
             if (_kept.Id == 0 || _kept.Texture.Width != w || _kept.Texture.Height != h)
