@@ -124,6 +124,7 @@ public sealed class RenderQueue
             if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
         }
         _batches.Sort(s_nearestFirst);
+        for (int i = 0; i < _batches.Count; i++) _batches[i].SortNearestFirst();
         LowestVisibleY = lowest;
     }
 

@@ -200,8 +200,8 @@ public class RenderQueueTests
                 o.Transform.LocalPosition = new Vector3(0, 0, -z);
                 o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m, CastShadows = true });
             }
-            Add(Meshes.Box(2, 3, 4), paint, 20);
             Add(Meshes.Box(12, 1, 0.5f), paint, 30);
+            Add(Meshes.Box(2, 3, 4), paint, 20);
             Add(Meshes.Box(2, 3, 4), textured, 40);         // metres of texture: drawn as itself
             Add(Meshes.Cylinder(0.5f, 2, 8), textured, 50); // a cylinder's texture does not depend on its size
             Add(Meshes.Cylinder(2, 0.3f, 8), textured, 60);
@@ -221,6 +221,8 @@ public class RenderQueueTests
         var unit = q.Batches.Single(b => b.Mesh.Name == "box 1x1x1");
         var corner = unit.WorldMatrices.ToArray().Select(m => Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), m)).OrderBy(p => p.X).Last();
         Assert.Equal(new Vector3(6f, 0.5f, -29.75f), corner);
+        // Members go nearest first, so the near one hides the far one's pixels before they are shaded.
+        Assert.Equal(new[] { -20f, -30f }, unit.WorldMatrices.ToArray().Select(m => m.M43).ToArray());
         // Depth does not care for texture: every box casts from the unit one.
         Assert.Equal(3, q.ShadowBatches.Single(b => b.Mesh.Name == "box 1x1x1").Count);
     }
