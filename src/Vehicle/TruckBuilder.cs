@@ -170,11 +170,13 @@ public static class TruckBuilder
         foreach (var name in new[] { "Windscreen", "Side window L", "Side window R" })
             if (root.Find(name) is { } glass) cab.Glass.Add(glass);
         Part(inside, "Dashboard", Meshes.Box(2.4f, 0.6f, 0.6f), Trim, new Vector3(0, 1.33f, -3.3f));
-        Part(inside, "Instrument hood", Meshes.Box(0.62f, 0.06f, 0.25f), Black, new Vector3(0.12f, 1.66f, -3.15f));
-        Part(inside, "Speedometer", Meshes.Cylinder(0.08f, 0.02f, 16), Gauge, new Vector3(-0.02f, 1.54f, -2.995f), new Vector3(90, 0, 0));
-        Part(inside, "Rev counter", Meshes.Cylinder(0.08f, 0.02f, 16), Gauge, new Vector3(0.26f, 1.54f, -2.995f), new Vector3(90, 0, 0));
-        cab.SpeedNeedle = Needle(inside, "Speed needle", new Vector3(-0.02f, 1.54f, -2.98f));
-        cab.RpmNeedle = Needle(inside, "Rev needle", new Vector3(0.26f, 1.54f, -2.98f));
+        // The instruments sit straight ahead of the driver, over the steering wheel: the middle of the
+        // view, which the on-screen controls in the lower corners leave free at every window size.
+        Part(inside, "Instrument hood", Meshes.Box(0.46f, 0.03f, 0.06f), Black, new Vector3(-0.4f, 1.6f, -2.99f));
+        Part(inside, "Speedometer", Meshes.Cylinder(0.075f, 0.02f, 16), Gauge, new Vector3(-0.515f, 1.5f, -2.995f), new Vector3(90, 0, 0));
+        Part(inside, "Rev counter", Meshes.Cylinder(0.075f, 0.02f, 16), Gauge, new Vector3(-0.285f, 1.5f, -2.995f), new Vector3(90, 0, 0));
+        cab.SpeedNeedle = Needle(inside, "Speed needle", new Vector3(-0.515f, 1.5f, -2.98f));
+        cab.RpmNeedle = Needle(inside, "Rev needle", new Vector3(-0.285f, 1.5f, -2.98f));
         Part(inside, "Centre console", Meshes.Box(0.4f, 0.25f, 0.05f), Black, new Vector3(0.7f, 1.4f, -2.99f));
         Part(inside, "Steering column", Meshes.Cylinder(0.05f, 0.45f), Black, new Vector3(-0.4f, 1.36f, -2.92f), new Vector3(50, 0, 0));
         var wheel = inside.CreateChild("Steering wheel");

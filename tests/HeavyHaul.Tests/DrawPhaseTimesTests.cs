@@ -30,6 +30,6 @@ public class DrawPhaseTimesTests
         phases.Presented();
 
         Assert.Equal(3, phases.Count);
-        Assert.Equal("draw-ms world=9.00 ui=2.00 overlays=0.50 present=12.00", phases.Report());
+        Assert.StartsWith("draw-ms world=9.00 ui=2.00 overlays=0.50 present=12.00 cpu-ms-per-frame=", phases.Report());
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
+using HeavyHaul.Engine.UI;
 
 namespace HeavyHaul.Vehicle.Tests;
 
@@ -188,6 +189,40 @@ public class FollowCameraTests
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
         FollowCamera.SetMode(rig.Owner, CameraMode.Cab);
         Assert.Equal(CameraMode.Cab, rig.Mode);
+    }
+
+    // The window sizes the game is played at (a 1024x768 screen gets a 1024x720 window).
+    [Theory]
+    [InlineData(1024, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void In_the_cab_the_gauges_show_in_the_view_clear_of_the_on_screen_controls(int width, int height)
+    {
+        var (yard, rig, controls) = Yard();
+        using var _y = yard;
+        yard.Runtime.Screen.Width = width;
+        yard.Runtime.Screen.Height = height;
+        rig.Mode = CameraMode.Cab;
+        yard.Step(2);
+        var camera = rig.Owner.GetComponent<Camera>()!;
+        var toScreen = camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height);
+        var covers = new[] { controls.Left, controls.Right, controls.Wheel, controls.Gas, controls.Brake, controls.Handbrake }
+            .Where(a => a!.Owner.ActiveInHierarchy).Select(a => (a!.Owner.Name, a.Rect!.ScreenBox))
+            .Append((controls.CameraButton!.Owner.Name, controls.CameraButton.Owner.GetComponent<UiRect>()!.ScreenBox)).ToList();
+        Assert.True(covers.Count >= 6);
+        var t = yard.Truck.Transform;
+        foreach (var gauge in new[] { "Speedometer", "Rev counter" })
+        {
+            var centre = yard.Truck.Owner.Find(gauge)!.Transform.Position;
+            foreach (var edge in new[] { Vector3.Zero, t.Right, -t.Right, t.Up, -t.Up })
+            {
+                var clip = Vector4.Transform(new Vector4(centre + edge * 0.075f, 1), toScreen);
+                var px = new Vector2((clip.X / clip.W + 1) * 0.5f * width, (1 - clip.Y / clip.W) * 0.5f * height);
+                Assert.True(clip.W > 0 && px.X > 0 && px.X < width && px.Y > 0 && px.Y < height, $"{gauge} off the screen at {px}");
+                foreach (var (name, box) in covers)
+                    Assert.False(box.Contains(px.X, px.Y), $"{gauge} under the {name} at {px} ({width}x{height})");
+            }
+        }
     }
 
     [Fact]

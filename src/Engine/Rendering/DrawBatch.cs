@@ -6,6 +6,7 @@ namespace HeavyHaul.Engine.Rendering;
 public sealed class DrawBatch
 {
     private Matrix4x4[] _world = new Matrix4x4[16];
+    private float[] _distance = new float[16];
 
     internal DrawBatch(Mesh mesh, Material material)
     {
@@ -49,7 +50,11 @@ public sealed class DrawBatch
 
     internal void CommitReserve()
     {
-        if (_reserving > _world.Length) Array.Resize(ref _world, _reserving);
+        if (_reserving > _world.Length)
+        {
+            Array.Resize(ref _world, _reserving);
+            Array.Resize(ref _distance, _reserving);
+        }
         _reserving = 0;
     }
 
@@ -73,7 +78,21 @@ public sealed class DrawBatch
         Shadowed |= shadowed;
         if (distanceSquared < Nearest) Nearest = distanceSquared;
         // Grows only while a scene fills up; once it has, drawing allocates nothing.
-        if (Count == _world.Length) Array.Resize(ref _world, _world.Length * 2);
+        if (Count == _world.Length)
+        {
+            Array.Resize(ref _world, _world.Length * 2);
+            Array.Resize(ref _distance, _world.Length);
+        }
+        _distance[Count] = distanceSquared;
         _world[Count++] = world;
+    }
+
+    /// <summary>
+    /// Puts the members nearest first: one instanced call draws them in order, so the near ones fill
+    /// the depth buffer and software GL's early depth test spares the pixels of the far ones they hide.
+    /// </summary>
+    internal void SortNearestFirst()
+    {
+        if (Count > 1) Array.Sort(_distance, _world, 0, Count);
     }
 }

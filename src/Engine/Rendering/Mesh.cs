@@ -59,6 +59,18 @@ public sealed class Mesh
     public Vector3 BoundsCenter { get; }
     public float BoundsRadius { get; }
 
+    /// <summary>
+    /// The same shape at size one, when this mesh is that shape stretched by <see cref="UnitScale"/> (a
+    /// box or a cylinder of some size): alike shapes of every size then draw together in one instanced
+    /// call. Null for everything else. A box's texture coordinates are in metres, so a textured one
+    /// draws as itself (<see cref="UnitKeepsTexture"/> is false).
+    /// </summary>
+    public Mesh? Unit { get; internal set; }
+
+    public Vector3 UnitScale { get; internal set; } = Vector3.One;
+
+    public bool UnitKeepsTexture { get; internal set; }
+
     /// <summary>Set by the renderer once the mesh lives on the GPU.</summary>
     internal Raylib_cs.Mesh Gpu;
     internal bool Uploaded;

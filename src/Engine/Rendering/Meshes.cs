@@ -21,7 +21,7 @@ public static class Meshes
     public static int CachedCount => s_cache.Count + s_named.Count;
 
     public static Mesh Box(Vector3 size) =>
-        s_cache.GetOrAdd(new Key("box", size.X, size.Y, size.Z, 0), k => BuildBox(new Vector3(k.A, k.B, k.C)));
+        s_cache.GetOrAdd(new Key("box", size.X, size.Y, size.Z, 0), k => WithUnit(BuildBox(new Vector3(k.A, k.B, k.C)), new Vector3(k.A, k.B, k.C), () => Box(1, 1, 1), false));
 
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
 
@@ -29,7 +29,18 @@ public static class Meshes
     public static Mesh Cylinder(float radius, float height, int sides = DefaultSides)
     {
         CheckSides(sides);
-        return s_cache.GetOrAdd(new Key("cylinder", radius, height, 0, sides), k => BuildCylinder(k.A, k.B, k.D));
+        return s_cache.GetOrAdd(new Key("cylinder", radius, height, 0, sides),
+            k => WithUnit(BuildCylinder(k.A, k.B, k.D), new Vector3(k.A, k.B, k.A), () => Cylinder(1, 1, k.D), true));
+    }
+
+    // A shape too thin along an axis keeps its own mesh: stretched from size one, its normals would vanish.
+    private static Mesh WithUnit(Mesh mesh, Vector3 scale, Func<Mesh> unit, bool keepsTexture)
+    {
+        if (scale == Vector3.One || MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z)) < 1e-3f || !float.IsFinite(scale.X + scale.Y + scale.Z)) return mesh;
+        mesh.Unit = unit();
+        mesh.UnitScale = scale;
+        mesh.UnitKeepsTexture = keepsTexture;
+        return mesh;
     }
 
     /// <summary>Upright cone, base at -height/2, tip at +height/2.</summary>

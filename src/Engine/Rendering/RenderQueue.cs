@@ -81,16 +81,19 @@ public sealed class RenderQueue
             var centre = Vector3.Transform(mesh.BoundsCenter, m);
             float radius = mesh.BoundsRadius * MaxScale(m);
 
+            // A stretched box or cylinder draws as the one of size one, with its own size in the matrix.
+            var unit = mesh.Unit;
+            var unitMatrix = unit is null ? m : Matrix4x4.CreateScale(mesh.UnitScale) * m;
             if (shadows && r.CastShadows && Vector3.Distance(centre, ShadowFocus) - radius <= shadowReach)
             {
                 _casters.Add(r);
-                var group = CasterGroupOf(mesh);
+                var group = CasterGroupOf(unit ?? mesh);
                 if (!group.Listed)
                 {
                     group.Listed = true;
                     _casterBatches.Add(group);
                 }
-                group.Add(m, 0f);
+                group.Add(unitMatrix, 0f);
             }
 
             if (!frustum.Intersects(centre, radius))
@@ -101,7 +104,9 @@ public sealed class RenderQueue
             VisibleCount++;
             lowest = MathF.Min(lowest, LowestY(mesh, m));
             r.LastDrawnFrame = frame;
-            var batch = BatchOf(mesh, r.Material ?? s_white);
+            var material = r.Material ?? s_white;
+            bool asUnit = unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
+            var batch = BatchOf(asUnit ? unit! : mesh, material);
             if (!batch.Listed)
             {
                 batch.Listed = true;
@@ -115,10 +120,11 @@ public sealed class RenderQueue
                 float across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
                 receives = across - radius <= receiveRadius;
             }
-            batch.Add(m, Vector3.DistanceSquared(centre, view.Position), receives);
+            batch.Add(asUnit ? unitMatrix : m, Vector3.DistanceSquared(centre, view.Position), receives);
             if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
         }
         _batches.Sort(s_nearestFirst);
+        for (int i = 0; i < _batches.Count; i++) _batches[i].SortNearestFirst();
         LowestVisibleY = lowest;
     }
 
@@ -149,16 +155,25 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchOf(r.Mesh, r.Material ?? s_white).Reserve();
-            if (r.CastShadows) CasterGroupOf(r.Mesh).Reserve();
+            BatchFor(r).Reserve();
+            if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).Reserve();
         }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchOf(r.Mesh, r.Material ?? s_white).CommitReserve();
-            if (r.CastShadows) CasterGroupOf(r.Mesh).CommitReserve();
+            BatchFor(r).CommitReserve();
+            if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).CommitReserve();
         }
+    }
+
+    // The batch a renderer joins when in view (the same choice as in Build).
+    private DrawBatch BatchFor(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var material = r.Material ?? s_white;
+        bool asUnit = mesh.Unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
+        return BatchOf(asUnit ? mesh.Unit! : mesh, material);
     }
 
     private DrawBatch BatchOf(Mesh mesh, Material material)

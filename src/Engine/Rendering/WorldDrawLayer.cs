@@ -11,8 +11,11 @@ namespace HeavyHaul.Engine.Rendering;
 /// </summary>
 public sealed unsafe class WorldDrawLayer : IDrawLayer
 {
-    /// <summary>Batches at least this big are drawn in one instanced call; smaller ones mesh by mesh.</summary>
-    public const int InstancingThreshold = 6;
+    /// <summary>
+    /// Batches at least this big are drawn in one instanced call; a lone mesh is drawn plainly. Software
+    /// GL pays a fixed price per draw call that an instanced call of two already saves.
+    /// </summary>
+    public const int InstancingThreshold = 2;
 
     private const int ShadowSlot = 8;
 

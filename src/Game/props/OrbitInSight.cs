@@ -22,7 +22,7 @@ public sealed class OrbitInSight : Component
     public const float Margin = 5f;
 
     /// <summary>A slower turn that covers this share of the sweep keeps the view out at its distance rather than closer in.</summary>
-    public const float EnoughOfTheSweep = 0.6f;
+    public const float EnoughOfTheSweep = 0.3f;
 
     private static readonly float[] Pitches = { 20f, 35f, 50f, 65f, 12f };
     private static readonly float[] Closer = { 1f, 0.75f, 0.55f };

@@ -68,6 +68,8 @@ public static class MainmenuBackdrop
         cam.Transform.Position = new Vector3(-3f, 6.5f, 25f);
         cam.Transform.LookAt(new Vector3(-7.5f, 1.2f, 0));
         cam.AddComponent(new Camera { FieldOfView = 46f, FarClip = 240f });
+        // The camera stands still until the garage orbits it: the window draws again only round the turning truck.
+        cam.AddComponent(new StillBackdrop());
         // The garage's orbit round the turntable, off until the garage opens: close enough to stay inside the containers and lamp posts, high enough to stay above the yard at the lowest pitch.
         var target = world.CreateChild("Showroom target");
         target.Transform.LocalPosition = new Vector3(0, 6f, 0);

@@ -16,6 +16,10 @@ public sealed class DrawPhaseTimes
     private double _start, _worldDone, _uiDone, _layersDone;
     private readonly Func<double> _now;
 
+    // The first frames load shaders, textures and JIT code: the processor time is counted from here.
+    private const int WarmFrames = 30;
+    private TimeSpan _cpuAtWarm;
+
     public DrawPhaseTimes(Func<double> now)
     {
         _now = now;
@@ -54,7 +58,15 @@ public sealed class DrawPhaseTimes
         _ui.Add((_uiDone - _worldDone) * 1000.0);
         _overlays.Add((_layersDone - _uiDone) * 1000.0);
         _present.Add((end - _layersDone) * 1000.0);
+        if (_present.Count == WarmFrames) _cpuAtWarm = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
     }
+
+    /// <summary>
+    /// Processor time of the whole process (the rasteriser's threads too) per frame since the warm-up:
+    /// the work a frame takes, which a busy machine slows but does not add to.
+    /// </summary>
+    public double CpuMsPerFrame => _present.Count <= WarmFrames ? 0
+        : (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtWarm).TotalMilliseconds / (_present.Count - WarmFrames);
 
     public void Clear()
     {
@@ -64,9 +76,9 @@ public sealed class DrawPhaseTimes
         _present.Clear();
     }
 
-    /// <summary><c>draw-ms world=&lt;x&gt; ui=&lt;x&gt; overlays=&lt;x&gt; present=&lt;x&gt;</c>, medians.</summary>
+    /// <summary><c>draw-ms world=&lt;x&gt; ui=&lt;x&gt; overlays=&lt;x&gt; present=&lt;x&gt; cpu-ms-per-frame=&lt;x&gt;</c>, medians but the last.</summary>
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"draw-ms world={Median(_world):F2} ui={Median(_ui):F2} overlays={Median(_overlays):F2} present={Median(_present):F2}");
+        $"draw-ms world={Median(_world):F2} ui={Median(_ui):F2} overlays={Median(_overlays):F2} present={Median(_present):F2} cpu-ms-per-frame={CpuMsPerFrame:F1}");
 
     private static double Median(List<double> values)
     {

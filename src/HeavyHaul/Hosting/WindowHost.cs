@@ -27,6 +27,7 @@ public sealed class WindowHost : IHostPresenter
     private readonly FocusTracker _focus;
     private RaylibInputSource? _input;
     private UiLayer? _ui;
+    private StillViewCache? _still;
     private double _previousFrameStart = double.NaN;
     private double _frameStart;
     private string? _failure;
@@ -121,6 +122,9 @@ public sealed class WindowHost : IHostPresenter
         _ui = new UiLayer(_rt);
         _rt.Input.Sources.Add(_input);
         _rt.AddDrawLayer(World);
+        _still = new StillViewCache(() => (World.ShadowsEnabled ? 1 : 0) | _rt.Quality.Level << 1);
+        _rt.AddDrawLayer(_still.Before);
+        _rt.AddDrawLayer(_still.After);
         _rt.AddDrawLayer(_ui);
         _rt.AddDrawLayer(DrawPhases.AfterWorld);
         _rt.AddDrawLayer(DrawPhases.AfterUi);
@@ -150,6 +154,12 @@ public sealed class WindowHost : IHostPresenter
             _rt.Input.Sources.Remove(_input);
         }
         _rt.RemoveDrawLayer(World);
+        if (_still is not null)
+        {
+            _rt.RemoveDrawLayer(_still.Before);
+            _rt.RemoveDrawLayer(_still.After);
+            _still.Dispose();
+        }
         _rt.RemoveDrawLayer(DrawPhases.AfterWorld);
         _rt.RemoveDrawLayer(DrawPhases.AfterUi);
         if (_ui is not null)

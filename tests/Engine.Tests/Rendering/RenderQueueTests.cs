@@ -181,8 +181,49 @@ public class RenderQueueTests
         using var _ = game;
         game.Step();
         var q = Build(RenderWorld.Of(game.Runtime));
-        Assert.Equal(new[] { "box 2x2x2", "box 2x2x2", "box 150x0.1x150", "plane 400x400" }, q.Batches.Select(b => b.Mesh.Name).ToArray());
         Assert.Equal(new[] { false, false, true, true }, q.Batches.Select(b => b.Big).ToArray());
+        Assert.Equal(new[] { 0.1f, 0f }, q.Batches.Skip(2).Select(b => MathF.Round(b.BigTop, 3)).ToArray());
         Assert.True(q.Batches[0].Nearest < q.Batches[1].Nearest);
+    }
+
+    [Fact]
+    public void Boxes_and_cylinders_of_any_size_share_a_batch_drawn_from_the_one_of_size_one()
+    {
+        var paint = Material.Plain(new Rgba(90, 90, 200));
+        var textured = new Material("crate", Rgba.White, Texture.Generate("crate", 4, 4, (x, y) => Rgba.White));
+        var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 500f;
+            void Add(Mesh mesh, Material m, float z)
+            {
+                var o = s.CreateObject("Prop");
+                o.Transform.LocalPosition = new Vector3(0, 0, -z);
+                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m, CastShadows = true });
+            }
+            Add(Meshes.Box(12, 1, 0.5f), paint, 30);
+            Add(Meshes.Box(2, 3, 4), paint, 20);
+            Add(Meshes.Box(2, 3, 4), textured, 40);         // metres of texture: drawn as itself
+            Add(Meshes.Cylinder(0.5f, 2, 8), textured, 50); // a cylinder's texture does not depend on its size
+            Add(Meshes.Cylinder(2, 0.3f, 8), textured, 60);
+        });
+        using var _ = game;
+        game.Step();
+        var world = RenderWorld.Of(game.Runtime);
+        world.Lighting.ShadowDistance = 500f;
+        var q = Build(world);
+
+        var byMesh = q.Batches.ToDictionary(b => (b.Mesh.Name, b.Material.Name), b => b.Count);
+        Assert.Equal(2, byMesh[("box 1x1x1", paint.Name)]);
+        Assert.Equal(1, byMesh[("box 2x3x4", "crate")]);
+        Assert.Equal(2, byMesh[("cylinder r1 h1 s8", "crate")]);
+        Assert.Equal(3, q.Batches.Count);
+        // The unit box stretched by the matrix lands where the 12 x 1 x 0.5 one stood, at its size.
+        var unit = q.Batches.Single(b => b.Mesh.Name == "box 1x1x1");
+        var corner = unit.WorldMatrices.ToArray().Select(m => Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), m)).OrderBy(p => p.X).Last();
+        Assert.Equal(new Vector3(6f, 0.5f, -29.75f), corner);
+        // Members go nearest first, so the near one hides the far one's pixels before they are shaded.
+        Assert.Equal(new[] { -20f, -30f }, unit.WorldMatrices.ToArray().Select(m => m.M43).ToArray());
+        // Depth does not care for texture: every box casts from the unit one.
+        Assert.Equal(3, q.ShadowBatches.Single(b => b.Mesh.Name == "box 1x1x1").Count);
     }
 }

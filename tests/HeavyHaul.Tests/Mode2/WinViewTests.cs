@@ -5,6 +5,7 @@ using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.props;
 using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests.Mode2;
 
@@ -21,25 +22,43 @@ public sealed class WinViewTests
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
-    public void Every_frame_of_the_win_view_sees_the_parked_truck_with_nothing_drawn_or_solid_in_between(int level)
+    public void Parking_and_in_every_frame_of_the_win_view_nothing_drawn_or_solid_comes_between_the_view_and_the_truck(int level)
     {
         using var run = new Mode2Run(level);
         var gm = run.Gm;
         var truck = gm.player[0];
         var body = truck.GetComponent<RigidBody>()!;
-        // Parked: the win glides the truck onto this pose however it came to rest, so start it there.
-        var parked = truck.GetComponent<Mover>()!.target[level - 1];
-        truck.Transform.SetPose(parked.Position, parked.Rotation);
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
-        truck.GetComponent<Player_Mode2>()!.finishh();
-        var view = gm.Main_camera!;
-        int frames = 0;
-        while (!view.ActiveInHierarchy && frames++ < 4 * 60) run.Host.Step(1);
-        Assert.InRange(frames, 3 * 60 - 1, 3 * 60 + 1);
-
         var drawn = new MeshRaycast();
         drawn.Add(gm.levels_2[level - 1]);
+        Vector3 Middle() => truck.Transform.Position + new Vector3(0, 1.5f, 0);
+        void Sees(SceneObject view, string when)
+        {
+            var hides = drawn.Between(Middle(), view.Transform.Position);
+            Assert.True(hides is null, $"level {level}, {when}, view at {view.Transform.Position}: {hides?.Name} hides the truck");
+        }
+
+        // Driven in by the autopilot, the chase view never loses the truck behind a roof, a canopy or a wall.
+        run.Seconds(GameManager2.IntroLength(level) + 0.1);
+        gm.engin_strt();
+        gm.seat_belt();
+        AutopilotSwitch.Of(run.Rt).TurnOn();
+        int coins = run.Rt.Prefs.GetInt("Coins");
+        for (int f = 0; run.Rt.Prefs.GetInt("Coins") == coins; f++)
+        {
+            Assert.True(f < 90 * 60, $"level {level}: not parked after 90 s");
+            run.Host.Step(1);
+            Sees(gm.vehicleCamera!, $"{f / 60f:0.00} s after the seat belt");
+        }
+        var view = gm.Main_camera!;
+        int frames = 0;
+        while (!view.ActiveInHierarchy && frames++ < 4 * 60)
+        {
+            run.Host.Step(1);
+            if (!view.ActiveInHierarchy) Sees(gm.vehicleCamera!, $"{frames / 60f:0.00} s after the contact");
+        }
+        Assert.InRange(frames, 3 * 60 - 1, 3 * 60 + 1);
+
+        // The win view's whole orbit round the parked truck.
         var physics = PhysicsWorld.Of(run.Rt);
         int solid = (1 << GamePlayLayers.Default) | GamePlayLayers.GroundMask;
         var orbit = view.GetComponent<RG_RotateAround>()!;
@@ -50,12 +69,10 @@ public sealed class WinViewTests
             run.Host.Step(1);
             if (!view.ActiveInHierarchy) break;
             frames++;
+            string when = $"{frames / 60f:0.00} s into the win view";
+            Sees(view, when);
             var eye = view.Transform.Position;
-            var mid = truck.Transform.Position + new Vector3(0, 1.5f, 0);
-            string at = $"level {level}, {frames / 60f:0.00} s into the win view, view at {eye}";
-            var hides = drawn.Between(mid, eye);
-            Assert.True(hides is null, $"{at}: {hides?.Name} hides the truck");
-            Assert.False(physics.Raycast(mid, eye - mid, Vector3.Distance(mid, eye), solid, out var hit, ignore: body), $"{at}: {hit.Object?.Name} is in the way");
+            Assert.False(physics.Raycast(Middle(), eye - Middle(), Vector3.Distance(Middle(), eye), solid, out var hit, ignore: body), $"level {level}, {when}: {hit.Object?.Name} is in the way");
             // Framing the truck, not pressed against it.
             Assert.InRange(Vector3.Distance(eye, truck.Transform.Position), 8f, 20f);
             if (float.IsNaN(firstYaw)) firstYaw = orbit.x;

@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.scenes.gameplay;
 /// <summary>
 /// The edge of a place: a fence round a rectangle that the truck cannot drive through (a solid wall
 /// stands along it, taller than any rig), and beyond it the land rising into a bank, so the world
-/// ends where the eye expects it to. Fence and banks are one mesh each, made once per place.
+/// ends where the eye expects it to. The banks are one mesh, made once per place; the fence is posts and rails.
 /// </summary>
 public static class WorldEdge
 {
@@ -40,11 +40,7 @@ public static class WorldEdge
             // Thick enough that no step at top speed carries a wheel through it.
             wall.AddComponent(new BoxCollider { Size = new Vector3(2f, WallHeight, d.Length() + 2f) });
         }
-        edge.CreateChild("Fence").AddComponent(new MeshRenderer
-        {
-            Mesh = Meshes.Named($"{key} fence", () => Fence(corners, $"{key} fence")),
-            Material = Palette.Plain(Palette.Bark),
-        });
+        Fence(edge.CreateChild("Fence"), corners);
         edge.CreateChild("Banks").AddComponent(new MeshRenderer
         {
             Mesh = Meshes.Named($"{key} banks", () => Banks(corners, $"{key} banks")),
@@ -53,10 +49,19 @@ public static class WorldEdge
         return edge;
     }
 
-    private static Mesh Fence(Vector3[] corners, string name)
+    // Posts and rails of their own, so the view test drops the stretches out of sight; boxes of one
+    // colour draw together in one call however many there are.
+    private static void Fence(SceneObject fence, Vector3[] corners)
     {
         var post = Meshes.Box(0.28f, 1.5f, 0.28f);
-        var m = new MeshCombiner();
+        var wood = Palette.Plain(Palette.Bark);
+        void Part(string name, Mesh mesh, Vector3 at, float yaw)
+        {
+            var o = fence.CreateChild(name);
+            o.Transform.LocalPosition = at;
+            o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            o.AddComponent(new MeshRenderer { Mesh = mesh, Material = wood });
+        }
         for (int i = 0; i < 4; i++)
         {
             var a = corners[i];
@@ -64,16 +69,16 @@ public static class WorldEdge
             float len = Vector3.Distance(a, b);
             var dir = (b - a) / len;
             int posts = Math.Max(1, (int)MathF.Round(len / PostSpacing));
-            for (int k = 0; k < posts; k++)
+            for (int k = 0; k < posts; k++) Part("Post", post, a + dir * (len * k / posts) + new Vector3(0, 0.75f, 0), 0f);
+            // Rails in lengths of about fifty metres, so a side out of sight is not drawn for a corner in it.
+            int pieces = Math.Max(1, (int)MathF.Round(len / 50f));
+            var rail = Meshes.Box(0.12f, 0.16f, len / pieces);
+            for (int k = 0; k < pieces; k++)
             {
-                var at = a + dir * (len * k / posts);
-                m.Add(post, Matrix4x4.CreateTranslation(at + new Vector3(0, 0.75f, 0)));
+                var mid = a + dir * (len * (k + 0.5f) / pieces);
+                foreach (float y in new[] { 0.6f, 1.25f }) Part("Rail", rail, mid + new Vector3(0, y, 0), LevelKit.YawOf(dir));
             }
-            var yaw = Matrix4x4.CreateRotationY(LevelKit.YawOf(dir) * MathUtil.DegToRad);
-            foreach (float y in new[] { 0.6f, 1.25f })
-                m.Add(Meshes.Box(0.12f, 0.16f, len), yaw * Matrix4x4.CreateTranslation((a + b) * 0.5f + new Vector3(0, y, 0)));
         }
-        return m.Build(name);
     }
 
     // Each side gets a bank that climbs away from the fence, long enough to meet its neighbours past the corners.

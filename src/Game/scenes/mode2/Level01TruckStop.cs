@@ -48,7 +48,7 @@ public static class Level01TruckStop
         k.Prop(s, "Diner windows", Meshes.Box(22, 2f, 14.1f), Palette.Plain(Palette.Glass), new Vector3(-40, 3f, -2));
         k.Prop(s, "Sign post", Meshes.Box(0.6f, 12, 0.6f), Palette.Plain(Palette.SteelDark), new Vector3(-20, 6, 12));
         k.Prop(s, "Sign", Meshes.Box(6, 3, 0.5f), Palette.Glow(new Rgba(250, 90, 60)), new Vector3(-20, 12.5f, 12), shadows: true);
-        k.Prop(s, "Canopy", Meshes.Box(20, 0.8f, 12), Palette.Plain(Palette.White), new Vector3(38, 6.2f, 0), shadows: true);
+        p.Overhead(s, "Canopy", new Vector3(20, 0.8f, 12), Palette.White, new Vector3(38, 6.2f, 0));
         foreach (float x in new[] { 30f, 38f, 46f })
         {
             k.Block(s, "Canopy column", new Vector3(0.6f, 6f, 0.6f), Palette.Plain(Palette.SteelDark), new Vector3(x, 0, 0));

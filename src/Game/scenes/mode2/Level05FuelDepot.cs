@@ -41,7 +41,7 @@ public static class Level05FuelDepot
         // The loading gantry: a roof over the bays and an arm hanging over each.
         foreach (float x in new[] { -9f, 9f })
             foreach (float z in new[] { -12f, -22f }) k.Block(d, "Gantry column", new Vector3(0.7f, 7, 0.7f), Palette.Plain(Palette.SteelDark), new Vector3(x, 0, z));
-        k.Prop(d, "Gantry roof", Meshes.Box(20, 0.7f, 14), Palette.Plain(Palette.White), new Vector3(0, 7.3f, -17), shadows: true);
+        p.Overhead(d, "Gantry roof", new Vector3(20, 0.7f, 14), Palette.White, new Vector3(0, 7.3f, -17));
         foreach (float x in new[] { -6f, 0f, 6f })
         {
             k.Prop(d, "Loading arm", Meshes.Box(0.35f, 0.35f, 5), Palette.Plain(Palette.SafetyYellow), new Vector3(x + 2.2f, 5.2f, -17));

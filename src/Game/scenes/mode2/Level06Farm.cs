@@ -40,7 +40,7 @@ public static class Level06Farm
         p.Wall(new Vector3(-8, 0, -28), new Vector3(8, 0, -28), 6, new Rgba(170, 50, 40));
         p.Wall(new Vector3(-8, 0, -28), new Vector3(-8, 0, -10), 6, new Rgba(170, 50, 40));
         p.Wall(new Vector3(8, 0, -28), new Vector3(8, 0, -10), 6, new Rgba(170, 50, 40));
-        k.Prop(f, "Shed roof", Meshes.Box(18, 0.5f, 20), Palette.Plain(Palette.SteelDark), new Vector3(0, 6.3f, -19), shadows: true);
+        p.Overhead(f, "Shed roof", new Vector3(18, 0.5f, 20), Palette.SteelDark, new Vector3(0, 6.3f, -19));
         p.Lamp(f, new Vector3(-8, 6f, -9.6f));
         // Hay bales and the tractor inside, along the walls.
         var bale = Meshes.Cylinder(0.8f, 1.2f, 10);

@@ -39,9 +39,13 @@ public static class Level08Factory
         // The press shop, with the bay cut into its front between brick walls.
         p.Building(new Vector3(-30, 0, -34), new Vector3(56, 14, 34), Palette.Buildings[2], roof: Palette.Steel);
         p.Building(new Vector3(32, 0, -34), new Vector3(60, 14, 34), Palette.Buildings[2], roof: Palette.Steel);
+        // The back of the bay and the wall over its mouth close the gap between the two halves of the shop.
+        p.Building(new Vector3(0, 0, -39.5f), new Vector3(4.4f, 14, 23), Palette.Buildings[2], roof: Palette.Steel);
+        k.Prop(w, "Dock door", Meshes.Box(3.4f, 4.2f, 0.2f), Palette.Plain(new Rgba(30, 30, 34)), new Vector3(0, 2.3f, -27.95f));
+        p.Overhead(w, "Lintel", new Vector3(4.4f, 8.4f, 11), Palette.Buildings[2], new Vector3(0, 9.8f, -22.5f), shadows: false);
         p.Wall(new Vector3(-2.6f, 0, -12), new Vector3(-2.6f, 0, -28), 5, brick, 0.6f);
         p.Wall(new Vector3(2.6f, 0, -12), new Vector3(2.6f, 0, -28), 5, brick, 0.6f);
-        k.Prop(w, "Bay canopy", Meshes.Box(6, 0.4f, 16), Palette.Plain(Palette.SteelDark), new Vector3(0, 5.2f, -20));
+        p.Overhead(w, "Bay canopy", new Vector3(6, 0.4f, 16), Palette.SteelDark, new Vector3(0, 5.2f, -20), shadows: false);
         p.Lamp(w, new Vector3(-2.6f, 5.2f, -11.6f));
         p.Lamp(w, new Vector3(2.6f, 5.2f, -11.6f));
         // Chimneys, pallets and a skip in the yard.

@@ -63,7 +63,7 @@ public static class Level09Quarry
         var steel = Palette.Plain(Palette.SafetyOrange);
         foreach (float x in new[] { 6.8f, 13.2f })
             foreach (float z in new[] { -8f, -16f }) k.Block(q, "Hopper leg", new Vector3(0.6f, 8, 0.6f), steel, new Vector3(x, 0, z));
-        k.Prop(q, "Hopper", Meshes.Box(7, 4, 9), Palette.Plain(Palette.SteelDark), new Vector3(10, 10, -12), shadows: true);
+        p.Overhead(q, "Hopper", new Vector3(7, 4, 9), Palette.SteelDark, new Vector3(10, 10, -12));
         k.Prop(q, "Conveyor", Meshes.Box(1.6f, 0.8f, 40), Palette.Plain(Palette.Tyre), new Vector3(10, 16, -38), euler: new Vector3(-16, 0, 0), shadows: true);
         p.Lamp(q, new Vector3(6.8f, 8.2f, -7.6f));
         // Stockpiles, the cliff faces and a parked loader.

@@ -45,7 +45,7 @@ public static class Level10Ferry
         k.Prop(f, "Hull", Meshes.Box(30, 2.4f, 66), Palette.Plain(new Rgba(30, 60, 110)), new Vector3(0, -1.1f, -42));
         p.Wall(new Vector3(-13.5f, 0, -14), new Vector3(-13.5f, 0, -66), 8, Palette.White, 1f);
         p.Wall(new Vector3(13.5f, 0, -14), new Vector3(13.5f, 0, -66), 8, Palette.White, 1f);
-        k.Prop(f, "Upper deck", Meshes.Box(28, 6, 40), hull, new Vector3(0, 11, -50), shadows: true);
+        p.Overhead(f, "Upper deck", new Vector3(28, 6, 40), Palette.White, new Vector3(0, 11, -50));
         k.Prop(f, "Funnel", Meshes.Box(5, 7, 7), Palette.Plain(Palette.Red), new Vector3(0, 17.5f, -58), shadows: true);
         k.Prop(f, "Bridge windows", Meshes.Box(28.1f, 1.4f, 8), Palette.Plain(Palette.Glass), new Vector3(0, 12, -32));
         foreach (float x in new[] { -8.4f, -4.2f, 4.2f, 8.4f })

@@ -313,6 +313,17 @@ public sealed class ParkingKit
         return Kit.Block(Scenery, "Wall", new Vector3(thickness, height, d.Length()), Palette.Plain(colour), (from + to) * 0.5f, LevelKit.YawOf(d), shadows: true);
     }
 
+    /// <summary>
+    /// A roof, canopy or deck overhead: solid, so the chase view stays under or in front of it instead of
+    /// rising over it and losing the truck below.
+    /// </summary>
+    public SceneObject Overhead(SceneObject parent, string name, Vector3 size, Rgba colour, Vector3 centre, bool shadows = true)
+    {
+        var o = Kit.Prop(parent, name, Meshes.Box(size), Palette.Plain(colour), centre, shadows: shadows);
+        o.AddComponent(new BoxCollider { Size = size });
+        return o;
+    }
+
     /// <summary>A plain building block with a roof slab.</summary>
     public SceneObject Building(Vector3 at, Vector3 size, Rgba colour, float yaw = 0f, Rgba? roof = null)
     {
