@@ -226,4 +226,14 @@ public class RenderQueueTests
         // Depth does not care for texture: every box casts from the unit one.
         Assert.Equal(3, q.ShadowBatches.Single(b => b.Mesh.Name == "box 1x1x1").Count);
     }
+
+    [Fact]
+    public void Alike_props_far_from_the_shadow_box_batch_apart_and_skip_the_shadow_taps()
+    {
+        var (game, world) = Place(1000f, 8f, 10f, 300f, 320f);
+        using var _ = game;
+        world.Lighting.ShadowDistance = 20f;
+        var q = Build(world);
+        Assert.Equal(new[] { (2, true), (2, false) }, q.Batches.Select(b => (b.Count, b.Shadowed)).ToArray());
+    }
 }
