@@ -231,17 +231,23 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         try { r = task.Result; }
         catch (AggregateException) { return false; }
         if (r is null) return false;
-        font = new Font
+        font = Upload(r, size);
+        return true;
+    }
+
+    private static Font Upload(Rasterised r, int size)
+    {
+        var font = new Font
         {
             BaseSize = size,
             GlyphCount = r.Count,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            Texture = AlphaAtlas.Upload(r.Atlas),
             Recs = r.Recs,
             Glyphs = r.Glyphs,
         };
         Raylib.UnloadImage(r.Atlas);
-        return true;
+        return font;
     }
 
     // raylib keeps a picture of every glyph for drawing text into images on the CPU; the UI draws from the atlas alone.
@@ -264,7 +270,7 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             {
                 // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
                 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-                try { face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length); }
+                try { face.Font = Rasterise(path, size) is { } r ? Upload(r, size) : Raylib.LoadFontEx(path, size, cps, cps.Length); }
                 finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             }
             if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
