@@ -65,10 +65,12 @@ public sealed class RenderQueue
         bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
         float shadowReach = MathF.Min(lighting.ShadowDistance, view.Far);
         ShadowFocus = view.Position + view.Forward * (shadowReach * 0.4f);
-        // The shadow map is a square of half-side reach across the sun's rays, centred on the focus: what
-        // lies farther from the ray through the focus than its corner (and a texel's snap) takes no shadow.
+        // The shadow map is a square of half-side reach across the sun's rays, centred on the focus (the
+        // shadow map's own axes): what lies wholly outside it (with a snapped texel or two to spare) takes no shadow.
         var sun = Vector3.Normalize(lighting.SunDirection);
-        float receiveRadius = shadowReach * 1.5f;
+        var lightRight = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up));
+        var lightUp = Vector3.Cross(lightRight, sun);
+        float receiveHalf = shadowReach * 1.02f;
         var frustum = view.Frustum;
 
         var renderers = world.MeshRenderers;
@@ -110,9 +112,8 @@ public sealed class RenderQueue
             if (shadows)
             {
                 var v = centre - ShadowFocus;
-                float along = Vector3.Dot(v, sun);
-                float across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
-                receives = across - radius <= receiveRadius;
+                receives = MathF.Abs(Vector3.Dot(v, lightRight)) - radius <= receiveHalf
+                    && MathF.Abs(Vector3.Dot(v, lightUp)) - radius <= receiveHalf;
             }
             // Those that may take a shadow batch apart from those that cannot, which are drawn without the shadow taps.
             var batch = BatchOf(asUnit ? unit! : mesh, material, receives);

@@ -135,15 +135,17 @@ public class RenderQueueTests
     }
 
     [Theory]
-    [InlineData(true, true, false)]
-    [InlineData(false, false, false)] // no shadows: no batch takes the shadowed variant
-    public void Only_batches_reaching_into_the_shadow_box_are_drawn_shadowed(bool shadows, bool nearShadowed, bool farShadowed)
+    [InlineData(true, 600f, true, false)]
+    [InlineData(false, 600f, false, false)] // no shadows: no batch takes the shadowed variant
+    [InlineData(true, 60f, true, true)]     // 42 m past the focus: inside the map's 45 m half-side
+    [InlineData(true, 75f, true, false)]    // 57 m past it: outside the square, though within its corner's reach
+    public void Only_batches_reaching_into_the_shadow_box_are_drawn_shadowed(bool shadows, float far, bool nearShadowed, bool farShadowed)
     {
         using var game = new TestGame(s =>
         {
             s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 1000f;
             var box = Meshes.Box(1, 1, 1);
-            foreach (var (d, paint) in new[] { (10f, new Rgba(200, 40, 40)), (600f, new Rgba(40, 40, 200)) })
+            foreach (var (d, paint) in new[] { (10f, new Rgba(200, 40, 40)), (far, new Rgba(40, 40, 200)) })
             {
                 var o = s.CreateObject("Crate");
                 o.Transform.LocalPosition = new Vector3(0, 0, -d);
