@@ -65,10 +65,12 @@ public sealed class RenderQueue
         bool shadows = lighting.Shadows && lighting.ShadowDistance > 0;
         float shadowReach = MathF.Min(lighting.ShadowDistance, view.Far);
         ShadowFocus = view.Position + view.Forward * (shadowReach * 0.4f);
-        // The shadow map is a square of half-side reach across the sun's rays, centred on the focus: what
-        // lies farther from the ray through the focus than its corner (and a texel's snap) takes no shadow.
+        // The shadow map is a square of half-side reach across the sun's rays, centred on the focus (the
+        // shadow map's own axes): what lies wholly outside it (with a snapped texel or two to spare) takes no shadow.
         var sun = Vector3.Normalize(lighting.SunDirection);
-        float receiveRadius = shadowReach * 1.5f;
+        var lightRight = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up));
+        var lightUp = Vector3.Cross(lightRight, sun);
+        float receiveHalf = shadowReach * 1.02f;
         var frustum = view.Frustum;
 
         var renderers = world.MeshRenderers;
@@ -106,19 +108,19 @@ public sealed class RenderQueue
             r.LastDrawnFrame = frame;
             var material = r.Material ?? s_white;
             bool asUnit = unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
-            var batch = BatchOf(asUnit ? unit! : mesh, material);
-            if (!batch.Listed)
-            {
-                batch.Listed = true;
-                _batches.Add(batch);
-            }
             bool receives = false;
             if (shadows)
             {
                 var v = centre - ShadowFocus;
-                float along = Vector3.Dot(v, sun);
-                float across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
-                receives = across - radius <= receiveRadius;
+                receives = MathF.Abs(Vector3.Dot(v, lightRight)) - radius <= receiveHalf
+                    && MathF.Abs(Vector3.Dot(v, lightUp)) - radius <= receiveHalf;
+            }
+            // Those that may take a shadow batch apart from those that cannot, which are drawn without the shadow taps.
+            var batch = BatchOf(asUnit ? unit! : mesh, material, receives);
+            if (!batch.Listed)
+            {
+                batch.Listed = true;
+                _batches.Add(batch);
             }
             batch.Add(asUnit ? unitMatrix : m, Vector3.DistanceSquared(centre, view.Position), receives);
             if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
@@ -155,30 +157,32 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchFor(r).Reserve();
+            BatchFor(r, false).Reserve();
+            BatchFor(r, true).Reserve();
             if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).Reserve();
         }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchFor(r).CommitReserve();
+            BatchFor(r, false).CommitReserve();
+            BatchFor(r, true).CommitReserve();
             if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).CommitReserve();
         }
     }
 
     // The batch a renderer joins when in view (the same choice as in Build).
-    private DrawBatch BatchFor(MeshRenderer r)
+    private DrawBatch BatchFor(MeshRenderer r, bool receives)
     {
         var mesh = r.Mesh!;
         var material = r.Material ?? s_white;
         bool asUnit = mesh.Unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
-        return BatchOf(asUnit ? mesh.Unit! : mesh, material);
+        return BatchOf(asUnit ? mesh.Unit! : mesh, material, receives);
     }
 
-    private DrawBatch BatchOf(Mesh mesh, Material material)
+    private DrawBatch BatchOf(Mesh mesh, Material material, bool receives)
     {
-        long key = ((long)mesh.Id << 32) | (uint)material.Id;
+        long key = ((long)mesh.Id << 32) | ((uint)material.Id << 1) | (receives ? 1u : 0u);
         if (!_byKey.TryGetValue(key, out var batch))
         {
             batch = new DrawBatch(mesh, material);

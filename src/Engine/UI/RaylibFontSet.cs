@@ -26,8 +26,13 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
     private readonly string? _boldPath;
     private Face? _fallback;
 
+    // Faces are shared by every set (the UI and the overlays draw the same sizes); the last set to let go of one unloads it.
+    private static readonly Dictionary<(string? Path, int Size), Face> s_loaded = new();
+
     private sealed class Face
     {
+        public (string? Path, int Size) Key;
+        public int Users;
         public Font Font;
         public bool Builtin;
         public int[] Lookup = Array.Empty<int>();
@@ -123,10 +128,35 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
 
     private Face Get(float sizePx, bool bold)
     {
-        if (_regularPath is null) return _fallback ??= Load(null, 10);
+        if (_regularPath is null) return _fallback ??= Acquire(null, 10, false);
         int bucket = Bucket(sizePx);
         int slot = bucket * 2 + (bold ? 1 : 0);
-        return _faces[slot] ??= Load(bold ? _boldPath : _regularPath, Sizes[bucket], bold);
+        return _faces[slot] ??= Acquire(bold ? _boldPath : _regularPath, Sizes[bucket], bold);
+    }
+
+    private Face Acquire(string? path, int size, bool bold)
+    {
+        lock (s_loaded)
+        {
+            if (!s_loaded.TryGetValue((path, size), out var face))
+            {
+                face = Load(path, size, bold);
+                face.Key = (path, size);
+                s_loaded[face.Key] = face;
+            }
+            face.Users++;
+            return face;
+        }
+    }
+
+    private static void Release(Face face)
+    {
+        lock (s_loaded)
+        {
+            if (--face.Users > 0) return;
+            s_loaded.Remove(face.Key);
+            if (!face.Builtin) Raylib.UnloadFont(face.Font);
+        }
     }
 
     /// <summary>True on a worker thread while it rasterises a face: raylib's warnings from there are not the game's.</summary>
@@ -139,16 +169,24 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
     /// </summary>
     public static void Prepare(IEnumerable<(float SizePx, bool Bold)> texts)
     {
+        var work = new List<(int Size, bool Bold, TaskCompletionSource<Rasterised?> Done)>();
         foreach (var (sizePx, bold) in texts)
         {
             int size = Sizes[Bucket(sizePx)];
-            if (s_prepared.ContainsKey((size, bold))) continue;
-            s_prepared.TryAdd((size, bold), Task.Run(() =>
-            {
-                var (regular, boldPath) = s_paths.Value;
-                return (bold ? boldPath : regular) is { } path ? Rasterise(path, size) : null;
-            }));
+            var done = new TaskCompletionSource<Rasterised?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (s_prepared.TryAdd((size, bold), done.Task)) work.Add((size, bold, done));
         }
+        if (work.Count == 0) return;
+        // One thread for them all, in turn: the window's start leaves the cores enough to do.
+        new Thread(() =>
+        {
+            var (regular, boldPath) = s_paths.Value;
+            foreach (var (size, bold, done) in work)
+            {
+                try { done.SetResult((bold ? boldPath : regular) is { } path ? Rasterise(path, size) : null); }
+                catch (Exception e) { done.SetException(e); }
+            }
+        }) { IsBackground = true, Name = "font faces" }.Start();
     }
 
     /// <summary>A face's glyphs and atlas image, made off the main thread: all of what loading a font does but the upload.</summary>
@@ -176,12 +214,8 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             if (glyphs is null) return null;
             Rectangle* recs;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
-            // As loading a font does: each glyph's own image becomes its cut of the atlas.
-            for (int i = 0; i < cps.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-            }
+            DropGlyphImages(glyphs, cps.Length);
+            AlphaAtlas.Narrow(ref atlas);
             return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = cps.Length };
         }
         catch (IOException) { return null; }
@@ -198,20 +232,36 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         try { r = task.Result; }
         catch (AggregateException) { return false; }
         if (r is null) return false;
-        font = new Font
+        font = Upload(r, size);
+        return true;
+    }
+
+    private static Font Upload(Rasterised r, int size)
+    {
+        var font = new Font
         {
             BaseSize = size,
             GlyphCount = r.Count,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            Texture = AlphaAtlas.Upload(r.Atlas),
             Recs = r.Recs,
             Glyphs = r.Glyphs,
         };
         Raylib.UnloadImage(r.Atlas);
-        return true;
+        return font;
     }
 
-    private Face Load(string? path, int size, bool bold = false)
+    // raylib keeps a picture of every glyph for drawing text into images on the CPU; the UI draws from the atlas alone.
+    private static void DropGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
+    private Face Load(string? path, int size, bool bold)
     {
         var face = new Face();
         if (path is not null)
@@ -221,7 +271,7 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             {
                 // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
                 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-                try { face.Font = Raylib.LoadFontEx(path, size, cps, cps.Length); }
+                try { face.Font = Rasterise(path, size) is { } r ? Upload(r, size) : Raylib.LoadFontEx(path, size, cps, cps.Length); }
                 finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             }
             if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
@@ -230,7 +280,11 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
                 face.Font = Raylib.GetFontDefault();
                 face.Builtin = true;
             }
-            else Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+            else
+            {
+                Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+                DropGlyphImages(face.Font.Glyphs, face.Font.GlyphCount);
+            }
         }
         else
         {
@@ -304,8 +358,10 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
     {
         for (int i = 0; i < _faces.Length; i++)
         {
-            if (_faces[i] is { Builtin: false } f) Raylib.UnloadFont(f.Font);
+            if (_faces[i] is { } f) Release(f);
             _faces[i] = null;
         }
+        if (_fallback is { } fallback) Release(fallback);
+        _fallback = null;
     }
 }

@@ -15,6 +15,20 @@ internal static partial class NativeMemoryTuning
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// Hands the allocator's free pages back to the system, in every thread's arena: with the high trim
+    /// threshold above, what start-up freed (font atlas images, say) would stay in the process.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     /// <summary>Returns false (and changes nothing) off glibc.</summary>
     public static bool Apply()
     {

@@ -58,5 +58,8 @@ public static class SceneWarmup
         {
             try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+        // Every scene built once makes tens of megabytes of garbage, and a game in play allocates
+        // nothing more to set off a collection: without this it would stay in memory all run.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

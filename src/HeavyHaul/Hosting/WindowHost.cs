@@ -206,6 +206,8 @@ public sealed class WindowHost : IHostPresenter
             _rt.Audio.OpenDevice(_rt.Log);
             // The world's shaders after the first frame too: the splash draws none, the menu after it will.
             World.Prepare(_rt);
+            // What the start-up freed (the fonts' atlas images, say) goes back to the system.
+            NativeMemoryTuning.Trim();
             FirstFrameShown?.Invoke();
         }
         if (FrameCapSource is { } cap) TargetFps = cap();

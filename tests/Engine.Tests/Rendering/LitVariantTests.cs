@@ -48,4 +48,15 @@ public class LitVariantTests
         var toSun = Vector3.Normalize(new Vector3(x, y, z));
         Assert.Equal(expected, SkyPass.SunInView(-Vector3.UnitZ, -toSun, new Vector2(tan * 16f / 9f, tan)));
     }
+
+    [Fact]
+    public void Both_instanced_programs_read_the_instance_matrix_from_one_fixed_slot_past_the_mesh_attributes()
+    {
+        // The depth pass and the lit pass draw the same mesh's vertex array; where the linker picked the
+        // slot, the depth program's took over slots 1-4 (texture coordinates, normals) and lit meshes
+        // drawn after it shaded black or white.
+        const string fixedSlot = "layout(location = 8) in mat4 instanceTransform;";
+        Assert.Contains(fixedSlot, ShaderSources.LitVertex);
+        Assert.Contains(fixedSlot, ShaderSources.DepthVertex);
+    }
 }

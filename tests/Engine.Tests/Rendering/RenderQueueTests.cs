@@ -135,15 +135,17 @@ public class RenderQueueTests
     }
 
     [Theory]
-    [InlineData(true, true, false)]
-    [InlineData(false, false, false)] // no shadows: no batch takes the shadowed variant
-    public void Only_batches_reaching_into_the_shadow_box_are_drawn_shadowed(bool shadows, bool nearShadowed, bool farShadowed)
+    [InlineData(true, 600f, true, false)]
+    [InlineData(false, 600f, false, false)] // no shadows: no batch takes the shadowed variant
+    [InlineData(true, 60f, true, true)]     // 42 m past the focus: inside the map's 45 m half-side
+    [InlineData(true, 75f, true, false)]    // 57 m past it: outside the square, though within its corner's reach
+    public void Only_batches_reaching_into_the_shadow_box_are_drawn_shadowed(bool shadows, float far, bool nearShadowed, bool farShadowed)
     {
         using var game = new TestGame(s =>
         {
             s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 1000f;
             var box = Meshes.Box(1, 1, 1);
-            foreach (var (d, paint) in new[] { (10f, new Rgba(200, 40, 40)), (600f, new Rgba(40, 40, 200)) })
+            foreach (var (d, paint) in new[] { (10f, new Rgba(200, 40, 40)), (far, new Rgba(40, 40, 200)) })
             {
                 var o = s.CreateObject("Crate");
                 o.Transform.LocalPosition = new Vector3(0, 0, -d);
@@ -225,5 +227,15 @@ public class RenderQueueTests
         Assert.Equal(new[] { -20f, -30f }, unit.WorldMatrices.ToArray().Select(m => m.M43).ToArray());
         // Depth does not care for texture: every box casts from the unit one.
         Assert.Equal(3, q.ShadowBatches.Single(b => b.Mesh.Name == "box 1x1x1").Count);
+    }
+
+    [Fact]
+    public void Alike_props_far_from_the_shadow_box_batch_apart_and_skip_the_shadow_taps()
+    {
+        var (game, world) = Place(1000f, 8f, 10f, 300f, 320f);
+        using var _ = game;
+        world.Lighting.ShadowDistance = 20f;
+        var q = Build(world);
+        Assert.Equal(new[] { (2, true), (2, false) }, q.Batches.Select(b => (b.Count, b.Shadowed)).ToArray());
     }
 }

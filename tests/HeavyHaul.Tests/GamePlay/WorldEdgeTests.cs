@@ -56,6 +56,7 @@ public sealed class WorldEdgeTests
             }
             if (clear) return p;
         }
+        Assert.Fail($"no clear lane to the edge {dir}");
         return from;
     }
 

@@ -24,7 +24,9 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // A fixed slot past the mesh's own attributes: the depth and lit programs share each mesh's vertex array,
+        // and a slot of the linker's choosing would take over its texture coordinates and normals.
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -155,7 +157,9 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // A fixed slot past the mesh's own attributes: the depth and lit programs share each mesh's vertex array,
+        // and a slot of the linker's choosing would take over its texture coordinates and normals.
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()

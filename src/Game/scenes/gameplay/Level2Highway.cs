@@ -141,9 +141,7 @@ public static class Level2Highway
             kit.Prop(d, "Tank band", Meshes.Cylinder(8.05f, 1f, 16), Palette.Smooth(new Rgba(30, 120, 60)), new Vector3(x, 9f, z));
         }
         kit.Block(d, "Pump house", new Vector3(10, 5, 8), Palette.Plain(Palette.Buildings[3]), new Vector3(146, 0, -436), shadows: true);
-        kit.Prop(d, "Canopy", Meshes.Box(30, 0.6f, 14), Palette.Plain(new Rgba(30, 120, 60)), new Vector3(128, 7, -414));
-        foreach (float x in new[] { 115f, 141f })
-            foreach (float z in new[] { -408f, -420f }) kit.Prop(d, "Canopy post", Meshes.Box(0.5f, 7, 0.5f), Palette.Plain(Palette.Steel), new Vector3(x, 3.5f, z));
+        kit.Canopy(d, "Canopy", new Vector3(30, 0.6f, 14), Palette.Plain(new Rgba(30, 120, 60)), Palette.Plain(Palette.Steel), new Vector3(128, 7, -414), new Vector2(26, 12));
         kit.Wall(new Vector3(96, 0, -380), new Vector3(152, 0, -380));
         kit.Wall(new Vector3(96, 0, -424), new Vector3(152, 0, -424));
 

@@ -122,10 +122,8 @@ public static class Level3FuelStation
     private static void Station(LevelKit kit, LevelLayout l)
     {
         var st = kit.Group("Filling station");
-        kit.Prop(st, "Canopy", Meshes.Box(30, 0.8f, 18), Palette.Plain(new Rgba(220, 40, 40)), new Vector3(62, 6.5f, -212));
+        kit.Canopy(st, "Canopy", new Vector3(30, 0.8f, 18), Palette.Plain(new Rgba(220, 40, 40)), Palette.Plain(Palette.White), new Vector3(62, 6.5f, -212), new Vector2(24, 12));
         kit.Prop(st, "Canopy edge", Meshes.Box(30.2f, 0.3f, 18.2f), Palette.Glow(Palette.White), new Vector3(62, 6f, -212));
-        foreach (float x in new[] { 50f, 74f })
-            foreach (float z in new[] { -206f, -218f }) kit.Prop(st, "Canopy post", Meshes.Box(0.5f, 6.5f, 0.5f), Palette.Plain(Palette.White), new Vector3(x, 3.25f, z));
         foreach (float x in new[] { 54f, 62f, 70f })
         {
             kit.Block(st, "Pump", new Vector3(1.2f, 2f, 0.8f), Palette.Plain(Palette.White), new Vector3(x, 0, -212), shadows: true);

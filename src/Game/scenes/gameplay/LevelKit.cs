@@ -115,6 +115,23 @@ public sealed class LevelKit
         return o;
     }
 
+    /// <summary>
+    /// A roof on four posts (a fuel canopy) with its middle at <paramref name="centre"/>: the truck drives
+    /// under it and stops at the posts, and the roof is solid scenery the follow camera keeps clear of
+    /// rather than sitting on it.
+    /// </summary>
+    public SceneObject Canopy(SceneObject parent, string name, Vector3 size, Material roof, Material post, Vector3 centre, Vector2 postsApart)
+    {
+        var o = Prop(parent, name, Meshes.Box(size), roof, centre);
+        o.AddComponent(new BoxCollider { Size = size });
+        float height = centre.Y - size.Y * 0.5f;
+        foreach (float x in new[] { -0.5f, 0.5f })
+            foreach (float z in new[] { -0.5f, 0.5f })
+                Solid(Prop(parent, name + " post", Meshes.Box(0.5f, height, 0.5f), post,
+                    centre + new Vector3(x * postsApart.X, height * 0.5f - centre.Y, z * postsApart.Y)), new Vector3(0.5f, height, 0.5f));
+        return o;
+    }
+
     /// <summary>An invisible wall, for the edges of yards and the sides of roads.</summary>
     public void Wall(Vector3 from, Vector3 to, float height = 2f)
     {

@@ -30,8 +30,9 @@ public static class Level03Supermarket
 
         Scenery(p);
         p.Intro(
-            (0f, new Vector3(-120, 35, 80), new Vector3(-60, 0, 30)),
-            (4f, new Vector3(-30, 22, 70), new Vector3(0, 0, 10)),
+            // Along the high street, clear of the roofs of the shops across it.
+            (0f, new Vector3(-125, 34, 47), new Vector3(-60, 0, 20)),
+            (4f, new Vector3(-32, 24, 46), new Vector3(0, 0, 8)),
             (7.5f, new Vector3(22, 16, 8), new Vector3(0, 0, -20)),
             (p.IntroLength, new Vector3(10, 10, -4), new Vector3(0, 1, -26)));
     }

@@ -29,8 +29,9 @@ public static class Level07OldTown
         Scenery(p);
         p.Intro(
             (0f, new Vector3(-40, 40, 130), new Vector3(0, 0, 80)),
-            (4f, new Vector3(20, 26, 70), new Vector3(6, 0, 30)),
-            (7.5f, new Vector3(-8, 18, 10), new Vector3(14, 0, -8)),
+            // High over the roofs, then round the church's far side, clear of the houses either side of the bend.
+            (4f, new Vector3(20, 30, 72), new Vector3(6, 0, 30)),
+            (7.5f, new Vector3(4, 22, 24), new Vector3(14, 0, -8)),
             (p.IntroLength, new Vector3(22, 11, 6), new Vector3(14, 1, -12)));
     }
 

@@ -48,8 +48,11 @@ public static class Level10Ferry
         p.Overhead(f, "Upper deck", new Vector3(28, 6, 40), Palette.White, new Vector3(0, 11, -50));
         k.Prop(f, "Funnel", Meshes.Box(5, 7, 7), Palette.Plain(Palette.Red), new Vector3(0, 17.5f, -58), shadows: true);
         k.Prop(f, "Bridge windows", Meshes.Box(28.1f, 1.4f, 8), Palette.Plain(Palette.Glass), new Vector3(0, 12, -32));
-        foreach (float x in new[] { -8.4f, -4.2f, 4.2f, 8.4f })
-            p.ParkedRig(new Vector3(x, 0, -26), 180, Palette.Cars[(int)(x + 9) % Palette.Cars.Length], Palette.Containers[(int)(x + 9) % Palette.Containers.Length]);
+        // Cabs in any colour but the player's blue, so the truck that has just parked stands out among them.
+        var cabs = new[] { Palette.Cars[0], Palette.Cars[4], Palette.Cars[2], Palette.Cars[5] };
+        float[] lanes = { -8.4f, -4.2f, 4.2f, 8.4f };
+        for (int i = 0; i < lanes.Length; i++)
+            p.ParkedRig(new Vector3(lanes[i], 0, -26), 180, cabs[i], Palette.Containers[(int)(lanes[i] + 9) % Palette.Containers.Length]);
         foreach (float x in new[] { -2.1f, 2.1f })
             k.Prop(f, "Lane line", Meshes.Box(0.15f, 0.04f, 40), Palette.Plain(Palette.MarkingYellow), new Vector3(x, 0.05f, -36));
         k.Prop(f, "Stern ramp", Meshes.Box(12, 0.3f, 6), Palette.Plain(Palette.Steel), new Vector3(0, 0.1f, -12));
