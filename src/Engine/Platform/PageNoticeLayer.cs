@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
 using Raylib_cs;
 
@@ -10,7 +11,7 @@ namespace HeavyHaul.Engine;
 /// notice: that the page could not be opened, its address, and that the address is on the clipboard.
 /// It only shows: clicks pass through to what lies under it.
 /// </summary>
-public sealed class PageNoticeLayer : IDrawLayer, IDisposable
+public sealed class PageNoticeLayer : IDrawLayer, IStillOverlay, IDisposable
 {
     private static readonly Rgba Back = Rgba.Hex(0x14233a, 0.94f);
     private static readonly Rgba Edge = Rgba.Hex(0xFFC21A);
@@ -29,6 +30,22 @@ public sealed class PageNoticeLayer : IDrawLayer, IDisposable
         _painter ??= new RaylibUiPainter(_fonts);
         Paint(_painter, runtime.Screen.Width, runtime.Screen.Height, notice);
     }
+
+    private bool _showing, _wasShowing, _keptShowing;
+
+    // Only an empty notice takes part in a kept frame: while one shows, or one was kept, frames are drawn whole.
+    public bool PrepareSameAsKept(Runtime runtime)
+    {
+        _wasShowing = _showing;
+        _showing = runtime.App.NoticeAt(runtime.Clock.UnscaledTime) is not null;
+        return !_showing && !_keptShowing;
+    }
+
+    public bool SameAsPrevious => _showing == _wasShowing;
+
+    public void KeepPrepared() => _keptShowing = _showing;
+
+    public void DrawOnlyIn(System.Drawing.Rectangle box) { }
 
     /// <summary>Three lines in a box at the bottom middle of a <paramref name="width"/> x <paramref name="height"/> window.</summary>
     public static void Paint(IUiPainter p, int width, int height, PageNotice notice)

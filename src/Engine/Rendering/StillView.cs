@@ -122,6 +122,9 @@ public sealed class StillView
         return Mode = StillViewMode.Reuse;
     }
 
+    /// <summary>The next frame keeps the picture anew (what is drawn over the world changed for good).</summary>
+    public void KeepAgain() => _hasKept = false;
+
     /// <summary>The kept picture could not be made (no texture): draw as usual until it can.</summary>
     public void KeepFailed()
     {

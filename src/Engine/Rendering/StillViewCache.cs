@@ -5,18 +5,29 @@ using Rectangle = System.Drawing.Rectangle;
 namespace HeavyHaul.Engine.Rendering;
 
 /// <summary>
-/// The window's side of <see cref="StillView"/>: two draw layers round the world. Before it, the
-/// screen outside the changed box gets the nearest depth, so the world's pixels there fail their
-/// depth test before they are shaded (the sky's as well); after it, the kept picture is copied over
-/// that part, or, on a frame that keeps it, the world just drawn is copied into it.
+/// The window's side of <see cref="StillView"/>: layers round the world. Before it, the screen
+/// outside the changed box gets the nearest depth, so the world's pixels there fail their depth test
+/// before they are shaded (the sky's as well); after it, a kept picture is copied over that part. Two
+/// pictures are kept on a frame that keeps the world: the world alone, and, at the very end, the whole
+/// frame. While every layer over the world draws what it drew then (see <see cref="IStillOverlay"/>),
+/// the whole frame is copied and those layers draw only inside the box; otherwise the world alone is
+/// copied and they draw as usual.
 /// </summary>
 public sealed partial class StillViewCache : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
 
+    /// <summary>Frames in a row that the layers over the world stay changed, yet still, before all is kept anew.</summary>
+    private const int SettledFrames = 2;
+
     private readonly Func<int> _settings;
     private readonly Rectangle[] _outside = new Rectangle[4];
-    private RenderTexture2D _kept;
+    private readonly List<IStillOverlay> _over = new();
+    private RenderTexture2D _world;
+    private RenderTexture2D _frame;
+    private bool _frameKept;
+    private bool _keepFrame;
+    private int _settled;
     private StillView? _view;
     private int _outsideCount;
 
@@ -26,19 +37,30 @@ public sealed partial class StillViewCache : IDisposable
         _settings = settings;
         Before = new Layer(LayerOrder.World - 1, BeforeWorld);
         After = new Layer(LayerOrder.World + 1, AfterWorld);
+        Last = new Layer(int.MaxValue, AfterAll);
     }
 
     public IDrawLayer Before { get; }
 
     public IDrawLayer After { get; }
 
+    /// <summary>Drawn after every other layer: keeps the whole frame when this frame kept the world.</summary>
+    public IDrawLayer Last { get; }
+
     private void BeforeWorld(Runtime runtime)
     {
         _view = StillView.Of(runtime);
         _outsideCount = 0;
+        _keepFrame = false;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_view.Plan(RenderWorld.Of(runtime), w, h, _settings()) != StillViewMode.Reuse) return;
-        if (_kept.Id == 0 || _kept.Texture.Width != w || _kept.Texture.Height != h)
+        var mode = _view.Plan(RenderWorld.Of(runtime), w, h, _settings());
+        if (mode != StillViewMode.Reuse)
+        {
+            _frameKept = false;
+            _settled = 0;
+            return;
+        }
+        if (!Fits(_world, w, h))
         {
             // No picture of this size: this frame keeps one instead.
             _view.KeepFailed();
@@ -73,26 +95,79 @@ public sealed partial class StillViewCache : IDisposable
         Rlgl.DisableScissorTest();
         if (_view.Mode == StillViewMode.Capture)
         {
-            if (_kept.Id == 0 || _kept.Texture.Width != w || _kept.Texture.Height != h)
-            {
-                if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-                _kept = Raylib.LoadRenderTexture(w, h);
-            }
-            if (_kept.Id == 0)
+            if (!Make(ref _world, w, h))
             {
                 _view.KeepFailed();
                 return;
             }
-            Copy(0, _kept.Id, 0, 0, w, h, h);
+            Copy(0, _world.Id, 0, 0, w, h, h);
+            // The whole frame can be kept too when every layer over the world takes part.
+            _keepFrame = Overlays(runtime, out _) && Make(ref _frame, w, h);
+            _frameKept = false;
+            return;
         }
-        else if (_view.Mode == StillViewMode.Reuse && _outsideCount > 0)
+        if (_view.Mode != StillViewMode.Reuse || _outsideCount == 0) return;
+        bool whole = _frameKept && Fits(_frame, w, h) && Overlays(runtime, out bool same) && same;
+        var from = whole ? _frame : _world;
+        for (int i = 0; i < _outsideCount; i++)
         {
-            for (int i = 0; i < _outsideCount; i++)
-            {
-                var r = _outside[i];
-                Copy(_kept.Id, 0, r.X, r.Y, r.Width, r.Height, h);
-            }
+            var r = _outside[i];
+            Copy(from.Id, 0, r.X, r.Y, r.Width, r.Height, h);
         }
+        if (whole)
+        {
+            _settled = 0;
+            foreach (var o in _over) o.DrawOnlyIn(_view.Changed);
+            return;
+        }
+        // What is over the world changed and then held still: keep everything anew rather than go on without the whole frame.
+        bool still = true;
+        foreach (var o in _over) still &= o.SameAsPrevious;
+        _settled = still && _frameKept ? _settled + 1 : 0;
+        if (_settled >= SettledFrames)
+        {
+            _settled = 0;
+            _view.KeepAgain();
+        }
+    }
+
+    private void AfterAll(Runtime runtime)
+    {
+        if (!_keepFrame) return;
+        _keepFrame = false;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Copy(0, _frame.Id, 0, 0, w, h, h);
+        foreach (var o in _over) o.KeepPrepared();
+        _frameKept = true;
+    }
+
+    // The layers over the world, made ready for this frame; false when one of them cannot take part.
+    private bool Overlays(Runtime runtime, out bool sameAsKept)
+    {
+        _over.Clear();
+        sameAsKept = true;
+        var layers = runtime.DrawLayers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            if (layer.Order <= LayerOrder.World + 1 || layer == Last) continue;
+            if (layer is not IStillOverlay o) return false;
+            _over.Add(o);
+            sameAsKept &= o.PrepareSameAsKept(runtime);
+        }
+        return true;
+    }
+
+    private static bool Fits(RenderTexture2D t, int w, int h) => t.Id != 0 && t.Texture.Width == w && t.Texture.Height == h;
+
+    private static bool Make(ref RenderTexture2D t, int w, int h)
+    {
+        if (Fits(t, w, h)) return true;
+        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        t = Raylib.LoadRenderTexture(w, h);
+        return t.Id != 0;
     }
 
     // A box (y down) from one framebuffer to the same place in another; GL counts rows from the bottom.
@@ -132,8 +207,9 @@ public sealed partial class StillViewCache : IDisposable
 
     public void Dispose()
     {
-        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-        _kept = default;
+        if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
+        _world = _frame = default;
     }
 
     private sealed class Layer(int order, Action<Runtime> draw) : IDrawLayer

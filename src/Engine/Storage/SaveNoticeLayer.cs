@@ -1,10 +1,11 @@
+using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
 using Raylib_cs;
 
 namespace HeavyHaul.Engine;
 
 /// <summary>Draws the <see cref="SaveNotice"/> above everything else, in the window.</summary>
-public sealed class SaveNoticeLayer : IDrawLayer, IDisposable
+public sealed class SaveNoticeLayer : IDrawLayer, IStillOverlay, IDisposable
 {
     private RaylibFontSet? _fonts;
     private RaylibUiPainter? _painter;
@@ -20,6 +21,22 @@ public sealed class SaveNoticeLayer : IDrawLayer, IDisposable
         _painter ??= new RaylibUiPainter(_fonts);
         SaveNotice.Paint(_painter, runtime.Screen.Width, runtime.Screen.Height, problem);
     }
+
+    private bool _showing, _wasShowing, _keptShowing;
+
+    // Only an empty notice takes part in a kept frame: while one shows, or one was kept, frames are drawn whole.
+    public bool PrepareSameAsKept(Runtime runtime)
+    {
+        _wasShowing = _showing;
+        _showing = runtime.Prefs.SaveProblem is not null;
+        return !_showing && !_keptShowing;
+    }
+
+    public bool SameAsPrevious => _showing == _wasShowing;
+
+    public void KeepPrepared() => _keptShowing = _showing;
+
+    public void DrawOnlyIn(System.Drawing.Rectangle box) { }
 
     public void Dispose()
     {

@@ -15,27 +15,33 @@ internal static unsafe class AlphaAtlas
 
     private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = FindTexParameteri();
 
+    /// <summary>
+    /// Turns the atlas into its one channel, in place (any thread): the image then holds the coverage
+    /// alone. False, and the image unchanged, where it will be uploaded as it is.
+    /// </summary>
+    public static bool Narrow(ref Image atlas)
+    {
+        if (s_texParameteri == null || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return false;
+        int pixels = atlas.Width * atlas.Height;
+        byte* data = (byte*)atlas.Data;
+        for (int i = 0; i < pixels; i++) data[i] = data[i * 2 + 1];
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return true;
+    }
+
+    /// <summary>Uploads an atlas, narrowed or not (main thread).</summary>
     public static Texture2D Upload(Image atlas)
     {
-        if (s_texParameteri == null || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null)
-            return Raylib.LoadTextureFromImage(atlas);
-        int pixels = atlas.Width * atlas.Height;
-        byte* source = (byte*)atlas.Data;
-        byte* alpha = (byte*)NativeMemory.Alloc((nuint)pixels);
-        try
-        {
-            for (int i = 0; i < pixels; i++) alpha[i] = source[i * 2 + 1];
-            uint id = Rlgl.LoadTexture(alpha, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
-            if (id == 0) return Raylib.LoadTextureFromImage(atlas);
-            Rlgl.EnableTexture(id);
-            s_texParameteri(GlTexture2D, GlSwizzleR, GlOne);
-            s_texParameteri(GlTexture2D, GlSwizzleG, GlOne);
-            s_texParameteri(GlTexture2D, GlSwizzleB, GlOne);
-            s_texParameteri(GlTexture2D, GlSwizzleA, GlRed);
-            Rlgl.DisableTexture();
-            return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        }
-        finally { NativeMemory.Free(alpha); }
+        if (atlas.Format != PixelFormat.UncompressedGrayscale || s_texParameteri == null) return Raylib.LoadTextureFromImage(atlas);
+        uint id = Rlgl.LoadTexture(atlas.Data, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return default;
+        Rlgl.EnableTexture(id);
+        s_texParameteri(GlTexture2D, GlSwizzleR, GlOne);
+        s_texParameteri(GlTexture2D, GlSwizzleG, GlOne);
+        s_texParameteri(GlTexture2D, GlSwizzleB, GlOne);
+        s_texParameteri(GlTexture2D, GlSwizzleA, GlRed);
+        Rlgl.DisableTexture();
+        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     private static delegate* unmanaged<int, int, int, void> FindTexParameteri()

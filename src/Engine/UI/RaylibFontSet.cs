@@ -215,6 +215,7 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             Rectangle* recs;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
             DropGlyphImages(glyphs, cps.Length);
+            AlphaAtlas.Narrow(ref atlas);
             return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = cps.Length };
         }
         catch (IOException) { return null; }

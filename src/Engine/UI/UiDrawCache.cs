@@ -1,4 +1,5 @@
-using System.Drawing;
+using Rectangle = System.Drawing.Rectangle;
+using RectangleF = System.Drawing.RectangleF;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlRect = Raylib_cs.Rectangle;
@@ -22,6 +23,9 @@ public sealed class UiDrawCache : IDisposable
     private readonly List<RectangleF>[] _boxes = new List<RectangleF>[UiCachePlan.SlotCount];
     private UiRecording _current;
     private UiRecording _previous;
+    private readonly UiRecording _kept;
+    private bool _hasKept;
+    private readonly Action _showSteps;
     private int _width, _height;
 
     public UiDrawCache(RaylibUiPainter painter)
@@ -29,6 +33,8 @@ public sealed class UiDrawCache : IDisposable
         _painter = painter;
         _current = new UiRecording(painter.Text);
         _previous = new UiRecording(painter.Text);
+        _kept = new UiRecording(painter.Text);
+        _showSteps = ShowSteps;
         for (int i = 0; i < _boxes.Length; i++) _boxes[i] = new List<RectangleF>();
     }
 
@@ -50,11 +56,33 @@ public sealed class UiDrawCache : IDisposable
     /// <summary>Shows the frame drawn since <see cref="Begin"/>.</summary>
     public void End()
     {
-        _current.Finish();
+        Finish();
+        Show(null);
+    }
+
+    /// <summary>Ends the recording begun by <see cref="Begin"/>, drawing nothing yet.</summary>
+    public void Finish() => _current.Finish();
+
+    /// <summary>Whether the frame recorded equals, call for call, the one last kept by <see cref="KeepCurrent"/>.</summary>
+    public bool SameAsKept => _hasKept && _current.Same(0, _current.Count, _kept, 0, _kept.Count);
+
+    /// <summary>Whether the frame recorded equals the one before it.</summary>
+    public bool SameAsPrevious => _current.Same(0, _current.Count, _previous, 0, _previous.Count);
+
+    /// <summary>Remembers the frame recorded, for <see cref="SameAsKept"/>.</summary>
+    public void KeepCurrent()
+    {
+        _kept.CopyFrom(_current, 0, _current.Count);
+        _hasKept = true;
+    }
+
+    /// <summary>Draws the frame recorded; with <paramref name="within"/>, only the pixels inside that box.</summary>
+    public void Show(Rectangle? within)
+    {
         if (!Enabled)
         {
-            _current.Replay(0, _current.Count, _painter);
             _plan.Invalidate();
+            Clipped(within, () => _current.Replay(0, _current.Count, _painter));
             return;
         }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -67,16 +95,30 @@ public sealed class UiDrawCache : IDisposable
         }
         _plan.Plan(_current, _previous);
         var steps = _plan.Steps;
+        // Pictures are painted before any clip is set: a clip would cut them too.
+        for (int i = 0; i < steps.Count; i++)
+            if (steps[i].Render) Paint(steps[i].Slot);
+        Clipped(within, _showSteps);
+    }
+
+    private void ShowSteps()
+    {
+        var steps = _plan.Steps;
         for (int i = 0; i < steps.Count; i++)
         {
             var s = steps[i];
-            if (!s.Cached)
-            {
-                _current.Replay(s.Start, s.End, _painter);
-                continue;
-            }
-            if (s.Render) Paint(s.Slot);
-            Show(s.Slot);
+            if (s.Cached) ShowSlot(s.Slot);
+            else _current.Replay(s.Start, s.End, _painter);
+        }
+    }
+
+    private void Clipped(Rectangle? within, Action draw)
+    {
+        if (within is { } box) _painter.PushClip(box);
+        try { draw(); }
+        finally
+        {
+            if (within is not null) _painter.PopClip();
         }
     }
 
@@ -100,7 +142,7 @@ public sealed class UiDrawCache : IDisposable
     }
 
     // Only the boxes the calls cover, each once: a pixel blended twice would come out too strong.
-    private void Show(int slot)
+    private void ShowSlot(int slot)
     {
         var texture = _targets[slot].Texture;
         var boxes = _boxes[slot];

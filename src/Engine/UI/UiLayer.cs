@@ -1,3 +1,6 @@
+using System.Drawing;
+using HeavyHaul.Engine.Rendering;
+
 namespace HeavyHaul.Engine.UI;
 
 /// <summary>
@@ -5,7 +8,7 @@ namespace HeavyHaul.Engine.UI;
 /// outside its 3D mode. Creating it switches the UI to the window's font metrics and clipboard; fonts
 /// and textures load on first use, so it may be made right after the window opens.
 /// </summary>
-public sealed class UiLayer : IDrawLayer, IDisposable
+public sealed class UiLayer : IDrawLayer, IStillOverlay, IDisposable
 {
     private readonly Runtime _rt;
     private readonly RaylibFontSet _fonts;
@@ -29,9 +32,34 @@ public sealed class UiLayer : IDrawLayer, IDisposable
 
     public void Draw(Runtime runtime)
     {
-        UiSystem.Of(runtime).Draw(_cache.Begin());
-        _cache.End();
+        Prepare(runtime);
+        _cache.Show(_within);
+        _within = null;
     }
+
+    private long _preparedAt = -1;
+    private Rectangle? _within;
+
+    // Recorded once a frame, whether the still view asks first or the drawing does.
+    private void Prepare(Runtime runtime)
+    {
+        if (_preparedAt == runtime.Clock.Frame) return;
+        _preparedAt = runtime.Clock.Frame;
+        UiSystem.Of(runtime).Draw(_cache.Begin());
+        _cache.Finish();
+    }
+
+    public bool PrepareSameAsKept(Runtime runtime)
+    {
+        Prepare(runtime);
+        return _cache.SameAsKept;
+    }
+
+    public bool SameAsPrevious => _cache.SameAsPrevious;
+
+    public void KeepPrepared() => _cache.KeepCurrent();
+
+    public void DrawOnlyIn(Rectangle box) => _within = box;
 
     /// <summary>Gives the UI back its headless metrics and clipboard: the window's are gone with it.</summary>
     public void Dispose()

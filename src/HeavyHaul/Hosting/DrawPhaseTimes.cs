@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Rendering;
 using Raylib_cs;
 
 namespace HeavyHaul.Hosting;
@@ -106,10 +107,19 @@ public sealed class DrawPhaseTimes
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { WaitForGl = false; }
     }
 
-    private sealed class Mark(int order, Action note) : IDrawLayer
+    private sealed class Mark(int order, Action note) : IDrawLayer, IStillOverlay
     {
         public int Order => order;
 
         public void Draw(Runtime runtime) => note();
+
+        // It draws nothing, so it never stands in the way of a kept frame.
+        public bool PrepareSameAsKept(Runtime runtime) => true;
+
+        public bool SameAsPrevious => true;
+
+        public void KeepPrepared() { }
+
+        public void DrawOnlyIn(System.Drawing.Rectangle box) { }
     }
 }

@@ -125,6 +125,7 @@ public sealed class WindowHost : IHostPresenter
         _still = new StillViewCache(() => (World.ShadowsEnabled ? 1 : 0) | _rt.Quality.Level << 1);
         _rt.AddDrawLayer(_still.Before);
         _rt.AddDrawLayer(_still.After);
+        _rt.AddDrawLayer(_still.Last);
         _rt.AddDrawLayer(_ui);
         _rt.AddDrawLayer(DrawPhases.AfterWorld);
         _rt.AddDrawLayer(DrawPhases.AfterUi);
@@ -158,6 +159,7 @@ public sealed class WindowHost : IHostPresenter
         {
             _rt.RemoveDrawLayer(_still.Before);
             _rt.RemoveDrawLayer(_still.After);
+            _rt.RemoveDrawLayer(_still.Last);
             _still.Dispose();
         }
         _rt.RemoveDrawLayer(DrawPhases.AfterWorld);

@@ -1,4 +1,6 @@
+using Rectangle = System.Drawing.Rectangle;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Services.Ads;
 using HeavyHaul.Services.Consent;
@@ -7,7 +9,7 @@ using Raylib_cs;
 namespace HeavyHaul.Services.Presentation;
 
 /// <summary>Draws the simulated services' ads and dialog above the game's UI (order 200), in the window.</summary>
-public sealed class ServiceOverlayLayer : IDrawLayer, IDisposable
+public sealed class ServiceOverlayLayer : IDrawLayer, IStillOverlay, IDisposable
 {
     private readonly SimulatedAdNetwork _ads;
     private readonly SimulatedConsentService _consent;
@@ -25,14 +27,36 @@ public sealed class ServiceOverlayLayer : IDrawLayer, IDisposable
 
     public void Draw(Runtime runtime)
     {
+        var cache = Prepare(runtime);
+        cache.Show(_within);
+        _within = null;
+    }
+
+    private long _preparedAt = -1;
+    private Rectangle? _within;
+
+    // Recorded once a frame, whether the still view asks first or the drawing does.
+    private UiDrawCache Prepare(Runtime runtime)
+    {
         // Made on the first drawn frame: a headless runtime carries the layer but never opens fonts.
         _fonts ??= new RaylibFontSet(runtime.Log);
         _painter ??= new RaylibUiPainter(_fonts);
         // A banner or the consent form stays the same for many frames: shown from a cached picture.
         _cache ??= new UiDrawCache(_painter);
+        if (_preparedAt == runtime.Clock.Frame) return _cache;
+        _preparedAt = runtime.Clock.Frame;
         ServiceOverlayPainter.Paint(_cache.Begin(), new OverlayLayout(runtime.Screen.Width, runtime.Screen.Height), _ads, _consent, runtime.Clock.UnscaledTime);
-        _cache.End();
+        _cache.Finish();
+        return _cache;
     }
+
+    public bool PrepareSameAsKept(Runtime runtime) => Prepare(runtime).SameAsKept;
+
+    public bool SameAsPrevious => _cache?.SameAsPrevious ?? true;
+
+    public void KeepPrepared() => _cache?.KeepCurrent();
+
+    public void DrawOnlyIn(Rectangle box) => _within = box;
 
     public void Dispose()
     {
