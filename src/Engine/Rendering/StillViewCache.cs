@@ -5,13 +5,12 @@ using Rectangle = System.Drawing.Rectangle;
 namespace HeavyHaul.Engine.Rendering;
 
 /// <summary>
-/// The window's side of <see cref="StillView"/>: layers round the world. Before it, the screen
-/// outside the changed box gets the nearest depth, so the world's pixels there fail their depth test
-/// before they are shaded (the sky's as well); after it, a kept picture is copied over that part. Two
-/// pictures are kept on a frame that keeps the world: the world alone, and, at the very end, the whole
-/// frame. While every layer over the world draws what it drew then (see <see cref="IStillOverlay"/>),
-/// the whole frame is copied and those layers draw only inside the box; otherwise the world alone is
-/// copied and they draw as usual.
+/// The window's side of <see cref="StillView"/>: layers round the world. Before it, a kept picture is
+/// drawn outside the changed box at the nearest depth, so the world's pixels there fail their depth
+/// test before they are shaded (the sky's as well). Two pictures are kept on a frame that keeps the
+/// world: the world alone, copied after it, and at the very end the whole frame. While every layer
+/// over the world draws what it drew then (see <see cref="IStillOverlay"/>), the whole frame is shown
+/// and those layers draw only inside the box; otherwise the world alone is, and they draw as usual.
 /// </summary>
 public sealed partial class StillViewCache : IDisposable
 {
@@ -67,53 +66,8 @@ public sealed partial class StillViewCache : IDisposable
             return;
         }
         Outside(_view.Changed, w, h);
-        // Depth 0 at z = 0 in the screen's projection: nothing of the world passes it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(0, 0, 0, 255);
-        for (int i = 0; i < _outsideCount; i++)
-        {
-            var r = _outside[i];
-            Rlgl.Vertex3f(r.X, r.Y, 0);
-            Rlgl.Vertex3f(r.X, r.Bottom, 0);
-            Rlgl.Vertex3f(r.Right, r.Bottom, 0);
-            Rlgl.Vertex3f(r.Right, r.Y, 0);
-        }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-    }
-
-    private void AfterWorld(Runtime runtime)
-    {
-        if (_view is null) return;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Rlgl.DrawRenderBatchActive();
-        // A copy between framebuffers is cut by the scissor like drawing is.
-        Rlgl.DisableScissorTest();
-        if (_view.Mode == StillViewMode.Capture)
-        {
-            if (!Make(ref _world, w, h))
-            {
-                _view.KeepFailed();
-                return;
-            }
-            Copy(0, _world.Id, 0, 0, w, h, h);
-            // The whole frame can be kept too when every layer over the world takes part.
-            _keepFrame = Overlays(runtime, out _) && Make(ref _frame, w, h);
-            _frameKept = false;
-            return;
-        }
-        if (_view.Mode != StillViewMode.Reuse || _outsideCount == 0) return;
         bool whole = _frameKept && Fits(_frame, w, h) && Overlays(runtime, out bool same) && same;
-        var from = whole ? _frame : _world;
-        for (int i = 0; i < _outsideCount; i++)
-        {
-            var r = _outside[i];
-            Copy(from.Id, 0, r.X, r.Y, r.Width, r.Height, h);
-        }
+        Show(whole ? _frame : _world, w, h);
         if (whole)
         {
             _settled = 0;
@@ -121,14 +75,65 @@ public sealed partial class StillViewCache : IDisposable
             return;
         }
         // What is over the world changed and then held still: keep everything anew rather than go on without the whole frame.
-        bool still = true;
+        bool still = _frameKept;
         foreach (var o in _over) still &= o.SameAsPrevious;
-        _settled = still && _frameKept ? _settled + 1 : 0;
+        _settled = still ? _settled + 1 : 0;
         if (_settled >= SettledFrames)
         {
             _settled = 0;
             _view.KeepAgain();
         }
+    }
+
+    // The kept picture outside the changed box, at depth 0 (z = 0 in the screen's projection), so that
+    // nothing of the world drawn after it passes there. Drawn, not copied: a copy would make software GL
+    // finish the frame so far first; a quad waits in the frame with the rest.
+    private void Show(RenderTexture2D picture, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetTexture(picture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; i < _outsideCount; i++)
+        {
+            var r = _outside[i];
+            // Render textures lie upside down: row 0 is the bottom of the screen.
+            float u0 = (float)r.X / w, u1 = (float)r.Right / w, v0 = 1f - (float)r.Y / h, v1 = 1f - (float)r.Bottom / h;
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex3f(r.X, r.Y, 0);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex3f(r.X, r.Bottom, 0);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex3f(r.Right, r.Bottom, 0);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex3f(r.Right, r.Y, 0);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void AfterWorld(Runtime runtime)
+    {
+        if (_view is not { Mode: StillViewMode.Capture }) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        // A copy between framebuffers is cut by the scissor like drawing is.
+        Rlgl.DisableScissorTest();
+        if (!Make(ref _world, w, h))
+        {
+            _view.KeepFailed();
+            return;
+        }
+        Copy(0, _world.Id, 0, 0, w, h, h);
+        // The whole frame can be kept too when every layer over the world takes part.
+        _keepFrame = Overlays(runtime, out _) && Make(ref _frame, w, h);
+        _frameKept = false;
     }
 
     private void AfterAll(Runtime runtime)
