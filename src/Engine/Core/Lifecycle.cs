@@ -50,7 +50,7 @@ public sealed class Lifecycle
         _live.EnsureCapacity(_live.Count + count.Components);
         _pendingStarts.EnsureCapacity(count.Components);
         _startBuffer.EnsureCapacity(count.Components);
-        Rendering.RenderWorld.Of(_rt).Reserve(count.Meshes, count.Lines);
+        if (count.Meshes + count.Lines > 0) Rendering.RenderWorld.Of(_rt).Reserve(count.Meshes, count.Lines);
     }
 
     private struct HiddenCount
