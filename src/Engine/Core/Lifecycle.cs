@@ -37,6 +37,40 @@ public sealed class Lifecycle
         var kept = _rt.Scenes.Survivors.Roots;
         for (int i = 0; i < kept.Count; i++) CreatePass(kept[i]);
         for (int i = 0; i < roots.Length; i++) BindPass(roots[i]);
+        ReserveForHidden(roots);
+    }
+
+    // Objects still hidden at the load (a marker lit once driven over, the win's celebration) are
+    // created on their first showing: room for them now, so that showing them makes no storage.
+    private void ReserveForHidden(SceneObject[] roots)
+    {
+        var count = new HiddenCount();
+        for (int i = 0; i < roots.Length; i++) CountHidden(roots[i], ref count);
+        if (count.Components == 0) return;
+        _live.EnsureCapacity(_live.Count + count.Components);
+        _pendingStarts.EnsureCapacity(count.Components);
+        _startBuffer.EnsureCapacity(count.Components);
+        Rendering.RenderWorld.Of(_rt).Reserve(count.Meshes, count.Lines);
+    }
+
+    private struct HiddenCount
+    {
+        public int Components, Meshes, Lines;
+    }
+
+    private static void CountHidden(SceneObject o, ref HiddenCount count)
+    {
+        if (o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || c.Created) continue;
+            count.Components++;
+            if (c is Rendering.MeshRenderer) count.Meshes++;
+            else if (c is Rendering.LineRenderer) count.Lines++;
+        }
+        for (int i = 0; i < o.ChildCount; i++) CountHidden(o.GetChild(i), ref count);
     }
 
     // Animators of objects still hidden (an effect shown at a checkpoint) bind their tracks now, at the load.

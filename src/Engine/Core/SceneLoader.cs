@@ -149,14 +149,18 @@ public sealed class SceneLoader
     public SceneObject? Find(string name) => Active.Find(name) ?? Survivors.Find(name);
 
     /// <summary>The first component of type T in search order, on any object, active or not.</summary>
-    public T? FindComponent<T>() where T : class
+    public T? FindComponent<T>() where T : class =>
+        FindComponentIn<T>(Active) ?? FindComponentIn<T>(Survivors);
+
+    // Index loops: game code looks things up mid-level (the win), where an enumerator would be garbage.
+    private static T? FindComponentIn<T>(Scene scene) where T : class
     {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var c = root.GetComponentInChildren<T>(includeInactive: true);
-                if (c is not null) return c;
-            }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].GetComponentInChildren<T>(includeInactive: true);
+            if (c is not null) return c;
+        }
         return null;
     }
 

@@ -20,10 +20,29 @@ public sealed class MeshRaycast
     /// </summary>
     public void Add(SceneObject root, Vector3 near = default, float radius = float.PositiveInfinity)
     {
-        var found = new List<MeshRenderer>();
-        root.GetComponentsInChildren(found);
-        foreach (var r in found) Add(r, near, radius);
+        _found.Clear();
+        root.GetComponentsInChildren(_found);
+        for (int i = 0; i < _found.Count; i++) Add(_found[i], near, radius);
+        _found.Clear();
     }
+
+    /// <summary>Makes room for the renderers under these roots (hidden ones too), so that loading them later makes no storage.</summary>
+    public void Reserve(IReadOnlyList<SceneObject> roots)
+    {
+        int count = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            _found.Clear();
+            roots[i].GetComponentsInChildren(_found, includeInactive: true);
+            count += _found.Count;
+            _found.Clear();
+        }
+        _items.EnsureCapacity(count);
+        _found.EnsureCapacity(count);
+    }
+
+    // The renderers of the root being added, kept between calls.
+    private readonly List<MeshRenderer> _found = new();
 
     public void Add(MeshRenderer renderer, Vector3 near = default, float radius = float.PositiveInfinity)
     {

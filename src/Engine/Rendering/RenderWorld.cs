@@ -67,6 +67,13 @@ public sealed class RenderWorld
 
     internal void RemoveMesh(MeshRenderer r) => Remove(_meshes, r, ref r.RenderIndex, (moved, i) => moved.RenderIndex = i);
 
+    /// <summary>Makes room for this many more mesh and line renderers than are drawn now.</summary>
+    internal void Reserve(int meshes, int lines)
+    {
+        _meshes.EnsureCapacity(_meshes.Count + meshes);
+        _lines.EnsureCapacity(_lines.Count + lines);
+    }
+
     internal void AddLine(LineRenderer r) => Add(_lines, r, ref r.RenderIndex);
 
     internal void RemoveLine(LineRenderer r) => Remove(_lines, r, ref r.RenderIndex, (moved, i) => moved.RenderIndex = i);

@@ -12,6 +12,8 @@ public sealed partial class GameManager2
     public const int LevelCount = 10;
 
     private int _shownCoins = int.MinValue;
+    private int _balanceAfterWin;
+    private string? _textAfterWin;
 
     /// <summary>The selected level, 1 to 10.</summary>
     internal int L => GameSession.Of(Runtime).levels_Mode2;
@@ -82,6 +84,14 @@ public sealed partial class GameManager2
         int balance = Prefs.GetInt(PersistentKeys.Coins);
         if (balance == _shownCoins || coins is null) return;
         _shownCoins = balance;
+        if (_textAfterWin is not null && balance == _balanceAfterWin)
+        {
+            coins.Text = _textAfterWin;
+            return;
+        }
         coins.Text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The balance the win pays out to is written now, so the win's frame makes no text.
+        _balanceAfterWin = balance + Player_Mode2.WinCoins;
+        _textAfterWin = _balanceAfterWin.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -23,31 +23,52 @@ public sealed partial class Player_Mode2
         if (GetComponent<RigidBody>() is { } body) body.Drag = 5f;
         if (GetComponent<Mover>() is { } mover) mover.Enabled = true;
         PauseButton?.SetActive(false);
-        StartSequence(wincall());
+        RunSequence(wincall());
         if (Manager is not { } m) return;
         for (int i = 0; i < m.cube_Path.Length; i++) m.cube_Path[i]?.SetActive(false);
         m.Game_controller?.SetActive(false);
     }
 
-    public IEnumerator wincall()
+    /// <summary>The win's sequence: the glide, the win view, the loading panel, then the complete panel.</summary>
+    public IEnumerator wincall() => _wincall.Restarted();
+
+    // Made with the truck, so the win itself makes nothing.
+    private readonly WaitSteps _wincall;
+
+    // The manager as the win view found it, for the rest of the sequence.
+    private GameManager2? _winManager;
+
+    public Player_Mode2() => _wincall = new WaitSteps((3, ToWinView), (WinViewSeconds, ToLoading), (2, ToComplete));
+
+    private bool ToWinView()
     {
-        yield return Wait.Seconds(3);
-        var m = Manager;
+        var m = _winManager = Manager;
         if (GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
-        if (m is null) yield break;
+        if (m is null) return false;
         m.celebration.SetActive(0, true);
         m.ppoint.SetActive(0, false);
         m.vehicleCamera?.SetActive(false);
         m.Main_camera?.SetActive(true);
-        yield return Wait.Seconds(WinViewSeconds);
+        return true;
+    }
+
+    private bool ToLoading()
+    {
+        var m = _winManager!;
         m.BG_Music?.Pause();
         m.UI_Sound?.Play();
         m.Loading_Panel?.SetActive(true);
         m.vehicleCamera?.SetActive(true);
         m.Main_camera?.SetActive(false);
-        yield return Wait.Seconds(2);
+        return true;
+    }
+
+    private bool ToComplete()
+    {
+        var m = _winManager!;
         m.Complete_panel?.SetActive(true);
         m.Loading_Panel?.SetActive(false);
         m.player.SetActive(0, false);
+        return true;
     }
 }

@@ -42,6 +42,9 @@ public sealed class OrbitInSight : Component
     /// <summary>The meshes that can hide the target, at their poses when the view was last switched on.</summary>
     public MeshRaycast Occluders { get; } = new();
 
+    // Whether each direction round the target is clear, reused by every search.
+    private readonly bool[] _clear = new bool[(int)(360f / Step)];
+
     // The orbit's own pace, before a narrow place slowed it.
     private float? _pace;
 
@@ -97,15 +100,16 @@ public sealed class OrbitInSight : Component
     private (float Span, int First, float Pitch, float Distance) Search(Vector3 centre, float yaw0, float pitch0, RG_RotateAround orbit, float wanted)
     {
         var look = LookPoint;
-        int n = (int)(360f / Step);
-        var clear = new bool[n];
+        var clear = _clear;
+        int n = clear.Length;
         (float Span, int First, float Pitch, float Distance) best = (-2f, 0, pitch0, orbit.distance);
         foreach (float scale in Closer)
         {
             float distance = orbit.distance * scale;
             (float Span, int First, float Pitch, float Distance) here = (-2f, 0, pitch0, distance);
-            foreach (float p in Pitches.Prepend(pitch0))
+            for (int k = -1; k < Pitches.Length; k++)
             {
+                float p = k < 0 ? pitch0 : Pitches[k];
                 float pitch = RG_RotateAround.ClampAngle(p, orbit.yMinLimit, orbit.yMaxLimit);
                 for (int i = 0; i < n; i++)
                 {

@@ -134,7 +134,10 @@ public static class Mode2Scene
         // About 35 degrees a second round the parked truck, far enough out to frame all of it.
         winCamera.AddComponent(new RG_RotateAround { target = truckObject.Transform, distance = 17f, rotationSpeed = 7f, yMinLimit = 5f, yMaxLimit = 70f });
         // Where a building or canopy stands at the bay, the orbit keeps to the side the truck can be seen from.
-        winCamera.AddComponent(new OrbitInSight { SweepSeconds = Player_Mode2.WinViewSeconds }).Scenery.AddRange(layouts.Select(l => l.Root));
+        var orbit = winCamera.AddComponent(new OrbitInSight { SweepSeconds = Player_Mode2.WinViewSeconds });
+        orbit.Scenery.AddRange(layouts.Select(l => l.Root));
+        // The view is first switched on at the win: room for what can hide the truck is made now.
+        orbit.Occluders.Reserve(orbit.Scenery);
         winCamera.SetActive(false);
 
         truckObject.AddComponent(new Player_Mode2
