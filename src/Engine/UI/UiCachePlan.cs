@@ -1,11 +1,13 @@
+using System.Numerics;
+
 namespace HeavyHaul.Engine.UI;
 
 /// <summary>
 /// Decides, frame by frame, which parts of the UI are shown from cached pictures and which are drawn
-/// afresh. An element that changed in this frame and the one before (an animation, a pulse) is drawn
-/// straight; the runs of elements between such ones are each held in a slot, and a slot is painted
-/// again only when what its run would draw differs, call for call, from what it holds: a new text, a
-/// tint for hover or press, a move, a fade, a new window size. Works without a window.
+/// afresh. An element that changed twice or more in the last eight frames (an animation, a pulse, a
+/// counter) is drawn straight; the runs of elements between such ones are each held in a slot, and a
+/// slot is painted again only when what its run would draw differs, call for call, from what it holds:
+/// a new text, a tint for hover or press, a move, a fade, a new window size. Works without a window.
 /// </summary>
 public sealed class UiCachePlan
 {
@@ -50,15 +52,18 @@ public sealed class UiCachePlan
         for (int i = 0; i < current.ElementCount; i++)
         {
             int start = current.StartOf(i), end = current.EndOf(i);
-            bool changed = true, changedBefore = false;
+            // Coming into sight is not a change: only what alters after that counts.
+            byte changes = 0;
             if (previous is not null && previous.TryFind(current.KeyOf(i), out int p))
             {
-                changed = !current.Same(start, end, previous, previous.StartOf(p), previous.EndOf(p));
-                changedBefore = previous.ChangedAt(p);
+                bool changed = !current.Same(start, end, previous, previous.StartOf(p), previous.EndOf(p));
+                changes = (byte)((previous.ChangesAt(p) << 1) | (changed ? 1 : 0));
             }
-            current.SetChanged(i, changed);
+            current.SetChanges(i, changes);
             if (start == end) continue;
-            bool live = changed && changedBefore;
+            // Changed twice or more in the last eight frames: it moves (a pulse, a counter, a needle) and
+            // is drawn straight; a change on its own (a hover, a new text) paints its run once.
+            bool live = BitOperations.PopCount(changes) >= 2;
             if (_runs.Count > 0 && _runs[^1].Live == live && _runs[^1].End == start) _runs[^1] = (_runs[^1].Start, end, live);
             else _runs.Add((start, end, live));
         }

@@ -26,7 +26,7 @@ public sealed class UiRecording : IUiPainter
     {
         public object Key;
         public int Start;
-        public bool Changed;
+        public byte Changes;
     }
 
     public UiRecording(ITextMeasure text)
@@ -81,9 +81,10 @@ public sealed class UiRecording : IUiPainter
 
     internal int EndOf(int element) => element + 1 < _elementCount ? _elements[element + 1].Start : _count;
 
-    internal bool ChangedAt(int element) => _elements[element].Changed;
+    /// <summary>One bit a frame, newest lowest: in which of the last eight frames the element's calls changed.</summary>
+    internal byte ChangesAt(int element) => _elements[element].Changes;
 
-    internal void SetChanged(int element, bool changed) => _elements[element].Changed = changed;
+    internal void SetChanges(int element, byte changes) => _elements[element].Changes = changes;
 
     internal bool TryFind(object key, out int element) => _byKey.TryGetValue(key, out element);
 

@@ -83,21 +83,26 @@ public class UiCachePlanTests
         Assert.Equal(0, frames.LiveCalls);
     }
 
-    /// <summary>Fades an element in and out for as long as it lives, like the menu's pulsing marker.</summary>
+    /// <summary>Fades an element in and out every few frames for as long as it lives, like the menu's pulsing marker or a counter.</summary>
     private sealed class Pulse : Component
     {
+        public int Every = 1;
+        private int _frames;
+
         protected internal override void OnFrame()
         {
+            if (++_frames % Every != 0) return;
             var rect = GetComponent<UiRect>()!;
             rect.Opacity = rect.Opacity > 0.6f ? 0.4f : 0.8f;
         }
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(7)]   // more animated gaps than slots: the smallest runs are drawn straight instead
-    public void Animated_elements_are_drawn_straight_and_the_runs_between_them_stay_cached(int animated)
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(7, 1)]   // more animated gaps than slots: the smallest runs are drawn straight instead
+    [InlineData(2, 3)]   // changing every third frame, like a counter: drawn straight in between too
+    public void Animated_elements_are_drawn_straight_and_the_runs_between_them_stay_cached(int animated, int every)
     {
         using var ui = new UiFixture();
         var runs = new List<SceneObject>();
@@ -106,7 +111,7 @@ public class UiCachePlanTests
             var o = ui.Runtime.Scenes.Active.CreateObject($"Pulse {i}", ui.Canvas.Owner);
             o.AddComponent<UiRect>().Place(UiAnchor.TopLeft, new Vector2(10 + i * 20, 10), new Vector2(16, 16));
             o.AddComponent<UiImage>();
-            o.AddComponent<Pulse>();
+            o.AddComponent<Pulse>().Every = every;
             // Each pulse followed by still elements enough to be worth a picture.
             for (int k = 0; k < UiCachePlan.MinCalls; k++)
             {
@@ -116,8 +121,8 @@ public class UiCachePlanTests
             }
         }
         var frames = new Frames(ui);
-        for (int i = 0; i < 4; i++) frames.Next();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4 * every; i++) frames.Next();
+        for (int i = 0; i < 3 * every; i++)
         {
             Assert.Equal(0, frames.Next());
             Assert.True(frames.LiveCalls >= animated);
