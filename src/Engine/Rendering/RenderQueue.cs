@@ -68,8 +68,7 @@ public sealed class RenderQueue
         // The shadow map is a square of half-side reach across the sun's rays, centred on the focus (the
         // shadow map's own axes): what lies wholly outside it (with a snapped texel or two to spare) takes no shadow.
         var sun = Vector3.Normalize(lighting.SunDirection);
-        var lightRight = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up));
-        var lightUp = Vector3.Cross(lightRight, sun);
+        var (lightRight, lightUp) = ShadowMap.Axes(sun);
         float receiveHalf = shadowReach * 1.02f;
         var frustum = view.Frustum;
 
@@ -104,10 +103,11 @@ public sealed class RenderQueue
                 continue;
             }
             VisibleCount++;
-            lowest = MathF.Min(lowest, LowestY(mesh, m));
+            float bottom = LowestY(centre.Y, mesh, m);
+            lowest = MathF.Min(lowest, bottom);
             r.LastDrawnFrame = frame;
             var material = r.Material ?? s_white;
-            bool asUnit = unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
+            bool asUnit = DrawsAsUnit(mesh, material);
             bool receives = false;
             if (shadows)
             {
@@ -123,7 +123,7 @@ public sealed class RenderQueue
                 _batches.Add(batch);
             }
             batch.Add(asUnit ? unitMatrix : m, Vector3.DistanceSquared(centre, view.Position), receives);
-            if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - LowestY(mesh, m)));
+            if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - bottom));
         }
         _batches.Sort(s_nearestFirst);
         for (int i = 0; i < _batches.Count; i++) _batches[i].SortNearestFirst();
@@ -131,10 +131,9 @@ public sealed class RenderQueue
     }
 
     // The bottom of the mesh's box as placed: the centre's height less the box's half height in world y.
-    private static float LowestY(Mesh mesh, in Matrix4x4 m)
+    private static float LowestY(float centre, Mesh mesh, in Matrix4x4 m)
     {
         var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
-        float centre = Vector3.Transform(mesh.BoundsCenter, m).Y;
         return centre - (MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z);
     }
 
@@ -176,9 +175,12 @@ public sealed class RenderQueue
     {
         var mesh = r.Mesh!;
         var material = r.Material ?? s_white;
-        bool asUnit = mesh.Unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
-        return BatchOf(asUnit ? mesh.Unit! : mesh, material, receives);
+        return BatchOf(DrawsAsUnit(mesh, material) ? mesh.Unit! : mesh, material, receives);
     }
+
+    // A box's texture is laid in metres, so a textured one keeps its own mesh; a cylinder's is not.
+    private static bool DrawsAsUnit(Mesh mesh, Material material) =>
+        mesh.Unit is not null && (material.Texture is null || mesh.UnitKeepsTexture);
 
     private DrawBatch BatchOf(Mesh mesh, Material material, bool receives)
     {

@@ -74,6 +74,13 @@ internal sealed unsafe class ShadowMap
         return true;
     }
 
+    /// <summary>The map's own axes across the sun's rays (the draw queue tests what reaches into the map along them).</summary>
+    public static (Vector3 Right, Vector3 Up) Axes(Vector3 sunDir)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(sunDir, MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up));
+        return (right, Vector3.Cross(right, sunDir));
+    }
+
     /// <summary>
     /// Draws the casters (grouped by mesh; a group of <paramref name="instancing"/> or more in one call)
     /// and returns the sun's view-projection (raylib's layout) for the lit shader. Counts its draw calls.
@@ -81,8 +88,7 @@ internal sealed unsafe class ShadowMap
     public Matrix4x4 Render(IReadOnlyList<DrawBatch> casters, Vector3 focus, Vector3 sunDir, float reach, int instancing, ref int drawCalls, DebugLog log)
     {
         var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : MathUtil.Up;
-        var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
-        var lightUp = Vector3.Cross(right, sunDir);
+        var (right, lightUp) = Axes(sunDir);
         // Snap the box to whole texels as it follows the camera, so shadow edges do not crawl.
         float texel = reach * 2f / Size;
         float r = Vector3.Dot(focus, right), u = Vector3.Dot(focus, lightUp);
