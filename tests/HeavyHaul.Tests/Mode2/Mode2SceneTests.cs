@@ -113,16 +113,7 @@ public sealed class Mode2SceneTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(Mode2Levels.All), MemberType = typeof(Mode2Levels))]
     public void A_level_draws_in_a_few_hundred_batches_and_reloads_with_the_meshes_it_made(int level)
     {
         using var run = new Mode2Run(level);

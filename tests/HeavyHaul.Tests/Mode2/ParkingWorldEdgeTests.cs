@@ -41,16 +41,7 @@ public sealed class ParkingWorldEdgeTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(Mode2Levels.All), MemberType = typeof(Mode2Levels))]
     public void Driven_straight_at_each_edge_of_the_place_the_truck_stays_inside_and_R_brings_it_back_at_rest(int level)
     {
         using var run = new Mode2Run(level);

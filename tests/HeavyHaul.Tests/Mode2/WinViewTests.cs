@@ -12,16 +12,7 @@ namespace HeavyHaul.Tests.Mode2;
 public sealed class WinViewTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(Mode2Levels.All), MemberType = typeof(Mode2Levels))]
     public void Parking_and_in_every_frame_of_the_win_view_nothing_drawn_or_solid_comes_between_the_view_and_the_truck(int level)
     {
         using var run = new Mode2Run(level);
