@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using HeavyHaul.Engine.Rendering;
 using Raylib_cs;
 
 namespace HeavyHaul.Engine.UI;
@@ -44,14 +44,6 @@ internal static unsafe class AlphaAtlas
         return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
-    private static delegate* unmanaged<int, int, int, void> FindTexParameteri()
-    {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so" };
-        foreach (string name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out var f))
-                return (delegate* unmanaged<int, int, int, void>)f;
-        return null;
-    }
+    private static delegate* unmanaged<int, int, int, void> FindTexParameteri() =>
+        GlFunctions.TryFind("glTexParameteri", out IntPtr f) ? (delegate* unmanaged<int, int, int, void>)f : null;
 }

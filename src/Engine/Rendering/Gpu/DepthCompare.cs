@@ -1,13 +1,9 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace HeavyHaul.Engine.Rendering;
 
 /// <summary>
 /// Turns on the GPU's own depth comparison for a depth texture, so the lit shader reads a filtered
-/// shadow (four texels compared and blended) in one tap. raylib has no call for it, so the two GL
-/// functions are taken from raylib's GL loader (or the system's GL library); where neither has them
-/// the shader keeps its own four taps.
+/// shadow (four texels compared and blended) in one tap. raylib has no call for it (see
+/// <see cref="GlFunctions"/>); where the two GL functions cannot be found the shader keeps its own four taps.
 /// </summary>
 internal static unsafe class DepthCompare
 {
@@ -16,7 +12,7 @@ internal static unsafe class DepthCompare
 
     public static bool TryEnable(uint texture)
     {
-        if (texture == 0 || !TryFind("glBindTexture", out IntPtr bindPtr) || !TryFind("glTexParameteri", out IntPtr paramPtr)) return false;
+        if (texture == 0 || !GlFunctions.TryFind("glBindTexture", out IntPtr bindPtr) || !GlFunctions.TryFind("glTexParameteri", out IntPtr paramPtr)) return false;
         var bind = (delegate* unmanaged<int, uint, void>)bindPtr;
         var param = (delegate* unmanaged<int, int, int, void>)paramPtr;
         bind(Texture2D, texture);
@@ -26,21 +22,5 @@ internal static unsafe class DepthCompare
         param(Texture2D, CompareFunc, LessOrEqual);
         bind(Texture2D, 0);
         return true;
-    }
-
-    private static bool TryFind(string name, out IntPtr function)
-    {
-        function = IntPtr.Zero;
-        // raylib's loader keeps each GL function in an exported pointer, filled in when the window opened.
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_" + name, out IntPtr slot))
-        {
-            function = *(IntPtr*)slot;
-            if (function != IntPtr.Zero) return true;
-        }
-        // Both are OpenGL 1.1, which every system GL library exports itself.
-        string system = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        return NativeLibrary.TryLoad(system, out IntPtr gl) && NativeLibrary.TryGetExport(gl, name, out function) && function != IntPtr.Zero;
     }
 }
