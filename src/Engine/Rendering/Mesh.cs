@@ -71,6 +71,9 @@ public sealed class Mesh
 
     public bool UnitKeepsTexture { get; internal set; }
 
+    /// <summary>What a flat-shaded material draws of this mesh: itself, or a copy with face normals (<see cref="Facets"/>).</summary>
+    internal Mesh? Faceted;
+
     /// <summary>Set by the renderer once the mesh lives on the GPU.</summary>
     internal Raylib_cs.Mesh Gpu;
     internal bool Uploaded;

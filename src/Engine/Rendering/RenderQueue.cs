@@ -156,7 +156,10 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             if (r.Mesh is null) continue;
-            BatchFor(r, false).Reserve();
+            var batch = BatchFor(r, false);
+            batch.Reserve();
+            // Faceted copies are made with the scene, not the first time a flat mesh comes into view.
+            if (batch.Material.Shading == Shading.Flat && !batch.Material.Unlit) Facets.For(batch.Mesh);
             BatchFor(r, true).Reserve();
             if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).Reserve();
         }

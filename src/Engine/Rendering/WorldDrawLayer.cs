@@ -162,7 +162,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
 
     private void DrawBatch(DrawBatch batch, WorldLighting lighting, in CameraView view, DebugLog log)
     {
-        var mesh = batch.Mesh;
+        var mesh = batch.Material.Shading == Shading.Flat && !batch.Material.Unlit ? Facets.For(batch.Mesh) : batch.Mesh;
         if (!GpuUpload.EnsureMesh(mesh, log)) return;
         var worlds = batch.WorldMatrices;
         bool instanced = worlds.Length >= InstancingThreshold;
@@ -246,7 +246,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         _initialised = true;
         try
         {
-            if (Program(LitFeatures.Flat, log) is null || Program(LitFeatures.Flat | LitFeatures.Instanced, log) is null)
+            if (Program(LitFeatures.None, log) is null || Program(LitFeatures.Instanced, log) is null)
             {
                 _broken = true;
                 return;

@@ -10,12 +10,12 @@ public class LitVariantTests
 
     public static TheoryData<string, bool, bool, int> Cases => new()
     {
-        { "plain flat", false, true, (int)(LitFeatures.Flat | LitFeatures.Shadows) },
+        { "plain flat", false, true, (int)(LitFeatures.Shadows) },
         { "plain smooth instanced", true, false, (int)(LitFeatures.Instanced) },
-        { "opaque texture", false, true, (int)(LitFeatures.Textured | LitFeatures.Flat | LitFeatures.Shadows) },
+        { "opaque texture", false, true, (int)(LitFeatures.Textured | LitFeatures.Shadows) },
         // Only what may be see-through pays for the discard that turns off the early depth test.
-        { "cut-out texture", false, false, (int)(LitFeatures.Textured | LitFeatures.AlphaTest | LitFeatures.Flat) },
-        { "see-through colour", false, false, (int)(LitFeatures.AlphaTest | LitFeatures.Flat) },
+        { "cut-out texture", false, false, (int)(LitFeatures.Textured | LitFeatures.AlphaTest) },
+        { "see-through colour", false, false, (int)(LitFeatures.AlphaTest) },
         // Unlit surfaces skip lighting and shadows whatever else they are.
         { "unlit", true, true, (int)(LitFeatures.Instanced | LitFeatures.Unlit) },
     };

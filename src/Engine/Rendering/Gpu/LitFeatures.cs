@@ -9,7 +9,6 @@ internal enum LitFeatures
     Textured = 2,
     AlphaTest = 4,
     Shadows = 8,
-    Flat = 16,
-    Unlit = 32,
-    All = 63,
+    Unlit = 16,
+    All = 31,
 }

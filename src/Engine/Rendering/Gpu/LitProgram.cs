@@ -44,12 +44,14 @@ internal sealed unsafe class LitProgram
         if ((features & LitFeatures.AlphaTest) != 0) sb.Append("#define ALPHA_TEST\n");
         if ((features & LitFeatures.Shadows) != 0) sb.Append("#define SHADOWS\n");
         if ((features & LitFeatures.Shadows) != 0 && ShaderSources.HardwareShadowCompare) sb.Append("#define HW_SHADOW\n");
-        if ((features & LitFeatures.Flat) != 0) sb.Append("#define FLAT\n");
         if ((features & LitFeatures.Unlit) != 0) sb.Append("#define UNLIT\n");
         return sb.ToString();
     }
 
-    /// <summary>The variant a material needs: unlit surfaces skip the light and shadow work, plain colours skip the texture.</summary>
+    /// <summary>
+    /// The variant a material needs: unlit surfaces skip the light and shadow work, plain colours skip the
+    /// texture. Flat and smooth shading share one: flat is in the mesh drawn (<see cref="Facets"/>).
+    /// </summary>
     internal static LitFeatures For(Material m, bool instanced, bool shadows)
     {
         var f = instanced ? LitFeatures.Instanced : LitFeatures.None;
@@ -57,7 +59,6 @@ internal sealed unsafe class LitProgram
         if (m.Color.A < 255 || (m.Texture?.HasTransparency ?? false)) f |= LitFeatures.AlphaTest;
         if (m.Unlit) return f | LitFeatures.Unlit;
         if (shadows) f |= LitFeatures.Shadows;
-        if (m.Shading == Shading.Flat) f |= LitFeatures.Flat;
         return f;
     }
 
@@ -73,7 +74,9 @@ internal sealed unsafe class LitProgram
         Vec3(_ambient, Rgb(l.Ambient));
         Vec3(_fogColor, Rgb(l.SkyHorizon));
         Vec3(_viewPos, view.Position);
-        var fog = new Vector2(view.Far * Math.Clamp(l.FogStart, 0f, 0.99f), view.Far);
+        float fogStart = view.Far * Math.Clamp(l.FogStart, 0f, 0.99f);
+        float fogScale = 1f / MathF.Max(view.Far - fogStart, 0.001f);
+        var fog = new Vector2(fogScale, fogStart * fogScale);
         Raylib.SetShaderValue(Shader, _fogRange, &fog, ShaderUniformDataType.Vec2);
         Float(_shadowTexel, shadowTexel);
         Float(_shadowStrength, Math.Clamp(l.ShadowStrength, 0f, 1f));

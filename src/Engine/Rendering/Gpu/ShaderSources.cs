@@ -18,6 +18,10 @@ internal static class ShaderSources
 
     // Each feature is compiled in or out rather than chosen by a uniform: software GL shades every
     // branch, and a discard anywhere in the program turns off its early depth test.
+    //
+    // The light is diffuse only, so it is worked out per vertex: exact on faceted meshes (a flat-shaded
+    // mesh is drawn from a copy whose vertices carry their face's normal) and smooth enough on round
+    // ones. What a pixel still pays for is the texture, the shadow tap and the fog.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -33,15 +37,18 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 lightViewProj;
         uniform vec2 uvScale;
-        out vec3 fragPosition;
+        uniform vec3 sunDir;
+        uniform vec3 viewPos;
+        out vec3 fragView;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
-        #ifndef FLAT
-        out vec3 fragNormal;
+        #ifndef UNLIT
+        out float fragSky;
+        out float fragSun;
         #endif
         #ifdef SHADOWS
-        out vec4 fragLightPos;
+        out vec3 fragShadow;
         #endif
         void main()
         {
@@ -52,34 +59,43 @@ internal static class ShaderSources
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-        #ifndef FLAT
-        #ifdef INSTANCED
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-        #else
-            fragNormal = mat3(matNormal) * vertexNormal;
-        #endif
-        #endif
-            fragPosition = world.xyz;
+            fragView = world.xyz - viewPos;
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvScale;
         #endif
+        #ifndef UNLIT
+        #ifdef INSTANCED
+            // The cofactors turn normals the way the inverse transpose does, also for stretched instances.
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cof * vertexNormal) * sign(dot(m[0], cof[0]));
+        #else
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #endif
+            float ndl = max(dot(n, -sunDir), 0.0);
+            fragSky = 0.78 + 0.22 * n.y;
+            fragSun = ndl;
         #ifdef SHADOWS
-            fragLightPos = lightViewProj * world;
+            // The sun's projection is orthographic, so the map position (and its bias) is exact per vertex.
+            vec3 p = (lightViewProj * world).xyz * 0.5 + 0.5;
+            fragShadow = vec3(p.xy, p.z - max(0.004 * (1.0 - ndl), 0.0012));
+        #endif
         #endif
         }
         """;
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragView;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         #endif
-        #ifndef FLAT
-        in vec3 fragNormal;
+        #ifndef UNLIT
+        in float fragSky;
+        in float fragSun;
         #endif
         #ifdef SHADOWS
-        in vec4 fragLightPos;
+        in vec3 fragShadow;
         #endif
         uniform sampler2D texture0;
         #ifdef HW_SHADOW
@@ -88,11 +104,10 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         #endif
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
-        uniform vec3 viewPos;
+        // Fog = clamp(distance * x - y): the range's scale and offset, worked out once a frame.
         uniform vec2 fogRange;
         uniform float shadowTexel;
         uniform float shadowStrength;
@@ -100,23 +115,23 @@ internal static class ShaderSources
 
         #ifdef SHADOWS
         // One filtered tap where the GPU compares (it blends the four texels around the point), else
-        // four taps around the point: soft enough edges for one extra texture read per tap.
-        float sunVisibility(float ndl)
+        // four taps around the point. Towards the map's edge the shadow fades out, and past it the
+        // fade is whole, so no bounds test is needed.
+        float sunVisibility()
         {
-            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - ndl), 0.0012);
+            vec3 p = fragShadow;
         #ifdef HW_SHADOW
-            float lit = texture(shadowMap, vec3(p.xy, p.z - bias));
+            float lit = texture(shadowMap, p);
         #else
             float lit = 0.0;
-            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
-            lit += (p.z - bias > texture(shadowMap, p.xy + vec2( 0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
-            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
-            lit += (p.z - bias > texture(shadowMap, p.xy + vec2( 0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z > texture(shadowMap, p.xy + vec2(-0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z > texture(shadowMap, p.xy + vec2( 0.7, -0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z > texture(shadowMap, p.xy + vec2(-0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z > texture(shadowMap, p.xy + vec2( 0.7,  0.7) * shadowTexel).r) ? 0.0 : 0.25;
         #endif
-            vec2 e = abs(p.xy - 0.5) * 2.0;
-            return mix(lit, 1.0, smoothstep(0.85, 1.0, max(e.x, e.y)));
+            vec2 e = abs(p.xy - 0.5);
+            float edge = clamp(max(e.x, e.y) * 13.333 - 5.667, 0.0, 1.0);
+            return 1.0 - shadowStrength * (1.0 - mix(lit, 1.0, edge));
         }
         #endif
 
@@ -132,22 +147,14 @@ internal static class ShaderSources
         #endif
             vec3 color = albedo.rgb;
         #ifndef UNLIT
-        #ifdef FLAT
-            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-        #else
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-        #endif
-            float ndl = max(dot(n, -sunDir), 0.0);
-            float sun = ndl;
         #ifdef SHADOWS
-            if (ndl > 0.0) sun *= mix(1.0, sunVisibility(ndl), shadowStrength);
+            float sun = fragSun * sunVisibility();
+        #else
+            float sun = fragSun;
         #endif
-            float sky = 0.78 + 0.22 * n.y;
-            color = albedo.rgb * (ambientColor * sky + sunColor * sun);
+            color = albedo.rgb * (ambientColor * fragSky + sunColor * sun);
         #endif
-            float dist = length(fragPosition - viewPos);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(length(fragView) * fogRange.x - fogRange.y, 0.0, 1.0);
             color = mix(color, fogColor, fog * (2.0 - fog));
             finalColor = vec4(color, albedo.a);
         }
