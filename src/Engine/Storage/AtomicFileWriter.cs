@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace HeavyHaul.Engine;
@@ -34,7 +33,9 @@ public sealed partial class AtomicFileWriter
 
     private void DrawTemporaryName()
     {
-        _tempName = $"{FullPath}.{Environment.ProcessId}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}.tmp";
+        // Apart from other writers' names, not secret (the file is made new, never followed): the
+        // cryptographic generator would load the TLS libraries, megabytes held all run, for it.
+        _tempName = $"{FullPath}.{Environment.ProcessId}.{Random.Shared.Next():x8}.tmp";
         _temp = Terminated(_tempName);
     }
 

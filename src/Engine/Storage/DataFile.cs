@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace HeavyHaul.Engine;
@@ -124,7 +123,9 @@ public static partial class DataFile
         FileStream? fs = null;
         for (int attempt = 0; fs is null; attempt++)
         {
-            temp = $"{full}.{Environment.ProcessId}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}.tmp";
+            // Apart from other writers' names, not secret (the file is made new, never followed): the
+            // cryptographic generator would load the TLS libraries, megabytes held all run, for it.
+            temp = $"{full}.{Environment.ProcessId}.{Random.Shared.Next():x8}.tmp";
             try { fs = new FileStream(temp, NewFileOptions()); }
             catch (IOException) when (attempt < 3 && (File.Exists(temp) || IsLink(temp))) { }
         }
