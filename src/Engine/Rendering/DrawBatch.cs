@@ -41,6 +41,15 @@ public sealed class DrawBatch
 
     public const float BigRadius = 60f;
 
+    /// <summary>
+    /// Whether any renderer of this batch may spread wider than <see cref="BigRadius"/>, now or since
+    /// the scene was prepared: its triangles may reach from near the eye to far off, so their fog is
+    /// worked out per pixel. It stays set, so the batch keeps its shader from frame to frame.
+    /// </summary>
+    public bool Wide { get; private set; }
+
+    internal void MarkWide() => Wide = true;
+
     internal bool Listed;
 
     private int _reserving;

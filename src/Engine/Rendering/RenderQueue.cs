@@ -123,7 +123,11 @@ public sealed class RenderQueue
                 _batches.Add(batch);
             }
             batch.Add(asUnit ? unitMatrix : m, Vector3.DistanceSquared(centre, view.Position), receives);
-            if (radius > DrawBatch.BigRadius) batch.MarkBig(centre.Y + (centre.Y - bottom));
+            if (radius > DrawBatch.BigRadius)
+            {
+                batch.MarkBig(centre.Y + (centre.Y - bottom));
+                batch.MarkWide();
+            }
         }
         _batches.Sort(s_nearestFirst);
         for (int i = 0; i < _batches.Count; i++) _batches[i].SortNearestFirst();
@@ -158,9 +162,15 @@ public sealed class RenderQueue
             if (r.Mesh is null) continue;
             var batch = BatchFor(r, false);
             batch.Reserve();
+            var shadowed = BatchFor(r, true);
+            if (r.Mesh.BoundsRadius * MaxScale(r.DrawnMatrix) > DrawBatch.BigRadius)
+            {
+                batch.MarkWide();
+                shadowed.MarkWide();
+            }
             // Faceted copies are made with the scene, not the first time a flat mesh comes into view.
             if (batch.Material.Shading == Shading.Flat && !batch.Material.Unlit) Facets.For(batch.Mesh);
-            BatchFor(r, true).Reserve();
+            shadowed.Reserve();
             if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).Reserve();
         }
         for (int i = 0; i < renderers.Count; i++)
@@ -172,6 +182,9 @@ public sealed class RenderQueue
             if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).CommitReserve();
         }
     }
+
+    /// <summary>Whether the batches a renderer joins work their fog out per pixel (known once <see cref="Prepare"/> has run).</summary>
+    internal bool IsWide(MeshRenderer r) => r.Mesh is not null && BatchFor(r, false).Wide;
 
     // The batch a renderer joins when in view (the same choice as in Build).
     private DrawBatch BatchFor(MeshRenderer r, bool receives)

@@ -166,7 +166,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         if (!GpuUpload.EnsureMesh(mesh, log)) return;
         var worlds = batch.WorldMatrices;
         bool instanced = worlds.Length >= InstancingThreshold;
-        var program = Program(LitProgram.For(batch.Material, instanced, _shadowsThisFrame && batch.Shadowed), log);
+        var program = Program(LitProgram.For(batch.Material, instanced, _shadowsThisFrame && batch.Shadowed, batch.Wide), log);
         if (program is null) return;
         if (program.FrameSet != _frame)
         {
@@ -220,11 +220,12 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         {
             var material = renderers[i].Material;
             if (material is null) continue;
-            Program(LitProgram.For(material, false, shadows), log);
-            Program(LitProgram.For(material, true, shadows), log);
+            bool wide = _queue.IsWide(renderers[i]);
+            Program(LitProgram.For(material, false, shadows, wide), log);
+            Program(LitProgram.For(material, true, shadows, wide), log);
             if (!shadows) continue;
-            Program(LitProgram.For(material, false, false), log);
-            Program(LitProgram.For(material, true, false), log);
+            Program(LitProgram.For(material, false, false, wide), log);
+            Program(LitProgram.For(material, true, false, wide), log);
         }
     }
 

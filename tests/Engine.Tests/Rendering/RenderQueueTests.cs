@@ -189,6 +189,39 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void A_batch_that_holds_a_wide_slab_keeps_its_fog_per_pixel_even_while_only_its_small_members_are_in_view()
+    {
+        var concrete = Material.Plain(new Rgba(150, 150, 150));
+        var paint = Material.Plain(new Rgba(200, 40, 40));
+        var game = new TestGame(s =>
+        {
+            s.CreateObject("Main camera").AddComponent<Camera>().FarClip = 500f;
+            void Add(Vector3 size, Material m, float z)
+            {
+                var o = s.CreateObject("Prop");
+                o.Transform.LocalPosition = new Vector3(0, 0, -z);
+                o.AddComponent(new MeshRenderer { Mesh = Meshes.Box(size), Material = m });
+            }
+            Add(new Vector3(300, 0.2f, 300), concrete, -400); // a yard behind the camera, out of view
+            Add(new Vector3(2, 1, 2), concrete, 20);          // the same unit box and paint: one batch
+            Add(new Vector3(2, 1, 2), paint, 30);
+        });
+        using var _ = game;
+        game.Step();
+        var world = RenderWorld.Of(game.Runtime);
+        var q = new RenderQueue();
+        q.Prepare(world);
+        q.Build(world, new CameraView(world.DrawingCamera!, 16f / 9f), 1);
+
+        Assert.Equal(2, q.Batches.Count);
+        Assert.True(q.Batches.Single(b => b.Material == concrete).Wide);
+        Assert.False(q.Batches.Single(b => b.Material == paint).Wide);
+        // The shader is chosen by it: the prop's fog is worked out per vertex.
+        Assert.Equal(LitFeatures.VertexFog, LitProgram.For(paint, false, false, q.Batches.Single(b => b.Material == paint).Wide));
+        Assert.Equal(LitFeatures.None, LitProgram.For(concrete, false, false, q.Batches.Single(b => b.Material == concrete).Wide));
+    }
+
+    [Fact]
     public void Boxes_and_cylinders_of_any_size_share_a_batch_drawn_from_the_one_of_size_one()
     {
         var paint = Material.Plain(new Rgba(90, 90, 200));

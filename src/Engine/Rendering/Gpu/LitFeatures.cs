@@ -10,5 +10,6 @@ internal enum LitFeatures
     AlphaTest = 4,
     Shadows = 8,
     Unlit = 16,
-    All = 31,
+    VertexFog = 32,
+    All = 63,
 }

@@ -45,16 +45,19 @@ internal sealed unsafe class LitProgram
         if ((features & LitFeatures.Shadows) != 0) sb.Append("#define SHADOWS\n");
         if ((features & LitFeatures.Shadows) != 0 && ShaderSources.HardwareShadowCompare) sb.Append("#define HW_SHADOW\n");
         if ((features & LitFeatures.Unlit) != 0) sb.Append("#define UNLIT\n");
+        if ((features & LitFeatures.VertexFog) != 0) sb.Append("#define VERTEX_FOG\n");
         return sb.ToString();
     }
 
     /// <summary>
     /// The variant a material needs: unlit surfaces skip the light and shadow work, plain colours skip the
-    /// texture. Flat and smooth shading share one: flat is in the mesh drawn (<see cref="Facets"/>).
+    /// texture, meshes no wider than a prop work their fog out per vertex (<paramref name="wide"/>: a
+    /// batch that may hold one wider). Flat and smooth shading share one: flat is in the mesh drawn (<see cref="Facets"/>).
     /// </summary>
-    internal static LitFeatures For(Material m, bool instanced, bool shadows)
+    internal static LitFeatures For(Material m, bool instanced, bool shadows, bool wide = true)
     {
         var f = instanced ? LitFeatures.Instanced : LitFeatures.None;
+        if (!wide) f |= LitFeatures.VertexFog;
         if (m.Texture is not null) f |= LitFeatures.Textured;
         if (m.Color.A < 255 || (m.Texture?.HasTransparency ?? false)) f |= LitFeatures.AlphaTest;
         if (m.Unlit) return f | LitFeatures.Unlit;

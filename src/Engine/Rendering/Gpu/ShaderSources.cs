@@ -21,7 +21,9 @@ internal static class ShaderSources
     //
     // The light is diffuse only, so it is worked out per vertex: exact on faceted meshes (a flat-shaded
     // mesh is drawn from a copy whose vertices carry their face's normal) and smooth enough on round
-    // ones. What a pixel still pays for is the texture, the shadow tap and the fog.
+    // ones. So is the fog of meshes no wider than a prop (VERTEX_FOG): over their triangles the fog
+    // barely bends, where a ground slab's corners lie far beyond the ground under the camera. What a
+    // pixel still pays for is the texture, the shadow tap and the fog of wide meshes.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -39,7 +41,12 @@ internal static class ShaderSources
         uniform vec2 uvScale;
         uniform vec3 sunDir;
         uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        #ifdef VERTEX_FOG
+        out float fragFog;
+        #else
         out vec3 fragView;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -59,7 +66,12 @@ internal static class ShaderSources
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef VERTEX_FOG
+            float fog = clamp(length(world.xyz - viewPos) * fogRange.x - fogRange.y, 0.0, 1.0);
+            fragFog = fog * (2.0 - fog);
+        #else
             fragView = world.xyz - viewPos;
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvScale;
         #endif
@@ -86,7 +98,11 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         #version 330
+        #ifdef VERTEX_FOG
+        in float fragFog;
+        #else
         in vec3 fragView;
+        #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         #endif
@@ -154,8 +170,12 @@ internal static class ShaderSources
         #endif
             color = albedo.rgb * (ambientColor * fragSky + sunColor * sun);
         #endif
+        #ifdef VERTEX_FOG
+            color = mix(color, fogColor, fragFog);
+        #else
             float fog = clamp(length(fragView) * fogRange.x - fogRange.y, 0.0, 1.0);
             color = mix(color, fogColor, fog * (2.0 - fog));
+        #endif
             finalColor = vec4(color, albedo.a);
         }
         """;
