@@ -43,6 +43,9 @@ public sealed class UiCachePlan
     /// <summary>Every picture is lost (the textures were made again): each slot is painted afresh when next used.</summary>
     public void Invalidate() => Array.Clear(_valid);
 
+    /// <summary>One slot's picture is lost: painted afresh when next used.</summary>
+    public void Invalidate(int slot) => _valid[slot] = false;
+
     /// <summary>Plans the drawing of <paramref name="current"/>, given the frame before it.</summary>
     public void Plan(UiRecording current, UiRecording? previous)
     {

@@ -12,7 +12,9 @@ namespace HeavyHaul.Engine.UI;
 /// what changed, and the parts that did not are shown from screen-sized textures painted when they
 /// last changed. On software GL the UI's many small textured and blended quads cost far more than
 /// copying the few boxes they cover. The pictures hold colours premultiplied by alpha, so showing
-/// one over the world gives the same pixels as drawing its calls there.
+/// one over the world gives the same pixels as drawing its calls there. Pictures whose boxes lie
+/// apart share a texture, and a texture left unshown for some seconds is given back (see
+/// <see cref="UiCachePages"/>): software GL keeps each in system memory.
 /// </summary>
 public sealed class UiDrawCache : IDisposable
 {
@@ -22,6 +24,10 @@ public sealed class UiDrawCache : IDisposable
     private readonly UiCachePlan _plan = new();
     private readonly RenderTexture2D[] _targets = new RenderTexture2D[UiCachePlan.SlotCount];
     private readonly List<RectangleF>[] _boxes = new List<RectangleF>[UiCachePlan.SlotCount];
+    private readonly UiCachePages _pages;
+    private readonly List<int> _lost = new(UiCachePlan.SlotCount);
+    private readonly bool[] _repaint = new bool[UiCachePlan.SlotCount];
+    private long _frame;
     private UiRecording _current;
     private UiRecording _previous;
     private readonly UiRecording _kept;
@@ -37,6 +43,18 @@ public sealed class UiDrawCache : IDisposable
         _kept = new UiRecording(painter.Text);
         _showSteps = ShowSteps;
         for (int i = 0; i < _boxes.Length; i++) _boxes[i] = new List<RectangleF>();
+        _pages = new UiCachePages(_boxes);
+    }
+
+    /// <summary>Screen-sized textures held now.</summary>
+    public int TextureCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _targets) if (t.Id != 0) n++;
+            return n;
+        }
     }
 
     /// <summary>Off, every call is played straight to the screen (for comparing the two).</summary>
@@ -94,12 +112,35 @@ public sealed class UiDrawCache : IDisposable
             _height = h;
             _plan.Invalidate();
         }
+        _frame++;
         _plan.Plan(_current, _previous);
         var steps = _plan.Steps;
+        for (int i = 0; i < steps.Count; i++)
+            if (steps[i].Cached) _pages.Shown(steps[i].Slot, _frame);
         // Pictures are painted before any clip is set: a clip would cut them too.
         for (int i = 0; i < steps.Count; i++)
-            if (steps[i].Render) Paint(steps[i].Slot);
+            if (steps[i].Render || (steps[i].Cached && _pages.PageOf(steps[i].Slot) < 0)) Place(steps[i].Slot);
+        for (int p = 0; p < _repaint.Length; p++)
+            if (_repaint[p]) Paint(p);
+        GiveBackIdle();
         Clipped(within, _showSteps);
+    }
+
+    // A texture that showed nothing for some seconds goes; what it held is painted again if it comes back.
+    private void GiveBackIdle()
+    {
+        int page = _pages.TakeIdle(_frame, _lost);
+        if (page < 0) return;
+        Raylib.UnloadRenderTexture(_targets[page]);
+        _targets[page] = default;
+        Forget();
+    }
+
+    // Slots whose pictures were painted over or given back: the plan paints them afresh when next used.
+    private void Forget()
+    {
+        foreach (int slot in _lost) _plan.Invalidate(slot);
+        _lost.Clear();
     }
 
     private void ShowSteps()
@@ -123,29 +164,43 @@ public sealed class UiDrawCache : IDisposable
         }
     }
 
-    private void Paint(int slot)
+    // The slot's boxes found and a texture chosen for them; painted with the rest of the texture's pictures.
+    private void Place(int slot)
     {
-        if (_targets[slot].Id == 0)
+        UiExtent.Boxes(_plan.Content(slot), _painter.Text, _width, _height, _boxes[slot]);
+        _repaint[_pages.Place(slot, _frame, _lost)] = true;
+        Forget();
+    }
+
+    // The texture is painted whole, every picture on it afresh: a clear of part of it would cost
+    // software GL a shader of its own. Their boxes lie apart, so none touches another's pixels.
+    private void Paint(int page)
+    {
+        _repaint[page] = false;
+        if (_targets[page].Id == 0)
         {
-            _targets[slot] = ColorTarget.Load(_width, _height);
-            Raylib.SetTextureFilter(_targets[slot].Texture, TextureFilter.Point);
+            _targets[page] = ColorTarget.Load(_width, _height);
+            Raylib.SetTextureFilter(_targets[page].Texture, TextureFilter.Point);
         }
-        var content = _plan.Content(slot);
-        Raylib.BeginTextureMode(_targets[slot]);
+        Raylib.BeginTextureMode(_targets[page]);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         // Colour blends as usual, alpha adds up as coverage: the picture comes out premultiplied.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        content.Replay(0, content.Count, _painter);
+        for (int k = 0; k < UiCachePlan.SlotCount; k++)
+        {
+            if (_pages.PageOf(k) != page) continue;
+            var content = _plan.Content(k);
+            content.Replay(0, content.Count, _painter);
+        }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        UiExtent.Boxes(content, _painter.Text, _width, _height, _boxes[slot]);
     }
 
     // Only the boxes the calls cover, each once: a pixel blended twice would come out too strong.
     private void ShowSlot(int slot)
     {
-        var texture = _targets[slot].Texture;
+        var texture = _targets[_pages.PageOf(slot)].Texture;
         var boxes = _boxes[slot];
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < boxes.Count; i++)
@@ -165,6 +220,8 @@ public sealed class UiDrawCache : IDisposable
             if (_targets[i].Id != 0) Raylib.UnloadRenderTexture(_targets[i]);
             _targets[i] = default;
         }
+        _pages.Clear();
+        Array.Clear(_repaint);
     }
 
     public void Dispose() => Unload();
