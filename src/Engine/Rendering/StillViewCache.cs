@@ -51,6 +51,8 @@ public sealed partial class StillViewCache : IDisposable
         _view = StillView.Of(runtime);
         _outsideCount = 0;
         _keepFrame = false;
+        // No still camera (a level): the two screen-sized pictures go back until one is kept again.
+        if (!_view.Enabled) Dispose();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var mode = _view.Plan(RenderWorld.Of(runtime), w, h, _settings());
         if (mode != StillViewMode.Reuse)
@@ -171,7 +173,8 @@ public sealed partial class StillViewCache : IDisposable
     {
         if (Fits(t, w, h)) return true;
         if (t.Id != 0) Raylib.UnloadRenderTexture(t);
-        t = Raylib.LoadRenderTexture(w, h);
+        // Copied into and drawn from, never drawn into with a depth test.
+        t = ColorTarget.Load(w, h);
         return t.Id != 0;
     }
 
@@ -215,6 +218,7 @@ public sealed partial class StillViewCache : IDisposable
         if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
         if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
         _world = _frame = default;
+        _frameKept = false;
     }
 
     private sealed class Layer(int order, Action<Runtime> draw) : IDrawLayer

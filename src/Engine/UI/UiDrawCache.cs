@@ -1,5 +1,6 @@
 using Rectangle = System.Drawing.Rectangle;
 using RectangleF = System.Drawing.RectangleF;
+using HeavyHaul.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlRect = Raylib_cs.Rectangle;
@@ -126,7 +127,7 @@ public sealed class UiDrawCache : IDisposable
     {
         if (_targets[slot].Id == 0)
         {
-            _targets[slot] = LoadPictureTarget(_width, _height);
+            _targets[slot] = ColorTarget.Load(_width, _height);
             Raylib.SetTextureFilter(_targets[slot].Texture, TextureFilter.Point);
         }
         var content = _plan.Content(slot);
@@ -155,26 +156,6 @@ public sealed class UiDrawCache : IDisposable
             Raylib.DrawTexturePro(texture, source, new RlRect(b.X, b.Y, b.Width, b.Height), System.Numerics.Vector2.Zero, 0f, RlColor.White);
         }
         Raylib.EndBlendMode();
-    }
-
-    // A picture of flat UI needs no depth: colour alone spares a screen-sized depth buffer per slot.
-    private static unsafe RenderTexture2D LoadPictureTarget(int width, int height)
-    {
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return Raylib.LoadRenderTexture(width, height);
-        var format = PixelFormat.UncompressedR8G8B8A8;
-        var target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format },
-        };
-        Rlgl.EnableFramebuffer(fbo);
-        Rlgl.FramebufferAttach(fbo, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        if (complete) return target;
-        Raylib.UnloadRenderTexture(target);
-        return Raylib.LoadRenderTexture(width, height);
     }
 
     private void Unload()
