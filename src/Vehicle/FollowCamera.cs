@@ -214,6 +214,13 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     protected override void OnAfterFrame()
     {
         if (Target is not { IsDestroyed: false } truck) return;
+        if (!truck.Owner.ActiveInHierarchy)
+        {
+            // A truck put away (a level's end) has no cab to sit in and no mirrors to look through.
+            ShowCab(null);
+            PlaceMirrors(truck, false);
+            return;
+        }
         float dt = Clock.DeltaTime;
         FeelImpacts(truck, dt);
         var camera = Owner.GetComponent<Camera>();

@@ -179,6 +179,14 @@ public class FollowCameraTests
         Assert.True(Vector3.Dot(mirror.Transform.Forward, yard.Truck.Transform.Forward) < -0.98f, "the mirror looks back");
         Assert.Same(rig.Owner.GetComponent<Camera>(), HeavyHaul.Engine.Rendering.RenderWorld.Of(yard.Runtime).DrawingCamera);
 
+        // A truck put away at a level's end takes its mirrors with it (they showed beside the end panel).
+        yard.Truck.Owner.SetActive(false);
+        yard.Step();
+        Assert.False(mirror.IsActiveAndEnabled);
+        yard.Truck.Owner.SetActive(true);
+        yard.Step();
+        Assert.True(mirror.IsActiveAndEnabled);
+
         Assert.True(controls.CameraButton!.Click());
         yard.Step();
         Assert.Equal(CameraMode.High, rig.Mode);
