@@ -29,6 +29,71 @@ internal static unsafe class AlphaAtlas
         return true;
     }
 
+    /// <summary>
+    /// A face's atlas as raylib's GenImageFontAtlas lays it out (its size, each glyph's place, the
+    /// white box in the corner), made in the one channel it is uploaded as (any thread). raylib's is
+    /// made in one channel, copied into two and narrowed back here: three times the atlas in memory
+    /// at once, tens of megabytes for a title face. False where it would not be uploaded narrowed.
+    /// The image is freed with raylib's UnloadImage, the rectangles with the font.
+    /// </summary>
+    public static bool TryPack(GlyphInfo* glyphs, int count, int fontSize, int padding, out Image atlas, out Rectangle* recs)
+    {
+        atlas = default;
+        recs = null;
+        return s_texParameteri != null && Pack(glyphs, count, fontSize, padding, out atlas, out recs);
+    }
+
+    /// <summary>The layout of <see cref="TryPack"/>, whatever the GL.</summary>
+    internal static bool Pack(GlyphInfo* glyphs, int count, int fontSize, int padding, out Image atlas, out Rectangle* recs)
+    {
+        atlas = default;
+        recs = null;
+        if (glyphs == null || count <= 0) return false;
+        int totalWidth = 0;
+        for (int i = 0; i < count; i++) totalWidth += glyphs[i].Image.Width + 2 * padding;
+        int paddedSize = fontSize + 2 * padding;
+        // The same single-precision steps as raylib's, so the size comes out the same.
+        float totalArea = totalWidth * paddedSize * 1.2f;
+        float minSize = MathF.Sqrt(totalArea);
+        int size = (int)MathF.Pow(2, MathF.Ceiling(MathF.Log(minSize) / MathF.Log(2)));
+        int width = size, height = totalArea < size * size / 2 ? size / 2 : size;
+        byte* data = (byte*)Raylib.MemAlloc((uint)(width * height));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        if (data == null || recs == null)
+        {
+            Raylib.MemFree(data);
+            Raylib.MemFree(recs);
+            recs = null;
+            return false;
+        }
+        new Span<byte>(data, width * height).Clear();
+        int x = padding, y = padding;
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (x >= width - image.Width - 2 * padding)
+            {
+                x = padding;
+                y += paddedSize;
+                if (y > height - fontSize - padding)
+                {
+                    // Out of room, as raylib: the rest get empty places.
+                    for (int j = i; j < count; j++) recs[j] = default;
+                    break;
+                }
+            }
+            byte* from = (byte*)image.Data;
+            for (int row = 0; row < image.Height; row++)
+                new ReadOnlySpan<byte>(from + row * image.Width, image.Width).CopyTo(new Span<byte>(data + (y + row) * width + x, image.Width));
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            x += image.Width + 2 * padding;
+        }
+        for (int i = 0, k = width * height - 1; i < 3; i++, k -= width)
+            data[k] = data[k - 1] = data[k - 2] = 255;
+        atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return true;
+    }
+
     /// <summary>Uploads an atlas, narrowed or not (main thread).</summary>
     public static Texture2D Upload(Image atlas)
     {

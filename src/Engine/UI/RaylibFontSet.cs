@@ -212,10 +212,14 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             fixed (int* c = cps)
                 glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
             if (glyphs is null) return null;
-            Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            if (!AlphaAtlas.TryPack(glyphs, cps.Length, size, GlyphPadding, out var atlas, out var recs))
+            {
+                Rectangle* made;
+                atlas = Raylib.GenImageFontAtlas(glyphs, &made, cps.Length, size, GlyphPadding, 0);
+                recs = made;
+                AlphaAtlas.Narrow(ref atlas);
+            }
             DropGlyphImages(glyphs, cps.Length);
-            AlphaAtlas.Narrow(ref atlas);
             return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = cps.Length };
         }
         catch (IOException) { return null; }
