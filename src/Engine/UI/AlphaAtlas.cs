@@ -30,11 +30,12 @@ internal static unsafe class AlphaAtlas
     }
 
     /// <summary>
-    /// A face's atlas as raylib's GenImageFontAtlas lays it out (its size, each glyph's place, the
-    /// white box in the corner), made in the one channel it is uploaded as (any thread). raylib's is
-    /// made in one channel, copied into two and narrowed back here: three times the atlas in memory
-    /// at once, tens of megabytes for a title face. False where it would not be uploaded narrowed.
-    /// The image is freed with raylib's UnloadImage, the rectangles with the font.
+    /// A face's atlas as raylib's GenImageFontAtlas lays it out (each glyph's place, the same width),
+    /// made in the one channel it is uploaded as (any thread), and only as tall as its rows reach:
+    /// raylib's is made in one channel, copied into two and narrowed back here, three times the atlas
+    /// in memory at once, and sized by a guess that leaves about half of it empty. False where it
+    /// would not be uploaded narrowed. The image is freed with raylib's UnloadImage, the rectangles
+    /// with the font.
     /// </summary>
     public static bool TryPack(GlyphInfo* glyphs, int count, int fontSize, int padding, out Image atlas, out Rectangle* recs)
     {
@@ -57,17 +58,10 @@ internal static unsafe class AlphaAtlas
         float minSize = MathF.Sqrt(totalArea);
         int size = (int)MathF.Pow(2, MathF.Ceiling(MathF.Log(minSize) / MathF.Log(2)));
         int width = size, height = totalArea < size * size / 2 ? size / 2 : size;
-        byte* data = (byte*)Raylib.MemAlloc((uint)(width * height));
         recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        if (data == null || recs == null)
-        {
-            Raylib.MemFree(data);
-            Raylib.MemFree(recs);
-            recs = null;
-            return false;
-        }
-        new Span<byte>(data, width * height).Clear();
-        int x = padding, y = padding;
+        if (recs == null) return false;
+        // The places first, as raylib's simple packing gives them, then a picture as tall as they reach.
+        int x = padding, y = padding, bottom = 1;
         for (int i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
@@ -79,17 +73,32 @@ internal static unsafe class AlphaAtlas
                 {
                     // Out of room, as raylib: the rest get empty places.
                     for (int j = i; j < count; j++) recs[j] = default;
+                    count = i;
                     break;
                 }
             }
-            byte* from = (byte*)image.Data;
-            for (int row = 0; row < image.Height; row++)
-                new ReadOnlySpan<byte>(from + row * image.Width, image.Width).CopyTo(new Span<byte>(data + (y + row) * width + x, image.Width));
             recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            // A glyph taller than the size (stacked accents) reaches into the row under it.
+            bottom = Math.Max(bottom, Math.Max(y + fontSize + padding, y + image.Height + padding));
             x += image.Width + 2 * padding;
         }
-        for (int i = 0, k = width * height - 1; i < 3; i++, k -= width)
-            data[k] = data[k - 1] = data[k - 2] = 255;
+        // Rows under the last glyph's padding are never drawn from (nor the corner box raylib adds).
+        height = Math.Min(bottom, height);
+        byte* data = (byte*)Raylib.MemAlloc((uint)(width * height));
+        if (data == null)
+        {
+            Raylib.MemFree(recs);
+            recs = null;
+            return false;
+        }
+        new Span<byte>(data, width * height).Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            int gx = (int)recs[i].X, gy = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+                new ReadOnlySpan<byte>((byte*)image.Data + row * image.Width, image.Width).CopyTo(new Span<byte>(data + (gy + row) * width + gx, image.Width));
+        }
         atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         return true;
     }

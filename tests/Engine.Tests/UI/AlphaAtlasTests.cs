@@ -13,7 +13,7 @@ public unsafe class AlphaAtlasTests
     [InlineData(48, 591)]
     [InlineData(72, 1119)]
     [InlineData(112, 1119)]
-    public void The_one_channel_atlas_is_raylibs_narrowed_byte_for_byte(int size, int lastCodepoint)
+    public void The_one_channel_atlas_is_raylibs_narrowed_and_cut_under_its_last_row(int size, int lastCodepoint)
     {
         // The sans the game itself found; a machine with none draws raylib's built-in font, no atlas made.
         using var log = new DebugLog(new TraceLog(() => 0));
@@ -31,11 +31,18 @@ public unsafe class AlphaAtlasTests
         Assert.True(AlphaAtlas.Pack(glyphs, cps.Length, size, Padding, out var ours, out var ourRecs));
         try
         {
-            Assert.Equal((theirs.Width, theirs.Height), (ours.Width, ours.Height));
+            // As wide, and as tall as the glyphs reach: what raylib has below is empty but its corner box.
+            Assert.Equal(theirs.Width, ours.Width);
+            Assert.InRange(ours.Height, size, theirs.Height);
             for (int i = 0; i < cps.Length; i++) Assert.Equal(theirRecs[i], ourRecs[i]);
-            var alpha = new byte[theirs.Width * theirs.Height];
-            for (int i = 0; i < alpha.Length; i++) alpha[i] = ((byte*)theirs.Data)[i * 2 + 1];
-            Assert.True(alpha.AsSpan().SequenceEqual(new ReadOnlySpan<byte>(ours.Data, alpha.Length)), "atlas pixels differ");
+            int w = theirs.Width;
+            for (int y = 0; y < theirs.Height; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    byte their = ((byte*)theirs.Data)[(y * w + x) * 2 + 1];
+                    if (y < ours.Height) Assert.True(their == ((byte*)ours.Data)[y * w + x], $"pixel {x},{y} differs");
+                    else Assert.True(their == 0 || (y >= theirs.Height - 3 && x >= w - 3), $"raylib's atlas has ink at {x},{y}, under ours");
+                }
         }
         finally
         {
