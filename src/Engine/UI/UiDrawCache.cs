@@ -46,16 +46,6 @@ public sealed class UiDrawCache : IDisposable
         _pages = new UiCachePages(_boxes);
     }
 
-    /// <summary>Screen-sized textures held now.</summary>
-    public int TextureCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in _targets) if (t.Id != 0) n++;
-            return n;
-        }
-    }
 
     /// <summary>Off, every call is played straight to the screen (for comparing the two).</summary>
     public bool Enabled { get; set; } = true;
