@@ -12,6 +12,15 @@ public sealed class ServiceRegistry
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of this type, made by <paramref name="make"/> and set the first time it is asked for.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class
+    {
+        if (Get<T>() is { } found) return found;
+        var made = make();
+        Set(made);
+        return made;
+    }
+
     /// <summary>Disposes the services that hold resources (the physics world's native memory).</summary>
     public void DisposeAll()
     {

@@ -101,9 +101,7 @@ public sealed class ApplicationControl
         bool copied = false;
         try
         {
-            var clipboard = _rt.Services.Get<IClipboard>();
-            if (clipboard is null) _rt.Services.Set(clipboard = new MemoryClipboard());
-            clipboard.SetText(address);
+            _rt.Services.GetOrAdd<IClipboard>(static () => new MemoryClipboard()).SetText(address);
             copied = true;
         }
         catch (Exception e) { _log.Warning($"Could not copy {address} to the clipboard: {e.Message}"); }

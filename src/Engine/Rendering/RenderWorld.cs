@@ -12,16 +12,8 @@ public sealed class RenderWorld
     private long _activations;
 
     /// <summary>The render world of a runtime, made on first use.</summary>
-    public static RenderWorld Of(Runtime runtime)
-    {
-        var world = runtime.Services.Get<RenderWorld>();
-        if (world is null)
-        {
-            world = new RenderWorld();
-            runtime.Services.Set(world);
-        }
-        return world;
-    }
+    public static RenderWorld Of(Runtime runtime) =>
+        runtime.Services.GetOrAdd(static () => new RenderWorld());
 
     public WorldLighting Lighting { get; } = new();
 

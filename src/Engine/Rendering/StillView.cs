@@ -41,16 +41,8 @@ public sealed class StillView
         float FogStart, bool Shadows, float ShadowDistance, float ShadowStrength);
 
     /// <summary>The still view of a runtime, made on first use.</summary>
-    public static StillView Of(Runtime runtime)
-    {
-        var v = runtime.Services.Get<StillView>();
-        if (v is null)
-        {
-            v = new StillView();
-            runtime.Services.Set(v);
-        }
-        return v;
-    }
+    public static StillView Of(Runtime runtime) =>
+        runtime.Services.GetOrAdd(static () => new StillView());
 
     /// <summary>On while a scene with a still camera wants it; off drops the kept picture.</summary>
     public bool Enabled

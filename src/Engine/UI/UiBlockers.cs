@@ -13,16 +13,8 @@ public sealed class UiBlockers
     private readonly List<(object Owner, string Name, RectangleF Area)> _claims = new();
 
     /// <summary>The registry of a runtime, created on first use.</summary>
-    public static UiBlockers Of(Runtime rt)
-    {
-        var b = rt.Services.Get<UiBlockers>();
-        if (b is null)
-        {
-            b = new UiBlockers();
-            rt.Services.Set(b);
-        }
-        return b;
-    }
+    public static UiBlockers Of(Runtime rt) =>
+        rt.Services.GetOrAdd(static () => new UiBlockers());
 
     public int Count => _claims.Count;
 
