@@ -13,6 +13,10 @@ internal static class Facets
     // Within about 2.5 degrees of the face counts as the face's own normal.
     private const float SameDirection = 0.999f;
 
+    /// <summary>The mesh a batch of <paramref name="material"/> draws: lit flat shading needs the faceted one.</summary>
+    public static Mesh ToDraw(Mesh mesh, Material material) =>
+        material.Shading == Shading.Flat && !material.Unlit ? For(mesh) : mesh;
+
     public static Mesh For(Mesh mesh)
     {
         if (mesh.Faceted is { } known) return known;

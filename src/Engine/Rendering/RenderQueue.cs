@@ -169,7 +169,7 @@ public sealed class RenderQueue
                 shadowed.MarkWide();
             }
             // Faceted copies are made with the scene, not the first time a flat mesh comes into view.
-            if (batch.Material.Shading == Shading.Flat && !batch.Material.Unlit) Facets.For(batch.Mesh);
+            Facets.ToDraw(batch.Mesh, batch.Material);
             shadowed.Reserve();
             if (r.CastShadows) CasterGroupOf(r.Mesh.Unit ?? r.Mesh).Reserve();
         }

@@ -162,7 +162,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
 
     private void DrawBatch(DrawBatch batch, WorldLighting lighting, in CameraView view, DebugLog log)
     {
-        var mesh = batch.Material.Shading == Shading.Flat && !batch.Material.Unlit ? Facets.For(batch.Mesh) : batch.Mesh;
+        var mesh = Facets.ToDraw(batch.Mesh, batch.Material);
         if (!GpuUpload.EnsureMesh(mesh, log)) return;
         var worlds = batch.WorldMatrices;
         bool instanced = worlds.Length >= InstancingThreshold;
