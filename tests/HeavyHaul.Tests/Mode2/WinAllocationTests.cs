@@ -9,6 +9,7 @@ namespace HeavyHaul.Tests.Mode2;
 /// A parking win met warm (the second in the process, as the bench meets it) makes no garbage: the marker
 /// lit on the way, the payout, the colliders and objects switched off, the win's sequence and the win view.
 /// </summary>
+[Collection(nameof(AllocationMeasures))]
 public class WinAllocationTests
 {
     // Level 9 lights a marker on the way and wins soon after.
