@@ -115,6 +115,10 @@ public sealed class SceneLoader
         var roots = old.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) _rt.Lifecycle.DestroyNow(roots[i]);
         _rt.Lifecycle.CompactLive();
+        // The old scene is garbage now and the new one not made yet: a young-generation collection
+        // here is cheap, where one falling due halfway through the build would copy the half-built
+        // scene and cost several times as much.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
         var scene = new Scene(_rt, reg.Name, reg.BuildIndex);
         Active = scene;
