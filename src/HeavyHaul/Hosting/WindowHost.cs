@@ -30,6 +30,7 @@ public sealed class WindowHost : IHostPresenter
     private StillViewCache? _still;
     private double _previousFrameStart = double.NaN;
     private double _frameStart;
+    private readonly FramePacer _pacer = new();
     private string? _failure;
 
     public WindowHost(Runtime runtime)
@@ -239,8 +240,7 @@ public sealed class WindowHost : IHostPresenter
     // input that comes during the wait is seen as it comes.
     private void WaitForNextFrame()
     {
-        if (TargetFps <= 0) return;
-        double due = _frameStart + 1.0 / TargetFps;
+        double due = _pacer.NextDue(_frameStart, Clock.Now, TargetFps);
         while (true)
         {
             double left = due - Clock.Now;
