@@ -37,7 +37,12 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         public bool Builtin;
         public int[] Lookup = Array.Empty<int>();
         public Dictionary<int, int> Others = new();
+        // What it is rasterised with; a big face takes in more as its texts need them.
+        public int[] Letters = Array.Empty<int>();
     }
+
+    // In the lookup, a letter the face can have but was not yet rasterised with.
+    private const int NotYet = -2;
 
     // The font folders are searched once a run, whichever set or worker asks first.
     private static readonly Lazy<(string? Regular, string? Bold)> s_paths = new(() =>
@@ -92,31 +97,6 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         return null;
-    }
-
-    // Sizes up to this also get the rarer Latin letters that names are typed with; the big title
-    // sizes show the game's own words, and their atlas would double.
-    private const int ExtendedUpTo = 48;
-
-    private static int[] Codepoints(int size)
-    {
-        var list = new List<int>();
-        void Range(int a, int b) { for (int c = a; c <= b; c++) list.Add(c); }
-        Range(32, 126);
-        Range(160, 383);   // Latin-1 and Latin Extended-A
-        if (size <= ExtendedUpTo)
-        {
-            Range(384, 591);   // Latin Extended-B (Romanian, African and Pinyin letters)
-            Range(7680, 7935); // Latin Extended Additional (Vietnamese)
-        }
-        Range(880, 1023);  // Greek
-        Range(1024, 1119); // Cyrillic
-        Range(8211, 8212);
-        Range(8216, 8226);
-        list.Add(8230);
-        list.Add(8364);
-        list.Add(9733);    // star
-        return list.ToArray();
     }
 
     private static int Bucket(float sizePx)
@@ -183,7 +163,7 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             var (regular, boldPath) = s_paths.Value;
             foreach (var (size, bold, done) in work)
             {
-                try { done.SetResult((bold ? boldPath : regular) is { } path ? Rasterise(path, size) : null); }
+                try { done.SetResult((bold ? boldPath : regular) is { } path ? Rasterise(path, size, FaceLetters.First(size)) : null); }
                 catch (Exception e) { done.SetException(e); }
             }
         }) { IsBackground = true, Name = "font faces" }.Start();
@@ -200,13 +180,12 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
 
     private const int GlyphPadding = 4;
 
-    private static Rasterised? Rasterise(string path, int size)
+    private static Rasterised? Rasterise(string path, int size, int[] cps)
     {
         t_rasterising = true;
         try
         {
             var data = File.ReadAllBytes(path);
-            var cps = Codepoints(size);
             GlyphInfo* glyphs;
             fixed (byte* d = data)
             fixed (int* c = cps)
@@ -270,12 +249,13 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
         var face = new Face();
         if (path is not null)
         {
-            var cps = Codepoints(size);
+            var cps = FaceLetters.First(size);
+            face.Letters = cps;
             if (!TakePrepared(size, bold, out face.Font))
             {
                 // Capitals with stacked accents overhang the size a little; raylib warns of each, and they draw fine.
                 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-                try { face.Font = Rasterise(path, size) is { } r ? Upload(r, size) : Raylib.LoadFontEx(path, size, cps, cps.Length); }
+                try { face.Font = Rasterise(path, size, cps) is { } r ? Upload(r, size) : Raylib.LoadFontEx(path, size, cps, cps.Length); }
                 finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             }
             if (face.Font.GlyphCount == 0 || face.Font.Texture.Id == 0)
@@ -295,8 +275,15 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             face.Font = Raylib.GetFontDefault();
             face.Builtin = true;
         }
-        // raylib looks glyphs up by a linear search; a table keeps a frame's text cheap.
+        BuildLookup(face, size);
+        return face;
+    }
+
+    // raylib looks glyphs up by a linear search; a table keeps a frame's text cheap.
+    private static void BuildLookup(Face face, int size)
+    {
         face.Lookup = new int[1200];
+        face.Others = new Dictionary<int, int>();
         Array.Fill(face.Lookup, -1);
         int question = 0;
         for (int i = 0; i < face.Font.GlyphCount; i++)
@@ -306,13 +293,63 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
             if (v >= 0 && v < face.Lookup.Length) face.Lookup[v] = i;
             else face.Others[v] = i;
         }
-        for (int i = 0; i < face.Lookup.Length; i++) if (face.Lookup[i] < 0) face.Lookup[i] = question;
+        if (!face.Builtin && FaceLetters.Grows(size))
+            foreach (int c in FaceLetters.All(size))
+            {
+                if (c < face.Lookup.Length) { if (face.Lookup[c] < 0) face.Lookup[c] = NotYet; }
+                else face.Others.TryAdd(c, NotYet);
+            }
+        for (int i = 0; i < face.Lookup.Length; i++) if (face.Lookup[i] == -1) face.Lookup[i] = question;
         face.Others[-1] = question;
-        return face;
     }
 
-    private static int Index(Face f, int cp) =>
+    private static int Index(Face f, int cp)
+    {
+        int i = Find(f, cp);
+        return i == NotYet ? Grow(f, cp) : i;
+    }
+
+    private static int Find(Face f, int cp) =>
         cp >= 0 && cp < f.Lookup.Length ? f.Lookup[cp] : f.Others.TryGetValue(cp, out int i) ? i : f.Others[-1];
+
+    // A big face meets a letter it was not rasterised with: made again with that letter's whole block
+    // (once a block, a frame's work), the old atlas given back. Where that fails it draws '?' for them.
+    private static int Grow(Face f, int cp)
+    {
+        int size = f.Key.Size;
+        var letters = FaceLetters.With(f.Letters, size, cp);
+        Rasterised? r = null;
+        if (letters != f.Letters && f.Key.Path is { } path)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { r = Rasterise(path, size, letters); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+        }
+        if (r is not null)
+        {
+            var font = Upload(r, size);
+            if (font.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Quads of this frame still waiting to be drawn may sample the old atlas.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadFont(f.Font);
+                f.Font = font;
+                f.Letters = letters;
+                BuildLookup(f, size);
+                int i = Find(f, cp);
+                return i == NotYet ? f.Others[-1] : i;
+            }
+            Raylib.UnloadFont(font);
+        }
+        // Not to be tried again each frame: these letters stay '?'.
+        foreach (int c in FaceLetters.With(Array.Empty<int>(), size, cp))
+        {
+            if (c < f.Lookup.Length) { if (f.Lookup[c] == NotYet) f.Lookup[c] = f.Others[-1]; }
+            else if (f.Others.TryGetValue(c, out int v) && v == NotYet) f.Others[c] = f.Others[-1];
+        }
+        return f.Others[-1];
+    }
 
     private static float Spacing(Face f, float sizePx) => f.Builtin ? sizePx / 10f : 0f;
 
@@ -339,13 +376,14 @@ public sealed unsafe class RaylibFontSet : ITextMeasure, IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Color color)
     {
         var f = Get(sizePx, bold);
-        var font = f.Font;
-        float k = sizePx / font.BaseSize, spacing = Spacing(f, sizePx);
-        float pad = font.GlyphPadding;
+        float k = sizePx / f.Font.BaseSize, spacing = Spacing(f, sizePx);
+        float pad = f.Font.GlyphPadding;
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y + sizePx * 0.1f);
         foreach (var r in text.EnumerateRunes())
         {
             int i = Index(f, r.Value);
+            // Read after the lookup: a face that grew has a new atlas.
+            var font = f.Font;
             var g = font.Glyphs[i];
             var rec = font.Recs[i];
             if (r.Value != ' ' && r.Value != '\t')
