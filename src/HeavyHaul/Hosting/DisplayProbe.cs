@@ -13,8 +13,25 @@ namespace HeavyHaul.Hosting;
 /// </summary>
 internal static class DisplayProbe
 {
+    private static Task<string?>? s_early;
+
+    /// <summary>
+    /// Starts the probe on a worker while the game is being set up: starting the window library takes
+    /// about a tenth of a second (its input method reads the locale's compose table), time the first
+    /// frame need not wait for. The worker makes the process's first X11 call, as the probe must.
+    /// </summary>
+    public static void StartEarly() =>
+        s_early ??= Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     /// <summary>Why no window can be opened: "" when there is no display at all, null when one can be.</summary>
     public static string? Problem()
+    {
+        var early = s_early;
+        s_early = null;
+        return early is null ? Run() : early.GetAwaiter().GetResult();
+    }
+
+    private static string? Run()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "";
