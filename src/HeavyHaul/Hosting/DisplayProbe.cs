@@ -43,13 +43,13 @@ internal static class DisplayProbe
         if (NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
             && NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
             && NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
-            && Check(open, close, query) is { } problem) return problem;
+            && Check(x11, open, close, query) is { } problem) return problem;
         return StartWindowLibrary() ? null : "the window library could not start on it";
     }
 
     private static unsafe void InitThreads(IntPtr init) => ((delegate* unmanaged[Cdecl]<int>)init)();
 
-    private static unsafe string? Check(IntPtr open, IntPtr close, IntPtr query)
+    private static unsafe string? Check(IntPtr x11, IntPtr open, IntPtr close, IntPtr query)
     {
         var xOpen = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)open;
         var xClose = (delegate* unmanaged[Cdecl]<IntPtr, int>)close;
@@ -59,8 +59,13 @@ internal static class DisplayProbe
         int opcode, firstEvent, firstError;
         byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
         bool hasGlx = xQuery(d, glx, &opcode, &firstEvent, &firstError) != 0;
-        xClose(d);
-        return hasGlx ? null : "the display has no GLX for OpenGL";
+        if (!hasGlx)
+        {
+            xClose(d);
+            return "the display has no GLX for OpenGL";
+        }
+        GlDriverPreload.Start(x11, d, close);
+        return null;
     }
 
     // raylib's glfwInit, found in its symbol table as the mouse hook finds its setter. raylib's own call
