@@ -13,8 +13,25 @@ namespace HeavyHaul.Hosting;
 /// </summary>
 internal static class DisplayProbe
 {
+    private static Task<string?>? s_early;
+
+    /// <summary>
+    /// Starts the probe on a worker while the game is being set up: starting the window library takes
+    /// about a tenth of a second (its input method reads the locale's compose table), time the first
+    /// frame need not wait for. The worker makes the process's first X11 call, as the probe must.
+    /// </summary>
+    public static void StartEarly() =>
+        s_early ??= Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     /// <summary>Why no window can be opened: "" when there is no display at all, null when one can be.</summary>
     public static string? Problem()
+    {
+        var early = s_early;
+        s_early = null;
+        return early is null ? Run() : early.GetAwaiter().GetResult();
+    }
+
+    private static string? Run()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "";
@@ -26,13 +43,13 @@ internal static class DisplayProbe
         if (NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
             && NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
             && NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
-            && Check(open, close, query) is { } problem) return problem;
+            && Check(x11, open, close, query) is { } problem) return problem;
         return StartWindowLibrary() ? null : "the window library could not start on it";
     }
 
     private static unsafe void InitThreads(IntPtr init) => ((delegate* unmanaged[Cdecl]<int>)init)();
 
-    private static unsafe string? Check(IntPtr open, IntPtr close, IntPtr query)
+    private static unsafe string? Check(IntPtr x11, IntPtr open, IntPtr close, IntPtr query)
     {
         var xOpen = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)open;
         var xClose = (delegate* unmanaged[Cdecl]<IntPtr, int>)close;
@@ -42,8 +59,13 @@ internal static class DisplayProbe
         int opcode, firstEvent, firstError;
         byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
         bool hasGlx = xQuery(d, glx, &opcode, &firstEvent, &firstError) != 0;
-        xClose(d);
-        return hasGlx ? null : "the display has no GLX for OpenGL";
+        if (!hasGlx)
+        {
+            xClose(d);
+            return "the display has no GLX for OpenGL";
+        }
+        GlDriverPreload.Start(x11, d, close);
+        return null;
     }
 
     // raylib's glfwInit, found in its symbol table as the mouse hook finds its setter. raylib's own call

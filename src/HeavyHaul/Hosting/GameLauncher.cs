@@ -53,6 +53,7 @@ public static class GameLauncher
     /// <summary>Runs the game as the options say and returns the process exit code.</summary>
     public static int Run(GameOptions o, TextWriter stdout, TextWriter stderr)
     {
+        if (!o.Headless) DisplayProbe.StartEarly();
         if (DataFolderCheck.Prepare(o) is string badFolder)
         {
             stderr.WriteLine($"heavyhaul: {badFolder}");

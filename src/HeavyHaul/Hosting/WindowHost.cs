@@ -94,6 +94,7 @@ public sealed class WindowHost : IHostPresenter
         RaylibFontSet.Prepare(FirstTextFaces);
         if (DisplayProbe.Problem() is { } problem)
         {
+            GlDriverPreload.Release();
             RaylibLogBridge.Uninstall();
             stderr.WriteLine(problem.Length == 0 ? $"heavyhaul: {NoDisplayMessage}" : $"heavyhaul: {NoDisplayMessage} ({problem})");
             return false;
@@ -102,6 +103,7 @@ public sealed class WindowHost : IHostPresenter
         if (Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        GlDriverPreload.Release();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine($"heavyhaul: {NoDisplayMessage} (the window could not be opened)");
