@@ -33,6 +33,10 @@ public sealed class WindowHost : IHostPresenter
     private readonly FramePacer _pacer = new();
     private string? _failure;
 
+    // Frames between two trims of the allocator (four seconds at 60 a second).
+    private const int TrimEveryFrames = 240;
+    private int _framesSinceTrim;
+
     public WindowHost(Runtime runtime)
     {
         _rt = runtime;
@@ -212,6 +216,13 @@ public sealed class WindowHost : IHostPresenter
             // What the start-up freed (the fonts' atlas images, say) goes back to the system.
             NativeMemoryTuning.Trim();
             FirstFrameShown?.Invoke();
+        }
+        // The allocator's free pages go back every few seconds: the GL driver's and the JIT's work
+        // leaves them, and the high trim threshold would keep them. A trim takes a millisecond or two.
+        if (++_framesSinceTrim >= TrimEveryFrames)
+        {
+            _framesSinceTrim = 0;
+            NativeMemoryTuning.Trim();
         }
         if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();
