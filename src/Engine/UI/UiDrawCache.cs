@@ -203,6 +203,16 @@ public sealed class UiDrawCache : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>
+    /// Gives every texture back (a new scene: none of the last one's pictures will show again, and
+    /// they would stay the seconds an idle one takes, beside the new scene's); painted afresh as needed.
+    /// </summary>
+    public void GiveBack()
+    {
+        Unload();
+        _plan.Invalidate();
+    }
+
     private void Unload()
     {
         for (int i = 0; i < _targets.Length; i++)

@@ -32,12 +32,18 @@ public sealed class UiLayer : IDrawLayer, IStillOverlay, IDisposable
 
     public void Draw(Runtime runtime)
     {
+        if (runtime.Scenes.LoadCount != _loads)
+        {
+            _loads = runtime.Scenes.LoadCount;
+            _cache.GiveBack();
+        }
         Prepare(runtime);
         _cache.Show(_within);
         _within = null;
     }
 
     private long _preparedAt = -1;
+    private int _loads;
     private Rectangle? _within;
 
     // Recorded once a frame, whether the still view asks first or the drawing does.
