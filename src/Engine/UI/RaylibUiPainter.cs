@@ -136,8 +136,11 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         if (_clips.Count > 0) Scissor(_clips.Peek());
     }
 
-    private static void Scissor(RectangleF r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+    /// <summary>The screen point at the drawing target's corner (a cached picture of part of the screen); clips are given in screen points.</summary>
+    internal Vector2 Origin { get; set; }
+
+    private void Scissor(RectangleF r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X - Origin.X), (int)MathF.Floor(r.Y - Origin.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
 
     private Texture2D TextureOf(Sprite s)
     {

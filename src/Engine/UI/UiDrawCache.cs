@@ -23,6 +23,9 @@ public sealed class UiDrawCache : IDisposable
     private readonly RaylibUiPainter _painter;
     private readonly UiCachePlan _plan = new();
     private readonly RenderTexture2D[] _targets = new RenderTexture2D[UiCachePlan.SlotCount];
+    // The part of the screen each texture holds: its pictures' boxes together, not the whole screen.
+    private readonly Rectangle[] _covers = new Rectangle[UiCachePlan.SlotCount];
+    private readonly List<RectangleF> _coverBoxes = new();
     private readonly List<RectangleF>[] _boxes = new List<RectangleF>[UiCachePlan.SlotCount];
     private readonly UiCachePages _pages;
     private readonly List<int> _lost = new(UiCachePlan.SlotCount);
@@ -167,13 +170,25 @@ public sealed class UiDrawCache : IDisposable
     private void Paint(int page)
     {
         _repaint[page] = false;
-        if (_targets[page].Id == 0)
+        var cover = Cover(page);
+        if (_targets[page].Id == 0 || !_covers[page].Contains(cover))
         {
-            _targets[page] = ColorTarget.Load(_width, _height);
+            // Grown to take in what it held too, so pictures that take turns do not make it anew each time.
+            if (_targets[page].Id != 0)
+            {
+                cover = Rectangle.Union(cover, _covers[page]);
+                Raylib.UnloadRenderTexture(_targets[page]);
+            }
+            _covers[page] = cover;
+            _targets[page] = ColorTarget.Load(cover.Width, cover.Height);
             Raylib.SetTextureFilter(_targets[page].Texture, TextureFilter.Point);
         }
+        cover = _covers[page];
         Raylib.BeginTextureMode(_targets[page]);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(-cover.X, -cover.Y, 0f);
+        _painter.Origin = new System.Numerics.Vector2(cover.X, cover.Y);
         // Colour blends as usual, alpha adds up as coverage: the picture comes out premultiplied.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -184,20 +199,46 @@ public sealed class UiDrawCache : IDisposable
             content.Replay(0, content.Count, _painter);
         }
         Raylib.EndBlendMode();
+        _painter.Origin = default;
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
+    }
+
+    private Rectangle Cover(int page)
+    {
+        _coverBoxes.Clear();
+        for (int k = 0; k < UiCachePlan.SlotCount; k++)
+            if (_pages.PageOf(k) == page) _coverBoxes.AddRange(_boxes[k]);
+        return CoverOf(_coverBoxes, _width, _height);
+    }
+
+    /// <summary>
+    /// The part of a screen of this size that holds the boxes, on whole pixels and rounded out to
+    /// 32 so that it seldom grows; one pixel when there are none.
+    /// </summary>
+    internal static Rectangle CoverOf(List<RectangleF> boxes, int width, int height)
+    {
+        if (boxes.Count == 0) return new Rectangle(0, 0, 1, 1);
+        var u = boxes[0];
+        for (int i = 1; i < boxes.Count; i++) u = RectangleF.Union(u, boxes[i]);
+        int x0 = Math.Clamp((int)MathF.Floor(u.X) / 32 * 32, 0, width - 1), y0 = Math.Clamp((int)MathF.Floor(u.Y) / 32 * 32, 0, height - 1);
+        int x1 = Math.Clamp(((int)MathF.Ceiling(u.Right) + 31) / 32 * 32, x0 + 1, width), y1 = Math.Clamp(((int)MathF.Ceiling(u.Bottom) + 31) / 32 * 32, y0 + 1, height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     // Only the boxes the calls cover, each once: a pixel blended twice would come out too strong.
     private void ShowSlot(int slot)
     {
-        var texture = _targets[_pages.PageOf(slot)].Texture;
+        int page = _pages.PageOf(slot);
+        var texture = _targets[page].Texture;
+        var cover = _covers[page];
         var boxes = _boxes[slot];
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
             // Render textures lie upside down.
-            var source = new RlRect(b.X, _height - b.Y - b.Height, b.Width, -b.Height);
+            var source = new RlRect(b.X - cover.X, cover.Bottom - b.Y - b.Height, b.Width, -b.Height);
             Raylib.DrawTexturePro(texture, source, new RlRect(b.X, b.Y, b.Width, b.Height), System.Numerics.Vector2.Zero, 0f, RlColor.White);
         }
         Raylib.EndBlendMode();
