@@ -36,6 +36,7 @@ public sealed class WindowHost : IHostPresenter
     // Frames between two trims of the allocator (four seconds at 60 a second).
     private const int TrimEveryFrames = 240;
     private int _framesSinceTrim;
+    private readonly SettledLoadCollector _collector = new();
 
     public WindowHost(Runtime runtime)
     {
@@ -219,7 +220,12 @@ public sealed class WindowHost : IHostPresenter
         }
         // The allocator's free pages go back every few seconds: the GL driver's and the JIT's work
         // leaves them, and the high trim threshold would keep them. A trim takes a millisecond or two.
-        if (++_framesSinceTrim >= TrimEveryFrames)
+        if (_collector.Due(_rt.Scenes.LoadCount))
+        {
+            _framesSinceTrim = 0;
+            SettledLoadCollector.Collect();
+        }
+        else if (++_framesSinceTrim >= TrimEveryFrames)
         {
             _framesSinceTrim = 0;
             NativeMemoryTuning.Trim();
