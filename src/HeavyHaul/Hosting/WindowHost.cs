@@ -218,8 +218,9 @@ public sealed class WindowHost : IHostPresenter
             NativeMemoryTuning.Trim();
             FirstFrameShown?.Invoke();
         }
-        // The allocator's free pages go back every few seconds: the GL driver's and the JIT's work
-        // leaves them, and the high trim threshold would keep them. A trim takes a millisecond or two.
+        // Once a scene has settled after its load, its predecessor's garbage is collected (and trimmed).
+        // Otherwise the allocator's free pages go back every few seconds: the GL driver's and the JIT's
+        // work leaves them, and the high trim threshold would keep them. A trim takes a millisecond or two.
         if (_collector.Due(_rt.Scenes.LoadCount))
         {
             _framesSinceTrim = 0;
