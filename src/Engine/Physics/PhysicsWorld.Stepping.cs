@@ -18,6 +18,12 @@ public sealed partial class PhysicsWorld
     public void FixedStep(float dt)
     {
         if (!(dt > 0)) return;
+        // A world with nothing in it (the menu's, made ahead of the levels) has nothing to step.
+        if (_bodies.Count == 0 && _colliders.Count == 0)
+        {
+            StepCount++;
+            return;
+        }
         BeforeStep(dt);
         _stepping = true;
         try { _world.Step(dt, false); }

@@ -1,5 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Audio;
+using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.art;
@@ -16,6 +17,9 @@ public static class MainmenuScene
 {
     public static void Build(Scene scene)
     {
+        // Every level has physics: its world is made here, where the menu has time to spare, not in
+        // the level's load (a few milliseconds of the library's own set-up).
+        PhysicsWorld.Of(scene.Runtime);
         MainmenuBackdrop.Build(scene);
 
         var menu = scene.CreateObject("Mainmenu").AddComponent(new Mainmenu());
