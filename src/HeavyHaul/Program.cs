@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return GameCommandLine.PrintHelp(args);
+        EarlyStart.Begin(args);
         var options = GameCommandLine.Parse(args, out string? error);
         if (options is null)
         {

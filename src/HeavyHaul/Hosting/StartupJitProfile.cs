@@ -1,0 +1,43 @@
+using System.Runtime;
+
+namespace HeavyHaul.Hosting;
+
+/// <summary>
+/// The runtime's record of what a windowed start compiles, kept in the user's cache folder: on the next
+/// start a worker compiles those methods ahead of the main thread (multi-core JIT), which otherwise
+/// compiles some two hundred generic and interop methods itself before the first frame. A record that
+/// is missing, stale (another build) or unreadable only loses the head start.
+/// </summary>
+internal static class StartupJitProfile
+{
+    public const string FileName = "startup.jitprofile";
+
+    /// <summary>$XDG_CACHE_HOME/heavyhaul (else ~/.cache/heavyhaul) on Linux; the local app data's HeavyHaul/Cache elsewhere.</summary>
+    public static string Folder()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            return Path.Combine(root, "heavyhaul");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "HeavyHaul", "Cache");
+    }
+
+    public static void Start()
+    {
+        try
+        {
+            string folder = Folder();
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // No cache folder: the start compiles as it goes, as without a record.
+        }
+    }
+}
