@@ -12,6 +12,8 @@ public class EarlyStartTests
     [InlineData("--scene bench", true)]              // a scene's name is not the bench command
     [InlineData("--headless --scene GamePlay", false)]
     [InlineData("--scene GamePlay --headless", false)]
+    [InlineData("--headless=true", false)]
+    [InlineData("--headless:true", false)]
     [InlineData("bench", false)]
     [InlineData("bench --cold GamePlay", false)]
     [InlineData("icon /tmp/heavyhaul.png", false)]

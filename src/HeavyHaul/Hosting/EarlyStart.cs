@@ -9,7 +9,8 @@ internal static class EarlyStart
 {
     public static bool OpensWindow(IReadOnlyList<string> args) =>
         (args.Count == 0 || args[0] is not ("bench" or "icon"))
-        && !args.Any(a => a is "--headless" or "--help" or "-h" or "-?" or "--version");
+        && !args.Any(a => a is "--headless" or "--help" or "-h" or "-?" or "--version"
+            || a.StartsWith("--headless=", StringComparison.Ordinal) || a.StartsWith("--headless:", StringComparison.Ordinal));
 
     public static void Begin(IReadOnlyList<string> args)
     {
