@@ -7,6 +7,11 @@ public sealed class Lifecycle
 {
     private readonly Runtime _rt;
     private readonly List<Component> _live = new();
+    // The live components that have each repeating step, in the order they were created (as in _live).
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _frameSteppers = new();
+    private readonly List<Component> _afterFrameSteppers = new();
+    private readonly List<Component> _overlayHandlers = new();
     private List<Component> _pendingStarts = new();
     private List<Component> _startBuffer = new();
     // Room up front: a pickup taken mid-level queues its destruction without making storage.
@@ -48,6 +53,10 @@ public sealed class Lifecycle
         for (int i = 0; i < roots.Length; i++) CountHidden(roots[i], ref count);
         if (count.Components == 0) return;
         _live.EnsureCapacity(_live.Count + count.Components);
+        _fixedSteppers.EnsureCapacity(_fixedSteppers.Count + count.FixedSteppers);
+        _frameSteppers.EnsureCapacity(_frameSteppers.Count + count.FrameSteppers);
+        _afterFrameSteppers.EnsureCapacity(_afterFrameSteppers.Count + count.AfterFrameSteppers);
+        _overlayHandlers.EnsureCapacity(_overlayHandlers.Count + count.OverlayHandlers);
         _pendingStarts.EnsureCapacity(count.Components);
         _startBuffer.EnsureCapacity(count.Components);
         if (count.Meshes + count.Lines > 0) Rendering.RenderWorld.Of(_rt).Reserve(count.Meshes, count.Lines);
@@ -55,7 +64,7 @@ public sealed class Lifecycle
 
     private struct HiddenCount
     {
-        public int Components, Meshes, Lines;
+        public int Components, Meshes, Lines, FixedSteppers, FrameSteppers, AfterFrameSteppers, OverlayHandlers;
     }
 
     private static void CountHidden(SceneObject o, ref HiddenCount count)
@@ -67,6 +76,11 @@ public sealed class Lifecycle
             var c = comps[i];
             if (c.IsDestroyed || c.Created) continue;
             count.Components++;
+            var steps = ComponentStepsOf.Get(c.GetType());
+            if ((steps & ComponentSteps.FixedStep) != 0) count.FixedSteppers++;
+            if ((steps & ComponentSteps.Frame) != 0) count.FrameSteppers++;
+            if ((steps & ComponentSteps.AfterFrame) != 0) count.AfterFrameSteppers++;
+            if ((steps & ComponentSteps.OverlayEvents) != 0) count.OverlayHandlers++;
             if (c is Rendering.MeshRenderer) count.Meshes++;
             else if (c is Rendering.LineRenderer) count.Lines++;
         }
@@ -124,6 +138,11 @@ public sealed class Lifecycle
         c.Created = true;
         c.LiveIndex = _live.Count;
         _live.Add(c);
+        var steps = ComponentStepsOf.Get(c.GetType());
+        if ((steps & ComponentSteps.FixedStep) != 0) _fixedSteppers.Add(c);
+        if ((steps & ComponentSteps.Frame) != 0) _frameSteppers.Add(c);
+        if ((steps & ComponentSteps.AfterFrame) != 0) _afterFrameSteppers.Add(c);
+        if ((steps & ComponentSteps.OverlayEvents) != 0) _overlayHandlers.Add(c);
         try { c.OnCreate(); }
         catch (Exception e) { _rt.ReportException(e, c, "creation"); }
         if (c.IsActiveAndEnabled && !c.Activated) Activate(c);
@@ -172,10 +191,11 @@ public sealed class Lifecycle
     internal void RunFixedSteps()
     {
         var profile = _rt.Profile;
-        int n = _live.Count;
+        var steppers = _fixedSteppers;
+        int n = steppers.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _live[i];
+            var c = steppers[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try { c.OnFixedStep(); }
@@ -187,10 +207,11 @@ public sealed class Lifecycle
     internal void RunFrameSteps()
     {
         var profile = _rt.Profile;
-        int n = _live.Count;
+        var steppers = _frameSteppers;
+        int n = steppers.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _live[i];
+            var c = steppers[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try { c.OnFrame(); }
@@ -202,10 +223,11 @@ public sealed class Lifecycle
     internal void RunAfterFrameSteps()
     {
         var profile = _rt.Profile;
-        int n = _live.Count;
+        var steppers = _afterFrameSteppers;
+        int n = steppers.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _live[i];
+            var c = steppers[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
             try { c.OnAfterFrame(); }
@@ -216,10 +238,10 @@ public sealed class Lifecycle
 
     internal void RunOverlayEvent(OverlayEvent e)
     {
-        int n = _live.Count;
+        int n = _overlayHandlers.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _live[i];
+            var c = _overlayHandlers[i];
             if (c is not IPointerOverlayHandler handler || !c.Started || !c.IsActiveAndEnabled) continue;
             try { handler.OnOverlayEvent(e); }
             catch (Exception ex) { _rt.ReportException(ex, c, "overlay event"); }
@@ -302,6 +324,18 @@ public sealed class Lifecycle
             _live[w++] = c;
         }
         _live.RemoveRange(w, _live.Count - w);
+        DropDestroyed(_fixedSteppers);
+        DropDestroyed(_frameSteppers);
+        DropDestroyed(_afterFrameSteppers);
+        DropDestroyed(_overlayHandlers);
         _liveHasDead = false;
+    }
+
+    private static void DropDestroyed(List<Component> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+            if (!list[r].IsDestroyed) list[w++] = list[r];
+        list.RemoveRange(w, list.Count - w);
     }
 }
