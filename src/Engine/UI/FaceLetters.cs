@@ -48,28 +48,18 @@ public static class FaceLetters
     {
         var block = Array.Find(Blocks, b => codepoint >= b.First && codepoint <= b.Last && InSize(b, size));
         if (block == default || Array.IndexOf(letters, codepoint) >= 0) return letters;
-        var set = new SortedSet<int>(letters);
-        for (int c = block.First; c <= block.Last; c++) set.Add(c);
-        return Order(set, size);
+        var had = new HashSet<int>(letters);
+        return Collect(size, b => b == block || had.Contains(b.First));
     }
 
+    // Whole blocks in the blocks' order, as the faces were always laid out (the blocks do not overlap,
+    // and a face holds each of its blocks whole, so a block's first letter stands for it).
     private static int[] Collect(int size, Func<(int First, int Last), bool> take)
     {
-        var set = new SortedSet<int>();
+        var list = new List<int>();
         foreach (var b in Blocks)
             if (InSize(b, size) && take(b))
-                for (int c = b.First; c <= b.Last; c++) set.Add(c);
-        return Order(set, size);
-    }
-
-    // In the blocks' order, as the faces were always laid out.
-    private static int[] Order(SortedSet<int> set, int size)
-    {
-        var list = new List<int>(set.Count);
-        foreach (var b in Blocks)
-            if (InSize(b, size))
-                for (int c = b.First; c <= b.Last; c++)
-                    if (set.Contains(c)) list.Add(c);
+                for (int c = b.First; c <= b.Last; c++) list.Add(c);
         return list.ToArray();
     }
 }
