@@ -3,7 +3,7 @@ namespace HeavyHaul.Engine;
 /// <summary>
 /// Which of the repeating steps a component type has code for. Most components (renderers, colliders)
 /// have none, and calling their empty steps was most of a level's frame: the runtime keeps a list for
-/// each step of the components that define it. Found once per type, from any thread.
+/// each step of the components that define it.
 /// </summary>
 [Flags]
 internal enum ComponentSteps
