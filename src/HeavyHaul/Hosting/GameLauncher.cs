@@ -175,6 +175,7 @@ public static class GameLauncher
         UiScenarioSteps.Register(g);
         SimulatedServiceSteps.Register(g);
         AutopilotScenarioSteps.Register(g);
+        FrameReportSteps.Register(g);
         return g;
     }
 }

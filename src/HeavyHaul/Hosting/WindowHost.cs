@@ -244,6 +244,13 @@ public sealed class WindowHost : IHostPresenter
         WaitForNextFrame();
         if (!double.IsNaN(_previousFrameStart)) Statistics.Add((_frameStart - _previousFrameStart) * 1000.0);
         _previousFrameStart = _frameStart;
+        var restart = _rt.State<FrameReportRestart>();
+        if (restart.Asked)
+        {
+            restart.Asked = false;
+            Statistics.Clear();
+            DrawPhases.Clear();
+        }
         return shot ? "the run ended with the screenshot" : null;
     }
 
