@@ -142,6 +142,7 @@ public static class GameLauncher
         {
             stdout.WriteLine(window.Statistics.Report());
             stdout.WriteLine(window.DrawPhases.Report());
+            if (window.World.PassTimes.Enabled) stdout.WriteLine(window.World.PassTimes.Report());
             stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
         }
         Finish(rt, scenario, script, stdout, stderr);
