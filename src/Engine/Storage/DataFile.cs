@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace HeavyHaul.Engine.Storage;
@@ -8,7 +7,7 @@ namespace HeavyHaul.Engine.Storage;
 /// files, atomic replacement through a temporary file of this process's own, and setting aside a
 /// file that cannot be read so nothing in it is lost.
 /// </summary>
-public static partial class DataFile
+public static class DataFile
 {
     /// <summary>Read and write for the owner, nothing for anyone else.</summary>
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -158,39 +157,24 @@ public static partial class DataFile
     public static FileStream OpenAppend(string path)
     {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        HostPlatform.Current.CreateOwnerOnly(options);
         var fs = new FileStream(path, options);
         MakeOwnerOnly(path);
         return fs;
     }
 
     /// <summary>Best effort: a file we did not create may belong to someone else.</summary>
-    public static void MakeOwnerOnly(string path)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            if ((File.GetUnixFileMode(path) & ~OwnerOnly) != 0) File.SetUnixFileMode(path, OwnerOnly);
-        }
-        catch (Exception e) when (IsFileProblem(e)) { }
-    }
+    public static void MakeOwnerOnly(string path) => HostPlatform.Current.KeepToOwner(path);
 
     private static FileStreamOptions NewFileOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        HostPlatform.Current.CreateOwnerOnly(options);
         return options;
     }
 
     /// <summary>Flushes a folder's entries to disk (after a rename); a no-op where folders cannot be opened.</summary>
-    public static void FlushFolder(string dir)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        Fsync(fd);
-        Close(fd);
-    }
+    public static void FlushFolder(string dir) => HostPlatform.Current.FlushFolder(dir);
 
     /// <summary>The errors that touching a file can raise; anything else is a bug and is left to surface.</summary>
     public static bool IsFileProblem(Exception e) =>
@@ -213,13 +197,4 @@ public static partial class DataFile
     }
 
     private static string Size(int bytes) => bytes >= 1024 * 1024 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes / 1024} KB";
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

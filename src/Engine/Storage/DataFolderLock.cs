@@ -28,7 +28,7 @@ public sealed class DataFolderLock : IDisposable
     {
         string path = filePath + ".lock";
         var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) create.UnixCreateMode = DataFile.OwnerOnly;
+        HostPlatform.Current.CreateOwnerOnly(create);
         // In a folder that has become read-only an existing lock file still locks, opened for reading.
         var existing = new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.None };
         foreach (var options in new[] { create, existing })
