@@ -48,7 +48,7 @@ internal sealed record HandlingFigures(
         $"90 deg turn at 30 km/h overshoots {TurnOvershootPercent:0.0} % | chase view: time constant {CameraTimeConstant:0.00} s, " +
         $"past the heading {CameraPastDegrees:0.0} deg";
 
-    private static TruckYard Yard(bool tanker, Action<HeavyHaul.Engine.Scene, TruckYard>? more = null)
+    private static TruckYard Yard(bool tanker, Action<Scene, TruckYard>? more = null)
     {
         var yard = new TruckYard(tanker, more);
         yard.Seconds(1);
