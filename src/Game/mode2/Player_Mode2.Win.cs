@@ -19,7 +19,7 @@ public sealed partial class Player_Mode2
     {
         LevelStopwatch.Of(Runtime)?.Finish();
         backreverse?.SetActive(false);
-        Prefs.SetInt(PersistentKeys.Coins, Prefs.GetInt(PersistentKeys.Coins) + WinCoins);
+        Prefs.SetInt(PersistentKeys.Coins, CoinBalance.Add(Prefs.GetInt(PersistentKeys.Coins), WinCoins));
         if (GetComponent<RigidBody>() is { } body) body.Drag = 5f;
         if (GetComponent<Mover>() is { } mover) mover.Enabled = true;
         PauseButton?.SetActive(false);
