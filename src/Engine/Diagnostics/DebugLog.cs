@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using HeavyHaul.Engine.Platform;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: usable from any thread, written to standard error, to a log file in the data

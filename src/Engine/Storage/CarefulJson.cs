@@ -1,6 +1,8 @@
 using System.Text.Json;
 
-namespace HeavyHaul.Engine;
+using HeavyHaul.Engine.Diagnostics;
+
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// JSON as the game's files are read: whatever bytes they hold, only the part that is wrong is lost. A

@@ -1,6 +1,6 @@
 using HeavyHaul.Engine.Platform;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// A lock held for as long as a game runs on a preferences file, so a second game on the same data

@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Json;
 using HeavyHaul.Engine.Platform;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key. Absent keys read 0 and "". Held in memory and written as JSON
