@@ -1,4 +1,6 @@
 using System.Runtime;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Hosting;
 
@@ -19,7 +21,14 @@ internal static class StartupJitProfile
         try
         {
             string folder = Folder();
-            HostPlatform.Current.CreateOwnerOnlyFolder(folder);
+            OwnedFile.CreateFolder(folder);
+            // The runtime follows links and waits on FIFOs: a record that is not plainly ours is not used.
+            if (OwnedFile.At(folder).Kind != FileEntryKind.Folder) return;
+            string record = Path.Combine(folder, FileName);
+            var entry = OwnedFile.At(record);
+            if (entry.Kind == FileEntryKind.Missing) DataFile.WriteNew(record, "");
+            else if (entry.IsOurs) OwnedFile.CloseUp(record);
+            else return;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }
