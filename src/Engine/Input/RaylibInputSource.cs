@@ -4,7 +4,7 @@ using Raylib_cs;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// The window's input: every <see cref="Key"/>, typed characters, the mouse as the single touch (a touch
@@ -66,13 +66,13 @@ public sealed class RaylibInputSource : IInputSource
     public bool HearsEveryClick { get; internal set; }
 
     /// <summary>Starts hearing the mouse button's every change; call once the window is open.</summary>
-    public bool HookWindow() => HearsEveryClick = GlfwButtonHook.Install(this);
+    public bool HookWindow() => HearsEveryClick = HostPlatform.Current.HearMouseButtonEdges(down => RecordPointerEdge(down, _pointer()));
 
     /// <summary>Stops it; call before the window closes.</summary>
     public void UnhookWindow()
     {
         if (!HearsEveryClick) return;
-        GlfwButtonHook.Uninstall();
+        HostPlatform.Current.StopHearingMouseButtons();
         HearsEveryClick = false;
     }
 

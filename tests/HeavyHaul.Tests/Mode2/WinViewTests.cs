@@ -2,9 +2,9 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.props;
-using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests.Mode2;
@@ -29,7 +29,7 @@ public sealed class WinViewTests
         }
 
         // Driven in by the autopilot, the chase view never loses the truck behind a roof, a canopy or a wall.
-        run.Seconds(GameManager2.IntroLength(level) + 0.1);
+        run.Seconds(ParkingLevels.Table.Row(level).IntroSeconds + 0.1);
         gm.engin_strt();
         gm.seat_belt();
         AutopilotSwitch.Of(run.Rt).TurnOn();
