@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using HeavyHaul.Engine.Rendering.Gpu;
 using Raylib_cs;
 
 namespace HeavyHaul.Engine.Rendering;
