@@ -25,7 +25,7 @@ worst=0
 for run in $(seq 1 "$RUNS"); do
   data=$WORK/data$run
   mkdir "$data"
-  timeout ${RUN_TIMEOUT:-300} xvfb-run -a -s "-screen 0 1280x720x24" "${CMD[@]}" --data-dir "$data" --consent required \
+  timeout ${RUN_TIMEOUT:-300} xvfb-run -a -s "-screen 0 1280x720x24" "${CMD[@]}" --data-dir "$data" --consent required --ads autoclose=2 \
     --script "$SCENARIO" >"$WORK/out$run" 2>&1 &
   runner=$!
   peak=0 pid=
