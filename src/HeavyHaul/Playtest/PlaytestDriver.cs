@@ -104,14 +104,24 @@ internal sealed class PlaytestDriver : Component
     }
 
     // Mode 1: the pointer says where the next checkpoint is; the speed falls as the turn it asks for grows.
+    // Along the road it keeps to the guide line drawn on it, looking a little way down the line as a driver
+    // looks down the road; with no line drawn, straight at where the pointer points.
     private void Road(PlaytestSight sight, double now)
     {
-        if (Unstick(sight, now, sight.Bearing)) return;
-        float turn = MathF.Abs(sight.Bearing);
-        float target = turn > 100 ? 8f : Math.Clamp(Cruise - turn * 0.9f, 10f, Cruise);
-        if (sight.Metres < 30 && turn > 25) target = MathF.Min(target, 12f);
+        float bearing = sight.Bearing;
+        float bend = MathF.Abs(sight.Bearing);
+        if (sight.NearLine is { } near && sight.FarLine is { } far)
+        {
+            bearing = sight.Aim(near).Bearing;
+            bend = MathF.Max(MathF.Abs(bearing), MathF.Abs(sight.Aim(far).Bearing));
+        }
+        if (Unstick(sight, now, bearing)) return;
+        float target = bend > 100 ? 8f : Math.Clamp(Cruise - bend * 0.9f, 10f, Cruise);
+        if (sight.Metres < 30 && MathF.Abs(sight.Bearing) > 25) target = MathF.Min(target, 12f);
+        // A barrier down ahead: slow to a crawl before it, as the boom takes a moment to lift.
+        target = MathF.Min(target, MathF.Max(3f, (sight.BarrierMetres - 6f) * 0.6f));
         Pedal(sight, target, now);
-        Steer(sight.Bearing, sight.SpeedKmh, now);
+        Steer(bearing, sight.SpeedKmh, now);
     }
 
     // Mode 2: along the green arrows to their end, then forwards into the bay or, where orange arrows
@@ -147,6 +157,7 @@ internal sealed class PlaytestDriver : Component
             float turn = MathF.Abs(bearing);
             float target = Math.Clamp(MathF.Min(25f - turn * 0.5f, 4f + metres * 0.5f), 5f, 25f);
             if (!backIn && _nextArrow >= ahead.Count) target = MathF.Min(target, 7f);
+            target = MathF.Min(target, MathF.Max(3f, (sight.BarrierMetres - 6f) * 0.6f));
             Pedal(sight, target, now);
             Steer(bearing, sight.SpeedKmh, now);
             return;
@@ -205,7 +216,8 @@ internal sealed class PlaytestDriver : Component
     // again and again, or getting no nearer for long, press R to be put back on the road.
     private bool Unstick(PlaytestSight sight, double now, float bearing)
     {
-        if (sight.Metres < _bestMetres - 3f)
+        // A checkpoint passed: the pointer jumps to the next one, further off, and the count starts again.
+        if (sight.Metres < _bestMetres - 3f || sight.Metres > _bestMetres + 25f)
         {
             _bestMetres = sight.Metres;
             _bestAt = now;

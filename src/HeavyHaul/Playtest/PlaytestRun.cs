@@ -91,10 +91,10 @@ public static class PlaytestRun
                 host.Step(1);
                 watch ??= LevelStopwatch.Of(rt);
                 if (watch is { Finished: true }) break;
-                if (log is not null && i % 120 == 0)
+                if (log is not null && i % 60 == 0)
                 {
                     var s = PlaytestSight.Look(rt);
-                    log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"t={rt.Clock.Time:0.0} drive={s.Driving} bearing={s.Bearing:0} m={s.Metres:0} v={s.SpeedKmh} {s.Gear} at {s.Position.X:0},{s.Position.Z:0} resets={driver?.Resets}"));
+                    log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"t={rt.Clock.Time:0.0} drive={s.Driving} bearing={s.Bearing:0} m={s.Metres:0} v={s.SpeedKmh} {s.Gear} at {s.Position.X:0},{s.Position.Z:0} resets={driver?.Resets} barrier={s.BarrierMetres:0}"));
                 }
             }
             rt.Shutdown();

@@ -16,7 +16,7 @@ namespace HeavyHaul.Playtest;
 internal readonly record struct PlaytestSight(
     double Time, bool Driving, bool PointerShown, float Bearing, float Metres, int SpeedKmh, string Gear,
     bool EngineButton, bool BeltButton, bool SendButton, bool ResetButton, bool BackIntoBay,
-    Vector3 Position, Vector3 Forward)
+    Vector3 Position, Vector3 Forward, Vector3? NearLine, Vector3? FarLine, float BarrierMetres)
 {
     public static PlaytestSight Look(Runtime rt)
     {
@@ -34,7 +34,9 @@ internal readonly record struct PlaytestSight(
         return new PlaytestSight(rt.Clock.Time, driving, pointer, bearing, metres, speed, gear,
             Shown(scenes.Find("Engine start")), Shown(scenes.Find("Seat belt")), Shown(scenes.Find("Dump truck go")),
             Shown(scenes.Find("Reset")), Shown(scenes.Find("Reverse hint")),
-            pose?.Position ?? Vector3.Zero, pose?.Forward ?? -Vector3.UnitZ);
+            pose?.Position ?? Vector3.Zero, pose?.Forward ?? -Vector3.UnitZ,
+            AlongGuideLine(rt, Math.Clamp(speed * 0.35f, 9f, 16f)), AlongGuideLine(rt, 35f),
+            pose is null ? float.PositiveInfinity : ClosedBarrierAhead(rt, pose.Position, pose.Forward));
     }
 
     private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true } && (o.GetComponent<UiButton>() is not { } b || b.IsInteractable);
@@ -71,6 +73,44 @@ internal readonly record struct PlaytestSight(
             }
         }
         return arrows;
+    }
+
+    /// <summary>
+    /// The guide line drawn on the road from the truck onwards (Mode 1), as far as <paramref name="ahead"/>
+    /// metres along it: the point there, or null when no line is drawn.
+    /// </summary>
+    public static Vector3? AlongGuideLine(Runtime rt, float ahead)
+    {
+        if (rt.Scenes.Find("Route guide") is not { ActiveInHierarchy: true } guide) return null;
+        if (guide.GetComponent<LineRenderer>() is not { IsActiveAndEnabled: true } line || line.PositionCount < 2) return null;
+        var points = line.Positions;
+        float left = ahead;
+        for (int i = 1; i < points.Length; i++)
+        {
+            var d = points[i] - points[i - 1];
+            d.Y = 0;
+            float len = d.Length();
+            if (len >= left) return points[i - 1] + d * (left / MathF.Max(len, 1e-4f));
+            left -= len;
+        }
+        return points[^1];
+    }
+
+    /// <summary>How far ahead, metres, a barrier's boom is down across the way (infinity when none is).</summary>
+    public static float ClosedBarrierAhead(Runtime rt, Vector3 at, Vector3 forward)
+    {
+        float nearest = float.PositiveInfinity;
+        rt.Scenes.Active.Visit(o =>
+        {
+            if (o.Name != "Gate" || !o.ActiveInHierarchy || o.Find("Boom pivot") is not { } pivot) return;
+            // Lifted past halfway, the way is open.
+            if (MathF.Abs(pivot.Transform.LocalEulerAngles.Z) > 45f) return;
+            var (bearing, metres) = GuidanceArrow.Aim(at, forward, o.Transform.Position);
+            float along = metres * MathF.Cos(bearing * MathUtil.DegToRad);
+            float across = metres * MathF.Abs(MathF.Sin(bearing * MathUtil.DegToRad));
+            if (along > 0 && along < 45f && across < 9f) nearest = MathF.Min(nearest, along);
+        });
+        return nearest;
     }
 
     private static void Collect(SceneObject o, List<SceneObject> found)
