@@ -75,6 +75,15 @@ public static class GameCommandLine
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
+        foreach (var o in all)
+        {
+            // "--data-dir --autopilot" forgot the folder: the next option is no value (and what follows it no option).
+            if (o is Option<string?> && result.GetResult(o) is { Tokens: [{ Value: var v }, ..] } && v.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{o.Name} needs a value, not the option {OptionValue.Quoted(v)} (a path that starts with -- is written ./{ShortText.Of(v, 40)})";
+                return null;
+            }
+        }
         if (result.Errors.Count > 0)
         {
             error = PlayerWords(result.Errors[0].Message);

@@ -24,7 +24,7 @@ public static class GameLauncher
     public static Runtime CreateRuntime(GameOptions o, bool echoLog = true)
     {
         string dataDir = Path.GetFullPath(o.DataDir ?? DefaultDataDirectory());
-        Directory.CreateDirectory(dataDir);
+        HeavyHaul.Engine.Platform.OwnedFile.CreateFolder(dataDir);
         var rt = new Runtime(new RuntimeOptions
         {
             Headless = o.Headless,
