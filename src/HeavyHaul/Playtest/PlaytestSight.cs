@@ -3,7 +3,7 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 
 namespace HeavyHaul.Playtest;
 
