@@ -30,12 +30,16 @@ public sealed class GamePlayHud
         Root = scene.CreateObject("HUD");
         Root.AddComponent(new Canvas { SortOrder = 10 });
 
-        var coinBox = Box(Root, "Coins box", UiAnchor.TopLeft, new Vector2(20, 18), new Vector2(220, 64), Ink.WithAlpha(0.72f), 32);
+        // Beside the pause button: the top-left corner is where a paused or finished level's banner goes.
+        var coinBox = Box(Root, "Coins box", UiAnchor.TopRight, new Vector2(-124, 28), new Vector2(220, 64), Ink.WithAlpha(0.72f), 32);
         Icon(coinBox, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(10, 0), 48, Rgba.White);
         Coins = Text(coinBox, "Coins", "0", UiAnchor.Right, new Vector2(-20, 0), new Vector2(140, 56), 34, Gold, UiHAlign.Right);
 
         Dashboard = Dashboard.Build(Root);
         Guidance = GuidanceArrow.Build(Root);
+        // On any window shape the panels' banners leave the driving read-outs in sight, as they do the panels.
+        foreach (var part in new[] { coinBox, Dashboard.Owner, Guidance.Owner })
+            BannerSafeArea.KeepClear(part, BannerSafeArea.PanelAds);
 
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
