@@ -38,6 +38,12 @@ public sealed class Wheel : Component
     /// <summary>Rolling resistance as a share of the load.</summary>
     public float RollingResistance { get; set; } = 0.007f;
 
+    /// <summary>
+    /// Height above the road, metres, at which the sideways grip acts on the body: 0 at the tyre. A tall,
+    /// light-rolling body set rocking by its own grip is steadied by lifting it towards its mass centre.
+    /// </summary>
+    public float GripLift { get; set; }
+
     public bool Steered { get; set; }
 
     public bool Driven { get; set; }
@@ -66,6 +72,9 @@ public sealed class Wheel : Component
 
     /// <summary>Speed of the tyre along its heading in the last step, m/s (negative backwards).</summary>
     public float RollSpeed { get; private set; }
+
+    /// <summary>What the ground under it is like, while grounded on ground that says (null on a road).</summary>
+    public GroundSurface? Surface { get; private set; }
 
     internal Vector3 MountLocal;
     private bool _mounted;
@@ -99,6 +108,7 @@ public sealed class Wheel : Component
         {
             IsGrounded = false;
             Ground = null;
+            Surface = null;
             Load = 0;
             Compression = _lastCompression = 0;
             RollSpeed = Vector3.Dot(body.Velocity, Vector3.Transform(-Vector3.UnitZ, rot));
@@ -106,6 +116,8 @@ public sealed class Wheel : Component
             return;
         }
         IsGrounded = true;
+        // Looked up only when the wheel rolls onto other ground.
+        if (!ReferenceEquals(Ground, hit.Object)) Surface = hit.Object?.GetComponent<GroundSurface>();
         Ground = hit.Object;
         ContactPoint = hit.Point;
         float spring = hit.Distance - Radius;
@@ -145,6 +157,9 @@ public sealed class Wheel : Component
         RollSpeed = vAlong;
 
         float share = massShare / dt;
+        var surface = Surface is { IsDestroyed: false } g ? g : null;
+        float grip = Grip * (surface?.Grip ?? 1f);
+        float rolling = surface?.RollingResistance ?? RollingResistance;
         float fAcross = -vAcross * share * SideGrip;
         float fAlong = driveForce;
         // Brakes never push the wheel backwards: they at most stop it, and hold it against the slope.
@@ -154,8 +169,8 @@ public sealed class Wheel : Component
             fAlong += Math.Clamp(stop, -brakeForce, brakeForce);
         }
         // Rolling resistance: small, and never more than it takes to stop.
-        fAlong -= MathF.Sign(vAlong) * MathF.Min(RollingResistance * Load, MathF.Abs(vAlong) * share);
-        float limit = Grip * Load;
+        fAlong -= MathF.Sign(vAlong) * MathF.Min(rolling * Load, MathF.Abs(vAlong) * share);
+        float limit = grip * Load;
         float total = MathF.Sqrt(fAlong * fAlong + fAcross * fAcross);
         if (total > limit && total > 0)
         {
@@ -163,7 +178,12 @@ public sealed class Wheel : Component
             fAlong *= k;
             fAcross *= k;
         }
-        body.AddForceAtPosition(along * fAlong + across * fAcross, hit.Point);
+        if (GripLift > 0)
+        {
+            body.AddForceAtPosition(along * fAlong, hit.Point);
+            body.AddForceAtPosition(across * fAcross, hit.Point + normal * GripLift);
+        }
+        else body.AddForceAtPosition(along * fAlong + across * fAcross, hit.Point);
         PlaceVisual(spring, dt, vAlong);
     }
 

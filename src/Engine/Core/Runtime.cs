@@ -1,6 +1,7 @@
+using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.Diagnostics;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// One running game: scenes, clocks, the frame loop and the engine's facilities. Hosts (headless or
@@ -316,12 +317,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Writes the preferences at quit.</summary>
     public void Shutdown()
     {
+        Audio.StopCapture();
         Prefs.Flush();
         Log.Dispose();
     }
 
     public void Dispose()
     {
+        Audio.StopCapture();
         Services.DisposeAll();
         _saveNotice?.Dispose();
         _pageNotice?.Dispose();

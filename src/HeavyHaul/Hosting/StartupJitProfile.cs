@@ -1,4 +1,6 @@
 using System.Runtime;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Hosting;
 
@@ -31,8 +33,14 @@ internal static class StartupJitProfile
         try
         {
             string folder = Folder();
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            OwnedFile.CreateFolder(folder);
+            // The runtime follows links and waits on FIFOs: a record that is not plainly ours is not used.
+            if (OwnedFile.At(folder).Kind != FileEntryKind.Folder) return;
+            string record = Path.Combine(folder, FileName);
+            var entry = OwnedFile.At(record);
+            if (entry.Kind == FileEntryKind.Missing) DataFile.WriteNew(record, "");
+            else if (entry.IsOurs) OwnedFile.CloseUp(record);
+            else return;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

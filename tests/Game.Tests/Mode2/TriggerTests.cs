@@ -11,7 +11,7 @@ public class TriggerTests
     private static Mode2Level Driving(int level)
     {
         var f = Mode2Level.Start(level);
-        f.Seconds(GameManager2.IntroLength(level));
+        f.Seconds(ParkingLevels.Table.Row(level).IntroSeconds);
         f.Gm.engin_strt();
         f.Gm.seat_belt();
         return f;
@@ -89,6 +89,15 @@ public class TriggerTests
         f.Leave();
         Assert.False(f.Session.reverse1 || f.Session.reverse2);
         Assert.False(f.Find("Wrong way").ActiveSelf || f.Find("Keep going").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_win_on_a_balance_near_the_top_stops_at_the_largest_instead_of_wrapping()
+    {
+        using var f = Driving(3);
+        f.Rt.Prefs.SetInt(PersistentKeys.Coins, 2147483600);
+        f.TouchWith(f.Player.frontcube!, f.Find("Bay"));
+        Assert.Equal(int.MaxValue, f.Coins);
     }
 
     [Fact]
