@@ -1,4 +1,3 @@
-using HeavyHaul.Engine.Audio;
 
 namespace HeavyHaul.Engine.Audio;
 
