@@ -24,7 +24,7 @@ public sealed class AudioCapture : IDisposable
         if (Directory.Exists(_path)) throw new IOException("a folder stands where the file should be");
         _temp = $"{_path}.{Environment.ProcessId}.capture.tmp";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        HostPlatform.Current.CreateOwnerOnly(options);
         _stream = new FileStream(_temp, options);
         _stream.Write(Header(0));
     }

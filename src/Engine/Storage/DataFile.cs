@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using HeavyHaul.Engine.Platform;
 
@@ -10,7 +9,7 @@ namespace HeavyHaul.Engine.Storage;
 /// file that cannot be read so nothing in it is lost. Files are opened through <see cref="OwnedFile"/>:
 /// a link, FIFO, device or socket is refused, and only the game's own files are moved or closed up.
 /// </summary>
-public static partial class DataFile
+public static class DataFile
 {
     /// <summary>Read and write for the owner, nothing for anyone else.</summary>
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -172,19 +171,12 @@ public static partial class DataFile
     private static FileStreamOptions NewFileOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        HostPlatform.Current.CreateOwnerOnly(options);
         return options;
     }
 
     /// <summary>Flushes a folder's entries to disk (after a rename); a no-op where folders cannot be opened.</summary>
-    public static void FlushFolder(string dir)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        Fsync(fd);
-        Close(fd);
-    }
+    public static void FlushFolder(string dir) => HostPlatform.Current.FlushFolder(dir);
 
     /// <summary>The errors that touching a file can raise; anything else is a bug and is left to surface.</summary>
     public static bool IsFileProblem(Exception e) =>
@@ -209,13 +201,4 @@ public static partial class DataFile
     }
 
     private static string Size(int bytes) => bytes >= 1024 * 1024 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes / 1024} KB";
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

@@ -39,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
         var entry = OwnedFile.At(path);
         if (entry.Kind is not (FileEntryKind.Missing or FileEntryKind.RegularFile)) return new DataFolderLock(path, null, claim, false);
         var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) create.UnixCreateMode = OwnedFile.FileMode;
+        HostPlatform.Current.CreateOwnerOnly(create);
         // In a folder that has become read-only an existing lock file still locks, opened for reading.
         var existing = new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.None };
         foreach (var options in new[] { create, existing })

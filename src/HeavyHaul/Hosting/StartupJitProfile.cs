@@ -14,19 +14,7 @@ internal static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    /// <summary>$XDG_CACHE_HOME/heavyhaul (else ~/.cache/heavyhaul) on Linux; the local app data's HeavyHaul/Cache elsewhere.</summary>
-    public static string Folder()
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return Path.Combine(root, "heavyhaul");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "HeavyHaul", "Cache");
-    }
+    public static string Folder() => HostPlatform.Current.StartupCacheFolder();
 
     public static void Start()
     {

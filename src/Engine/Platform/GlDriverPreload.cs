@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace HeavyHaul.Hosting;
+namespace HeavyHaul.Engine.Platform;
 
 /// <summary>
 /// Has the GL library load its driver for the display on a worker while the window library starts:

@@ -1,13 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
-namespace HeavyHaul.Bench;
+namespace HeavyHaul.Engine.Platform;
 
 /// <summary>
 /// Makes a folder read-only for a measurement and back. Permissions do not bind root, so as root the
-/// folder becomes a small read-only file system mounted there instead.
+/// folder becomes a small read-only file system mounted there instead (where the system can).
 /// </summary>
-public sealed class ReadOnlyFolder : IDisposable
+[UnsupportedOSPlatform("windows")]
+internal sealed class ReadOnlyFolder : IDisposable
 {
+    private const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+    private const UnixFileMode Writable = Readable | UnixFileMode.UserWrite;
+
     private readonly string _path;
     private readonly bool _mounted;
 
@@ -18,22 +23,21 @@ public sealed class ReadOnlyFolder : IDisposable
     }
 
     /// <summary>The folder made read-only, or null where that cannot be done.</summary>
-    public static ReadOnlyFolder? Make(string path)
+    public static ReadOnlyFolder? Make(string path, bool canMount)
     {
-        if (OperatingSystem.IsWindows()) return null;
         if (Environment.UserName != "root")
         {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(path, Readable);
             return new ReadOnlyFolder(path, false);
         }
-        if (!Run("mount", "-t", "tmpfs", "-o", "ro,size=1m,mode=0700", "tmpfs", path)) return null;
+        if (!canMount || !Run("mount", "-t", "tmpfs", "-o", "ro,size=1m,mode=0700", "tmpfs", path)) return null;
         return new ReadOnlyFolder(path, true);
     }
 
     public void Dispose()
     {
         if (_mounted) Run("umount", "-l", _path);
-        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        else File.SetUnixFileMode(_path, Writable);
     }
 
     private static bool Run(string file, params string[] args)

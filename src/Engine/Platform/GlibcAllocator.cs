@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace HeavyHaul.Hosting;
+namespace HeavyHaul.Engine.Platform;
 
 /// <summary>
 /// glibc allocator thresholds for the window build. With the defaults, the GL driver's per-draw
 /// allocations keep crossing the mmap threshold and page-faulting, and frame times flip between two
 /// states, one twice as slow; fixed thresholds keep them steady.
 /// </summary>
-internal static partial class NativeMemoryTuning
+internal static partial class GlibcAllocator
 {
     private const int M_TRIM_THRESHOLD = -1;
     private const int M_MMAP_THRESHOLD = -3;
@@ -24,7 +24,6 @@ internal static partial class NativeMemoryTuning
     /// </summary>
     public static void Trim()
     {
-        if (!OperatingSystem.IsLinux()) return;
         try { MallocTrim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
@@ -32,7 +31,6 @@ internal static partial class NativeMemoryTuning
     /// <summary>Returns false (and changes nothing) off glibc.</summary>
     public static bool Apply()
     {
-        if (!OperatingSystem.IsLinux()) return false;
         try
         {
             return Mallopt(M_MMAP_THRESHOLD, 64 * 1024 * 1024) == 1 & Mallopt(M_TRIM_THRESHOLD, 256 * 1024 * 1024) == 1;
