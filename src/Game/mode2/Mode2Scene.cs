@@ -145,6 +145,7 @@ public static class Mode2Scene
         gm.ppoint = new[] { ppoint };
         gm.TimeLine_lvl = layouts.Select(l => l.Intro).ToArray();
         gm.Main_camera = winCamera;
+        gm.introSkip = hud.IntroSkip;
         gm.reverse_hand = own.ReverseHand;
         gm.Main_camera_timeline = introCamera;
 
