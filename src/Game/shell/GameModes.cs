@@ -4,6 +4,7 @@ using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.trailer;
 
 namespace HeavyHaul.Game.shell;
 
@@ -17,6 +18,8 @@ public sealed class GameModes
 
     public ModeTable<ParkingKit> Parking { get; set; } = ParkingLevels.Table;
 
+    public ModeTable<TrailerKit> Trailer { get; set; } = TrailerLevels.Table;
+
     /// <summary>Every mode, in menu order.</summary>
     public IEnumerable<ModeTable> All
     {
@@ -24,6 +27,7 @@ public sealed class GameModes
         {
             yield return Cargo;
             yield return Parking;
+            yield return Trailer;
         }
     }
 
