@@ -79,6 +79,7 @@ public static class TruckBuilder
         truck.Sources.Add(new GamepadDriveSource());
         root.AddComponent(new EngineSound());
         root.AddComponent(new ImpactSound());
+        root.AddComponent(new DrivingSounds());
         return truck;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 
 namespace HeavyHaul.Game.trailer;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.trailer;

@@ -2,8 +2,8 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
-using HeavyHaul.Game.scenes.gameplay;
-using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.trailer;

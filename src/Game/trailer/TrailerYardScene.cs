@@ -6,8 +6,8 @@ using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.art;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.props;
-using HeavyHaul.Game.scenes.gameplay;
-using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 
