@@ -96,6 +96,7 @@ public sealed partial class GameManager
 
     protected override void OnFrame()
     {
+        if (missed_checkpoint is { ActiveSelf: true } missed && Clock.Time >= _missedUntil) missed.SetActive(false);
         // Reread every frame; the text is rebuilt only when the balance moved.
         int balance = Prefs.GetInt(PersistentKeys.Coins);
         if (balance == _shownCoins || coins is null) return;
