@@ -8,10 +8,10 @@ namespace HeavyHaul.Benchmarks;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private sealed class Spinner : Component
+    private sealed class Spinner : Component, IFrameStep
     {
         private float _angle;
-        protected internal override void OnFrame() => _angle += Clock.DeltaTime * 90f;
+        void IFrameStep.OnFrame() => _angle += Clock.DeltaTime * 90f;
     }
 
     private Runtime _empty = null!;

@@ -7,7 +7,7 @@ using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
 
-public sealed partial class GameManager
+public sealed partial class GameManager : IFrameStep
 {
     private int _shownCoins = int.MinValue;
 
@@ -94,7 +94,7 @@ public sealed partial class GameManager
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         // Reread every frame; the text is rebuilt only when the balance moved.
         int balance = Prefs.GetInt(PersistentKeys.Coins);

@@ -8,7 +8,7 @@ using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;
 
-public sealed partial class GameManager2
+public sealed partial class GameManager2 : IFrameStep
 {
     private int _shownCoins = int.MinValue;
     private int _balanceAfterWin;
@@ -61,7 +61,7 @@ public sealed partial class GameManager2
         StartSequence(Intro(level));
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         // Reread every frame; the text is rebuilt only when the balance moved.
         int balance = Prefs.GetInt(PersistentKeys.Coins);

@@ -11,7 +11,7 @@ namespace HeavyHaul.Game.scenes;
 /// chooses what to drive. Left and right pick within the row in focus, up and down change the row,
 /// Enter buys or chooses, Esc goes back. While it is open the menu camera orbits the turntable.
 /// </summary>
-public sealed class MainmenuGarage : Component
+public sealed class MainmenuGarage : Component, IFrameStep
 {
     public SceneObject? MainPanel;
     public SceneObject? GaragePanel;
@@ -104,7 +104,7 @@ public sealed class MainmenuGarage : Component
 
     public void PaintRow() => FocusRow(1);
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (GaragePanel is null || !GaragePanel.ActiveInHierarchy) return;
         var input = Runtime.Input;
