@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>The cost of the frame loop itself: an empty scene, and 1,000 components with every-frame steps.</summary>
 [MemoryDiagnoser]
