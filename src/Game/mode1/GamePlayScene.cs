@@ -153,6 +153,7 @@ public static class GamePlayScene
         gm.Main_camera = mainCamera;
         gm.Complete_panel = hud.CompletePanel;
         gm.Pause_panel = hud.PausePanel;
+        gm.introSkip = hud.IntroSkip;
         gm.Game_controller = controls.Owner;
         gm.dump_ply = dump;
         gm.effect = burst;

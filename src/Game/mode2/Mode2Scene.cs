@@ -159,6 +159,7 @@ public static class Mode2Scene
         gm.Main_camera = winCamera;
         gm.Complete_panel = hud.CompletePanel;
         gm.Pause_panel = hud.PausePanel;
+        gm.introSkip = hud.IntroSkip;
         gm.Game_controller = controls.Owner;
         gm.reverse_hand = own.ReverseHand;
         gm.Main_camera_timeline = introCamera;
