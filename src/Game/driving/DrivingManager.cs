@@ -75,7 +75,10 @@ public abstract class DrivingManager : Component, IFrameStep
         Table.Select(GameSession.Of(Runtime), 1);
     }
 
-    void IFrameStep.OnFrame()
+    void IFrameStep.OnFrame() => OnFrame();
+
+    /// <summary>The every-frame step; a mode's manager that has its own calls this one first.</summary>
+    protected virtual void OnFrame()
     {
         // Reread every frame; the text is rebuilt only when the balance moved.
         int balance = Prefs.GetInt(PersistentKeys.Coins);

@@ -7,7 +7,7 @@ using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
 
-public sealed partial class GameManager : IFrameStep
+public sealed partial class GameManager
 {
     /// <summary>The selected level, a row of <see cref="Table"/>.</summary>
     internal static int L => Mainmenu.levels;
@@ -83,7 +83,7 @@ public sealed partial class GameManager : IFrameStep
         }
     }
 
-    void IFrameStep.OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (missed_checkpoint is { ActiveSelf: true } missed && Clock.Time >= _missedUntil) missed.SetActive(false);
