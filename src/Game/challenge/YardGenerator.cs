@@ -26,23 +26,29 @@ public static class YardGenerator
         float width = kerb ? 4.4f - 0.07f * (d - 1) : 5.3f - 0.12f * (d - 1) + r.Range(-0.1f, 0.1f);
         float length = 14.6f - 0.16f * (d - 1) + r.Range(-0.2f, 0.2f);
         bool reverse = target is YardTarget.ReverseBay or YardTarget.AlleyDock or YardTarget.KerbPlace;
-        float stage = 16.5f - 0.25f * d + r.Range(0f, 1.5f);
         float offset = r.Range(-1f, 1f) * (0.35f + 0.75f * d);
         float jitter = r.Range(-1f, 1f) * (2f + 1.8f * d);
 
-        // The start and the route to the staging point, in line with the bay.
+        // The start and the route to the staging point in line with the bay.
         Vector3 start;
         float startYaw;
         var route = new List<Vector3>();
+        float side = r.Chance(0.5f) ? -1f : 1f;
+        float lane = 22f - 0.6f * d + r.Range(0f, 2f); // the cross lane in front of the bays
+        float stage;
         if (reverse)
         {
-            // Pull away from the bay and stop in line with it, tail to the mouth.
-            start = new Vector3(offset, 0, stage - 9f - r.Range(0f, 2f));
-            startYaw = 180f + jitter * 0.5f;
-            route.Add(new Vector3(offset * 0.45f, 0, stage - 4.5f));
+            // Along the cross lane, round onto the bay's line and out to the staging point, tail to the mouth.
+            stage = lane + 22f - 0.8f * d + r.Range(0f, 3f);
+            start = new Vector3(side * (50f + r.Range(0f, 12f)), 0, lane);
+            startYaw = (side < 0 ? -90f : 90f) + jitter * 0.3f;
+            route.Add(new Vector3(side * 30f, 0, lane));
+            route.Add(new Vector3(side * 10f, 0, lane + 2f));
+            route.Add(new Vector3(0, 0, lane + 10f));
         }
         else
         {
+            stage = 16.5f - 0.25f * d + r.Range(0f, 1.5f);
             start = new Vector3(offset, 0, stage + 20f + r.Range(0f, 8f));
             startYaw = jitter;
             route.Add(new Vector3(offset * 0.5f, 0, stage + 9f));
@@ -50,58 +56,61 @@ public static class YardGenerator
         route.Add(new Vector3(0, 0, stage));
 
         var pieces = new List<YardPiece>();
-        float reach = MathF.Abs(offset) + 9f; // how far either side of the axis the truck swings
+        float reach = MathF.Max(MathF.Abs(start.X), MathF.Abs(offset) + 9f) + 6f; // how far either side of the axis the truck goes
         float farZ = MathF.Max(start.Z, stage) + 12f;
+        // Nothing stands on the way in: in front of the bays only up to short of the cross lane.
+        float clearFrom = reverse ? lane - 7f : stage - 3f;
 
-        // Neighbouring bays, some taken by parked rigs whose tails reach the mouth line.
+        // Neighbouring bays, some taken by parked rigs nosed in, their trailers reaching out of the bay.
         int neighbours = kerb ? 0 : Math.Min(4, 1 + d / 3);
-        for (int side = -1; side <= 1; side += 2)
+        for (int s = -1; s <= 1; s += 2)
             for (int i = 1; i <= neighbours; i++)
             {
-                var mouth = new Vector3(side * i * (width + 1.4f), 0, 0);
+                var mouth = new Vector3(s * i * (width + 1.4f), 0, 0);
                 pieces.Add(new YardPiece(YardPieceKind.BayLines, mouth, 0, new Vector3(width, 0, length)));
                 if (i == 1 ? r.Chance(0.25f + 0.07f * d) : r.Chance(0.5f))
-                    pieces.Add(new YardPiece(YardPieceKind.ParkedRig, mouth + new Vector3(0, 0, -16.5f - r.Range(0f, 1f)), 0, Colour: r.Range(0, 8)));
+                    pieces.Add(new YardPiece(YardPieceKind.ParkedRig, mouth + new Vector3(0, 0, -length + 6.7f + r.Range(0f, 1f)), 0, Colour: r.Range(0, 8)));
             }
         if (kerb)
         {
             // A kerb along the place's left, cars parked in line beyond its end.
-            pieces.Add(new YardPiece(YardPieceKind.Kerb, new Vector3(-width * 0.5f - 0.5f, 0, -length - 8f), 0, new Vector3(0.5f, 0.35f, 0), new Vector3(-width * 0.5f - 0.5f, 0, stage + 6f)));
+            float x = -width * 0.5f - 0.5f;
+            pieces.Add(new YardPiece(YardPieceKind.Kerb, new Vector3(x, 0, -length - 8f), 0, new Vector3(0.5f, 0.35f, 0), new Vector3(x, 0, clearFrom)));
             for (int i = 0; i < 2; i++)
                 pieces.Add(new YardPiece(YardPieceKind.ParkedCar, new Vector3(-0.3f, 0, -length - 3.2f - i * 5.2f), 0, Colour: r.Range(0, 8)));
         }
         if (target == YardTarget.AlleyDock)
         {
-            // The dock sits in a building face with the alley walls either side of the approach.
-            float alley = 8.5f - 0.2f * d + r.Range(0f, 1f);
-            float depth = stage - 2f;
-            foreach (int side in new[] { -1, 1 })
-                pieces.Add(new YardPiece(YardPieceKind.Building, new Vector3(side * (alley + 6f), 0, depth * 0.5f + 0.5f), 0, new Vector3(12f, 7f + r.Range(0f, 4f), depth)));
-            reach = MathF.Max(reach, alley + 12f);
+            // The dock is at the end of an alley between two sheds that stop short of the cross lane.
+            float alley = width * 0.5f + 2.2f + (10 - d) * 0.25f + r.Range(0f, 0.8f);
+            float depth = clearFrom - 0.5f;
+            foreach (int s in new[] { -1, 1 })
+                pieces.Add(new YardPiece(YardPieceKind.Building, new Vector3(s * (alley + 6f), 0, depth * 0.5f + 0.5f), 0, new Vector3(12f, 7f + r.Range(0f, 4f), depth), Colour: r.Range(0, 4)));
         }
-        // What the bay is set into: a warehouse face or a wall behind the buffer.
+        // What the bay is set into: a warehouse face behind the buffer.
         pieces.Add(new YardPiece(YardPieceKind.Building, new Vector3(0, 0, -length - 7f), 0,
-            new Vector3(2f * (reach + 6f), 6f + r.Range(0f, 6f), 8f), Colour: r.Range(0, 4)));
+            new Vector3(2f * MathF.Min(reach, 40f), 6f + r.Range(0f, 6f), 8f), Colour: r.Range(0, 4)));
 
-        // Cones along the approach from the middle difficulties on, nearer the lane the harder it is.
-        if (d >= 3)
+        // Cones along the approach from the middle difficulties on, nearer the line the harder it is.
+        if (d >= 3 && target != YardTarget.AlleyDock)
         {
-            float x = width * 0.5f + 3.2f + (10 - d) * 0.35f + MathF.Abs(offset) * 0.5f;
+            float x = width * 0.5f + 3.2f + (10 - d) * 0.35f;
             int count = 3 + d / 2;
-            foreach (int side in new[] { -1, 1 })
-                if (r.Chance(0.8f))
-                    pieces.Add(new YardPiece(YardPieceKind.ConeRow, new Vector3(side * x, 0, 1.2f), 0, To: new Vector3(side * x, 0, stage - 3f), Colour: count));
+            foreach (int s in new[] { -1, 1 })
+                if (r.Chance(0.8f) && !(kerb && s < 0))
+                    pieces.Add(new YardPiece(YardPieceKind.ConeRow, new Vector3(s * x, 0, 1.2f), 0, To: new Vector3(s * x, 0, clearFrom), Colour: count));
         }
 
-        // Sheds and stacks round the edges, clear of the truck's swing.
+        // Sheds beyond the far end of the route, either side of the bay's line.
         int sheds = 2 + r.Range(0, 3);
         for (int i = 0; i < sheds; i++)
         {
-            float side = r.Chance(0.5f) ? -1 : 1;
-            var size = new Vector3(r.Range(8f, 16f), r.Range(4f, 9f), r.Range(8f, 18f));
-            var at = new Vector3(side * (reach + 8f + size.X * 0.5f + r.Range(0f, 6f)), 0, r.Range(-length, farZ));
+            float s = r.Chance(0.5f) ? -1 : 1;
+            var size = new Vector3(r.Range(8f, 16f), r.Range(4f, 9f), r.Range(8f, 14f));
+            var at = new Vector3(s * r.Range(14f + size.X * 0.5f, MathF.Max(16f + size.X * 0.5f, reach - size.X * 0.5f)), 0, farZ - 4f + size.Z * 0.5f);
             pieces.Add(new YardPiece(YardPieceKind.Building, at, 0, size, Colour: r.Range(0, 4)));
         }
+        farZ += 18f;
 
         // Into the yard's frame: turned about the mouth, the fence round everything with room to spare.
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * (MathF.PI / 180f));
