@@ -33,8 +33,19 @@ public sealed class ChallengeSession
 
     public EndlessRun? Endless { get; private set; }
 
+    /// <summary>The kind of yard being proved for the player.</summary>
+    public ChallengeKind Waiting { get; set; }
+
+    /// <summary>The next build of the scene is a SHOW ME run: the autopilot drives.</summary>
+    public bool ShowMe { get; set; }
+
+    /// <summary>The scene on now is a SHOW ME run.</summary>
+    public bool ShowingProof { get; set; }
+
     /// <summary>Yards thrown away because the autopilot could not win them, for the log and the bench.</summary>
-    public int ThrownAway { get; private set; }
+    public int ThrownAway => Volatile.Read(ref _thrownAway);
+
+    private int _thrownAway;
 
     /// <summary>Plays a yard as it is, unproved: only the prover's own run does this.</summary>
     public void PlayForProof(YardCode code)
@@ -50,7 +61,7 @@ public sealed class ChallengeSession
         _nextFor = code;
         var prover = Prover ?? throw new InvalidOperationException("no yard prover is installed");
         var make = Generator;
-        ProvedYard? Run() => YardOffer.Find(code, prover, make, _ => ThrownAway++);
+        ProvedYard? Run() => YardOffer.Find(code, prover, make, _ => Interlocked.Increment(ref _thrownAway));
         _next = ProveInBackground ? Task.Run(Run) : Task.FromResult(Run());
     }
 
@@ -72,6 +83,19 @@ public sealed class ChallengeSession
     public DateOnly Day => Today();
 
     public YardCode DailyCode => DailyYard.For(Day);
+
+    /// <summary>
+    /// The yard for a challenge scene entered with none chosen (from the command line): the day's,
+    /// proved at once when a prover is there.
+    /// </summary>
+    public ProvedYard FirstYard()
+    {
+        var code = DailyCode;
+        Kind = ChallengeKind.Daily;
+        Current = Prover is { } p ? YardOffer.Find(code, p, Generator) : null;
+        Current ??= new ProvedYard(Generator(code), new YardProof(code, false, 0, 0, 0, "not proved"));
+        return Current;
+    }
 
     public void StartEndless(uint firstSeed) => Endless = new EndlessRun(firstSeed);
 

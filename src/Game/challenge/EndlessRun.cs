@@ -18,7 +18,17 @@ public sealed class EndlessRun
     /// <summary>The yard to play now (before any win: the first, at difficulty 1).</summary>
     public YardCode Current => YardCode.Of(SeedOf(Won), DifficultyOf(Won));
 
-    public void RecordWin() => Won++;
+    /// <summary>Stars won so far in this run: its score.</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>The yard after the current one, proved while the current one is played.</summary>
+    public YardCode Next => YardCode.Of(SeedOf(Won + 1), DifficultyOf(Won + 1));
+
+    public void RecordWin(int stars = 1)
+    {
+        Won++;
+        Stars += Math.Clamp(stars, 1, 3);
+    }
 
     private uint SeedOf(int index)
     {

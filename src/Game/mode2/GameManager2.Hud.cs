@@ -74,6 +74,7 @@ public sealed partial class GameManager2
         var session = GameSession.Of(Runtime);
         if (session.levels_Mode2 >= Table.Count)
         {
+            if (Table.NextAfterLast?.Invoke(Runtime) == true) return;
             FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
             Runtime.Scenes.Load(SceneNames.Mainmenu);
             return;

@@ -19,7 +19,7 @@ public sealed partial class GameManager2
     internal int L => GameSession.Of(Runtime).levels_Mode2;
 
     /// <summary>The levels this controller plays.</summary>
-    public ModeTable<ParkingKit> Table => GameModes.Of(Runtime).Parking;
+    public ModeTable<ParkingKit> Table => GameModes.Of(Runtime).ParkingInPlay;
 
     internal SceneObject? Truck => player.Length > 0 ? player[0] : null;
 

@@ -8,6 +8,7 @@ using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.art;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.mode2;
@@ -31,9 +32,12 @@ public static class Mode2Scene
     /// <summary>Where level <paramref name="level"/>'s place lies.</summary>
     public static Vector3 PlaceOrigin(int level) => new(((level - 1) % 5) * PlaceSpacing, 0, ((level - 1) / 5) * PlaceSpacing);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, GameModes.Of(scene.Runtime).Parking);
+
+    /// <summary>Builds the parking scene for the levels of <paramref name="table"/>.</summary>
+    public static void Build(Scene scene, ModeTable<ParkingKit> table, string doneTitle = "ALL PARKING DONE!")
     {
-        var table = GameModes.Of(scene.Runtime).Parking;
+        GameModes.Of(scene.Runtime).ParkingInPlay = table;
         GameArt.Load();
         Mode2Layers.Apply(PhysicsWorld.Of(scene.Runtime));
         var world = RenderWorld.Of(scene.Runtime);
@@ -173,7 +177,7 @@ public static class Mode2Scene
         hud.CompletePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent(new LevelLock1 { Mode = table });
         manager.AddComponent<LevelStopwatch>();
-        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL PARKING DONE!");
+        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, doneTitle);
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt });
     }
 
