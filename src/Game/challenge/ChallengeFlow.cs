@@ -14,8 +14,11 @@ public static class ChallengeFlow
     public static void Endless(Runtime rt)
     {
         var session = ChallengeSession.Of(rt);
-        // A new run from a seed of the moment; told again from its first yard's code.
-        session.StartEndless((uint)Environment.TickCount64 ^ (uint)rt.Clock.Frame);
+        // Each run of the day starts from its own seed, made from the day and the run's number, so the
+        // same game on the same day meets the same yards (and a headless run repeats).
+        int runs = rt.Prefs.GetInt(ChallengeKeys.EndlessRuns) + 1;
+        rt.Prefs.SetInt(ChallengeKeys.EndlessRuns, runs);
+        session.StartEndless(DailyYard.For(session.Day).Seed ^ (uint)(runs * 0x9E3779B1));
         Begin(rt, ChallengeKind.Endless, session.Endless!.Current);
     }
 

@@ -17,6 +17,12 @@ public static class ChallengeKeys
     /// <summary>Stars won in the best endless run.</summary>
     public const string EndlessBestScore = "challenge_endless_best_score";
 
+    /// <summary>Endless runs begun, which makes each run's first seed its own.</summary>
+    public const string EndlessRuns = "challenge_endless_runs";
+
+    /// <summary>A SHOW ME run's result, kept apart from the player's own.</summary>
+    public const string ShownFormat = "challenge_shown_{0}";
+
     /// <summary>The last yard's result, for yards played from a code or in an endless run.</summary>
     public const string LastFormat = "challenge_last_{0}";
 

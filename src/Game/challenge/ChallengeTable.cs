@@ -18,7 +18,8 @@ public static class ChallengeTable
     /// <summary>The fly-over of a generated yard: a look round before the engine starts.</summary>
     public const double IntroSeconds = 6;
 
-    public static ModeTable<ParkingKit> For(ProvedYard yard, ChallengeKind kind, Func<Runtime, bool>? next = null)
+    /// <param name="shown">A SHOW ME run: the autopilot's drive pays nothing and sets no best.</param>
+    public static ModeTable<ParkingKit> For(ProvedYard yard, ChallengeKind kind, Func<Runtime, bool>? next = null, bool shown = false)
     {
         var plan = yard.Plan;
         var row = new LevelRecord<ParkingKit>(1, plan.Title, kit => YardBuilder.Build(kit, plan))
@@ -29,8 +30,8 @@ public static class ChallengeTable
             ThreeStarSeconds = yard.Proof.Won ? yard.Proof.ThreeStarSeconds : 60,
             TwoStarSeconds = yard.Proof.Won ? yard.Proof.TwoStarSeconds : 120,
         };
-        return new ModeTable<ParkingKit>(4, SceneNames.Challenge, "challenge_open", CoinsPerWin,
-            kind == ChallengeKind.Daily ? ChallengeKeys.DailyFormat : ChallengeKeys.LastFormat,
+        string keys = shown ? ChallengeKeys.ShownFormat : kind == ChallengeKind.Daily ? ChallengeKeys.DailyFormat : ChallengeKeys.LastFormat;
+        return new ModeTable<ParkingKit>(4, SceneNames.Challenge, "challenge_open", shown ? 0 : CoinsPerWin, keys,
             static s => s.levels_Mode2, static (s, level) => s.levels_Mode2 = level, new[] { row })
         {
             NextAfterLast = next,

@@ -7,9 +7,9 @@ public static class DailyBests
 {
     public static void StartDay(PreferencesStore prefs, DateOnly day)
     {
-        string today = DailyYard.DayText(day);
-        if (prefs.GetString(ChallengeKeys.DailyDate) == today) return;
-        prefs.SetString(ChallengeKeys.DailyDate, today);
+        int today = DailyYard.DayNumber(day);
+        if (prefs.GetInt(ChallengeKeys.DailyDate) == today) return;
+        prefs.SetInt(ChallengeKeys.DailyDate, today);
         prefs.SetInt(ChallengeKeys.DailyBestStars, 0);
         prefs.SetFloat(ChallengeKeys.DailyBestTime, 0f);
     }

@@ -7,7 +7,7 @@ namespace HeavyHaul.Game.challenge;
 /// width and length), the start, the autopilot's route to the staging point in line with the bay, and
 /// the pieces placed round them. Made by <see cref="YardGenerator"/> from a <see cref="YardCode"/> alone.
 /// </summary>
-public sealed class YardPlan
+public sealed record YardPlan
 {
     public required YardCode Code { get; init; }
 
