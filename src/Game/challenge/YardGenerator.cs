@@ -25,7 +25,9 @@ public static class YardGenerator
         bool kerb = target == YardTarget.KerbPlace;
         float width = kerb ? 4.4f - 0.07f * (d - 1) : 5.3f - 0.12f * (d - 1) + r.Range(-0.1f, 0.1f);
         float length = 14.6f - 0.16f * (d - 1) + r.Range(-0.2f, 0.2f);
-        bool reverse = target is YardTarget.ReverseBay or YardTarget.AlleyDock or YardTarget.KerbPlace;
+        // Angled bays are driven into while the yards are easy and backed into from the middle on.
+        bool reverse = target is YardTarget.ReverseBay or YardTarget.AlleyDock or YardTarget.KerbPlace
+            || (target == YardTarget.AngledBay && d >= 5);
         float offset = r.Range(-1f, 1f) * (0.35f + 0.75f * d);
         float jitter = r.Range(-1f, 1f) * (2f + 1.8f * d);
 
@@ -39,8 +41,8 @@ public static class YardGenerator
         if (reverse)
         {
             // Along the cross lane, round onto the bay's line and out to the staging point, tail to the mouth.
-            stage = lane + 22f - 0.8f * d + r.Range(0f, 3f);
-            start = new Vector3(side * (50f + r.Range(0f, 12f)), 0, lane);
+            stage = lane + 20f + r.Range(0f, 3f);
+            start = new Vector3(side * (44f + 2.5f * d + r.Range(0f, 8f)), 0, lane);
             startYaw = (side < 0 ? -90f : 90f) + jitter * 0.3f;
             route.Add(new Vector3(side * 30f, 0, lane));
             route.Add(new Vector3(side * 10f, 0, lane + 2f));
@@ -130,6 +132,7 @@ public static class YardGenerator
         {
             Code = code,
             Target = target,
+            Reverse = reverse,
             Trailer = d >= TrailerFrom,
             HalfSize = half,
             BayMouth = C(Vector3.Zero),

@@ -14,7 +14,7 @@ public sealed record YardPlan
     public required YardTarget Target { get; init; }
 
     /// <summary>Backed in (tail first) rather than driven in.</summary>
-    public bool Reverse => Target is YardTarget.ReverseBay or YardTarget.AlleyDock or YardTarget.KerbPlace;
+    public required bool Reverse { get; init; }
 
     /// <summary>Whether the rig pulls a semi-trailer.</summary>
     public required bool Trailer { get; init; }
@@ -48,7 +48,7 @@ public sealed record YardPlan
         var b = new System.Text.StringBuilder();
         void N(float v) => b.Append(MathF.Round(v, 2).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',');
         void V(Vector3 v) { N(v.X); N(v.Z); }
-        b.Append((int)Target).Append(Trailer ? 'T' : 't').Append(';');
+        b.Append((int)Target).Append(Trailer ? 'T' : 't').Append(Reverse ? 'R' : 'F').Append(';');
         N(HalfSize.X); N(HalfSize.Y); V(BayMouth); N(BayYaw); N(BayWidth); N(BayLength); V(Start); N(StartYaw);
         foreach (var r in Route) V(r);
         foreach (var p in Pieces) { b.Append((int)p.Kind).Append(':'); V(p.At); N(p.Yaw); V(p.Size); V(p.To); }
