@@ -66,13 +66,13 @@ public sealed class RaylibInputSource : IInputSource
     public bool HearsEveryClick { get; internal set; }
 
     /// <summary>Starts hearing the mouse button's every change; call once the window is open.</summary>
-    public bool HookWindow() => HearsEveryClick = GlfwButtonHook.Install(this);
+    public bool HookWindow() => HearsEveryClick = HostPlatform.Current.HearMouseButtonEdges(down => RecordPointerEdge(down, _pointer()));
 
     /// <summary>Stops it; call before the window closes.</summary>
     public void UnhookWindow()
     {
         if (!HearsEveryClick) return;
-        GlfwButtonHook.Uninstall();
+        HostPlatform.Current.StopHearingMouseButtons();
         HearsEveryClick = false;
     }
 

@@ -1,5 +1,5 @@
 using HeavyHaul.Engine;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 
 namespace HeavyHaul.Game.challenge;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.scenes.gameplay;
-using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 

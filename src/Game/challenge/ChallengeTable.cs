@@ -1,6 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Game.driving;
-using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.challenge;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
-using HeavyHaul.Game.scenes.gameplay;
-using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode2;
 
 namespace HeavyHaul.Game.challenge;
 

@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
     /// <summary>HUD buttons: 0 engine start, 1 the level 1 dump-truck button, 2 seat belt.</summary>
     public SceneObject[] BTN = Array.Empty<SceneObject>();
 
+    /// <summary>Lets the player cut the intro's fly-over short (an addition of ours: the SKIP button, Space, Enter, a click).</summary>
+    public driving.IntroSkip? introSkip;
+
     /// <summary>Oil tanker poses: 0 level 2, 1 level 3, 2 level 5.</summary>
     public SceneObject[] Tanker_position = Array.Empty<SceneObject>();
 

@@ -24,6 +24,9 @@ public sealed partial class GameManager2 : Component
     /// <summary>HUD buttons: 0 engine start, 1 seat belt.</summary>
     public SceneObject[] BTN = Array.Empty<SceneObject>();
 
+    /// <summary>Lets the player cut the intro's fly-over short (an addition of ours: the SKIP button, Space, Enter, a click).</summary>
+    public driving.IntroSkip? introSkip;
+
     /// <summary>Element L-1: the route guidance to level L's bay.</summary>
     public SceneObject[] cube_Path = Array.Empty<SceneObject>();
 

@@ -338,7 +338,9 @@ public sealed class MainmenuPanels
                 UiAction.Call(Privacy, nameof(PrivacyChoices.Open)));
             Icon(privacy, MainmenuArt.Padlock, 30, 14);
         }
-        Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(Privacy is null ? 0 : 170, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
+        var done = Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(Privacy is null ? 0 : 170, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk)));
+        done.Shortcut = Key.Escape;
+        done.SecondShortcut = Key.Enter;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
         MainmenuGraphicsPanel.Build(_canvas, panel, card, _click);
         MainmenuDrivingPanel.Build(_canvas, panel, card, _click);

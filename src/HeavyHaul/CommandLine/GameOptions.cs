@@ -25,6 +25,9 @@ public sealed class GameOptions
     public bool Mobile { get; init; }
     public bool CrashTest { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>WAV file the sound mix is written to, window or headless.</summary>
+    public string? AudioCapture { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool FpsReport { get; init; }
 
@@ -42,6 +45,12 @@ public sealed class GameOptions
 
     /// <summary><c>bench --memory</c>: the long-session memory measurement instead of the frame benchmarks.</summary>
     public bool BenchMemory { get; init; }
+
+    /// <summary>bench --playtest: the playtest driver's table instead of the benchmarks.</summary>
+    public bool BenchPlaytest { get; init; }
+
+    /// <summary>bench --playtest --playtest-level SCENE:N: one level, watched.</summary>
+    public string? BenchPlaytestLevel { get; init; }
 
     /// <summary>With <c>bench</c>: also print each scene's time by frame phase.</summary>
     public bool BenchPhases { get; init; }

@@ -23,7 +23,7 @@ public sealed class YardProofTests : IDisposable
         return plan with { Pieces = plan.Pieces.Append(across).ToArray() };
     }
 
-    private static Vector3 ParkingFacing(float yaw) => HeavyHaul.Game.scenes.mode2.ParkingKit.Facing(yaw);
+    private static Vector3 ParkingFacing(float yaw) => HeavyHaul.Game.mode2.ParkingKit.Facing(yaw);
 
     [Fact]
     public void A_yard_the_autopilot_cannot_win_is_never_offered_and_the_next_seed_is()
