@@ -136,7 +136,8 @@ public sealed class MainmenuPanels
                 new[] { UiAction.Deactivate(modes), UiAction.Activate(challenge) }),
         };
         // Side by side while they fit at full size, smaller and in rows beyond that.
-        var grid = TileGrid.For(cards.Length, new Vector2(1180, 560), new Vector2(490, 370));
+        // The area fits the narrowest window, 4:3, whose UI is 960 units wide.
+        var grid = TileGrid.For(cards.Length, new Vector2(940, 560), new Vector2(490, 370));
         var made = new List<SceneObject> { title.Owner };
         for (int i = 0; i < cards.Length; i++)
         {
