@@ -8,6 +8,8 @@ using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 using static HeavyHaul.Game.scenes.MainmenuUi;
 
+using HeavyHaul.Game.trailer;
+
 namespace HeavyHaul.Game.scenes;
 
 /// <summary>
@@ -128,21 +130,24 @@ public sealed class MainmenuPanels
 
         var tables = GameModes.Of(_canvas.Runtime);
         var challenge = BuildChallenge(modes);
+        _trailerMenu = modes.AddComponent(new TrailerYardMenu { ModePanel = modes });
         var cards = new (string Name, string Title, string Count, string Blurb, MainmenuPalette Palette, Sprite Picture, UiAction[] Actions)[]
         {
             ("Cargo mode", "CARGO TRANSPORT", LevelsLabel(tables.Cargo), "Deliver oil and gravel along the route", Orange, MainmenuArt.Tanker, new[] { Op(nameof(Mainmenu.playing_mode)) }),
             ("Parking mode", "TRUCK PARKING", LevelsLabel(tables.Parking), "Park forwards and in reverse", Teal, MainmenuArt.Truck, new[] { Op(nameof(Mainmenu.Mode2)) }),
-            ("Challenge mode", "CHALLENGE", "DAILY AND ENDLESS", "New yards, each one proved winnable", Blue, MainmenuArt.Truck,
+            ("Trailer yard mode", "TRAILER YARD", LevelsLabel(tables.Trailer), "Back a semi-trailer into docks and bays", Blue, MainmenuArt.Tanker,
+                new[] { UiAction.Call(_trailerMenu, nameof(TrailerYardMenu.Open)) }),
+            ("Challenge mode", "CHALLENGE", "DAILY AND ENDLESS", "New yards, each one proved winnable", Red, MainmenuArt.Truck,
                 new[] { UiAction.Deactivate(modes), UiAction.Activate(challenge) }),
         };
-        // Side by side while they fit at full size, smaller and in rows beyond that.
-        // The area fits the narrowest window, 4:3, whose UI is 960 units wide.
-        var grid = TileGrid.For(cards.Length, new Vector2(940, 560), new Vector2(490, 370));
+        // Side by side while they fit at full size, smaller and in rows beyond that, under the heading; the
+        // area fits the narrowest window, 4:3, whose UI is 960 units wide.
+        var grid = TileGrid.For(cards.Length, new Vector2(940, 470), new Vector2(490, 370));
         var made = new List<SceneObject> { title.Owner };
         for (int i = 0; i < cards.Length; i++)
         {
             var c = cards[i];
-            made.Add(ModeCard(modes, c.Name, c.Title, c.Count, c.Blurb, grid.At(i) + new Vector2(0, 40), grid.Scale, c.Palette, c.Picture, c.Actions));
+            made.Add(ModeCard(modes, c.Name, c.Title, c.Count, c.Blurb, grid.At(i) + new Vector2(0, 90), grid.Scale, c.Palette, c.Picture, c.Actions));
         }
         var parking = made[2];
         float k = grid.Scale;
@@ -259,6 +264,38 @@ public sealed class MainmenuPanels
         // The menu has no back operation here: the button switches the panels itself.
         Back(panel, UiAction.Deactivate(panel), UiAction.Activate(_menu.Mode_panel!));
         MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.11f, 0.5f);
+        panel.AddComponent(new MainmenuEntrySettle());
+    }
+
+    private TrailerYardMenu? _trailerMenu;
+
+    /// <summary>The trailer yard's levels, opened one at a time as the parking levels are.</summary>
+    public void BuildTrailerLevels()
+    {
+        var panel = Panel("level_panel_trailer", false);
+        var title = Heading(panel, "TRAILER YARD", "Back the semi-trailer into the bay: stars for precision");
+        var display = panel.AddComponent(new LevelLockImages1());
+        var hint = Hint(panel, 34);
+        var area = new Vector2(1080, 360);
+        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 60), area);
+        var mode = GameModes.Of(_canvas.Runtime).Trailer;
+        display.Key = mode.LockKey;
+        var grid = TileGrid.For(mode.Count, area, new Vector2(170, 176));
+        float k = grid.Scale;
+        var menu = _trailerMenu!;
+        menu.LevelPanel = panel;
+        menu.LoadingPanel = _menu.Loading_panel;
+        var items = new List<SceneObject> { title.Owner };
+        foreach (var row in mode.Levels)
+        {
+            var tile = Tile(tiles, "Trailer tile", row.Number, grid.At(row.Number - 1), new Vector2(156, 160) * k, Blue, hint,
+                Caption($"TRAILER YARD  ·  LEVEL {row.Number}  ·  {row.ShortPlace}"), UiAction.Call(menu, nameof(TrailerYardMenu.select_level), row.Number));
+            TileStars.Add(tile, mode, row.Number, new Vector2(0, -56) * k, 24 * k);
+            display.levels1.Add(tile);
+            items.Add(tile);
+        }
+        Back(panel, UiAction.Call(menu, nameof(TrailerYardMenu.Back)));
+        MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.08f, 0.5f);
         panel.AddComponent(new MainmenuEntrySettle());
     }
 

@@ -2,6 +2,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.mode2;
+using HeavyHaul.Game.trailer;
 
 namespace HeavyHaul.Game.shell;
 
@@ -14,6 +15,8 @@ public sealed class GameModes
     public ModeTable<LevelKit> Cargo { get; set; } = CargoLevels.Table;
 
     public ModeTable<ParkingKit> Parking { get; set; } = ParkingLevels.Table;
+
+    public ModeTable<TrailerKit> Trailer { get; set; } = TrailerLevels.Table;
 
     /// <summary>
     /// The parking table of the parking scene built last: the mode's own, or a challenge yard's. The
@@ -28,6 +31,7 @@ public sealed class GameModes
         {
             yield return Cargo;
             yield return Parking;
+            yield return Trailer;
         }
     }
 
