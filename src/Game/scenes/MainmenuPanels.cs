@@ -142,12 +142,12 @@ public sealed class MainmenuPanels
         };
         // Side by side while they fit at full size, smaller and in rows beyond that, under the heading; the
         // area fits the narrowest window, 4:3, whose UI is 960 units wide.
-        var grid = TileGrid.For(cards.Length, new Vector2(940, 470), new Vector2(490, 370));
+        var grid = TileGrid.For(cards.Length, new Vector2(940, 420), new Vector2(490, 370));
         var made = new List<SceneObject> { title.Owner };
         for (int i = 0; i < cards.Length; i++)
         {
             var c = cards[i];
-            made.Add(ModeCard(modes, c.Name, c.Title, c.Count, c.Blurb, grid.At(i) + new Vector2(0, 90), grid.Scale, c.Palette, c.Picture, c.Actions));
+            made.Add(ModeCard(modes, c.Name, c.Title, c.Count, c.Blurb, grid.At(i) + new Vector2(0, 70), grid.Scale, c.Palette, c.Picture, c.Actions));
         }
         var parking = made[2];
         float k = grid.Scale;
