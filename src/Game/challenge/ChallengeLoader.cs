@@ -7,7 +7,7 @@ namespace HeavyHaul.Game.challenge;
 /// Loads the challenge scene once the yard asked for is proved. It lives on an object that survives
 /// scene loads and checks once a frame while armed; headless the proof is done before it looks.
 /// </summary>
-public sealed class ChallengeLoader : Component
+public sealed class ChallengeLoader : Component, IFrameStep
 {
     private bool _armed;
 
@@ -31,7 +31,7 @@ public sealed class ChallengeLoader : Component
         TryLoad();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (_armed) TryLoad();
     }

@@ -10,7 +10,7 @@ namespace HeavyHaul.Game.challenge;
 /// loads; the panel says what today's yard is, the day's best, the longest endless run, and while a
 /// yard is being proved, that it is.
 /// </summary>
-public sealed class ChallengeMenu : Component
+public sealed class ChallengeMenu : Component, IFrameStep
 {
     private string? _shownStatus;
 
@@ -51,7 +51,7 @@ public sealed class ChallengeMenu : Component
                 : "One step harder each yard\nHow far can you go?";
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var loader = Runtime.Services.Get<ChallengeLoader>();
         string status = loader?.Status ?? "";
