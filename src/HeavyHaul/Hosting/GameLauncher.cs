@@ -159,6 +159,7 @@ public static class GameLauncher
         {
             stdout.WriteLine(window.Statistics.Report());
             stdout.WriteLine(window.DrawPhases.Report());
+            if (window.World.PassTimes.Enabled) stdout.WriteLine(window.World.PassTimes.Report());
             stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
         }
         Finish(rt, scenario, script, stdout, stderr);
@@ -192,6 +193,7 @@ public static class GameLauncher
         UiScenarioSteps.Register(g);
         SimulatedServiceSteps.Register(g);
         AutopilotScenarioSteps.Register(g);
+        FrameReportSteps.Register(g);
         return g;
     }
 }
