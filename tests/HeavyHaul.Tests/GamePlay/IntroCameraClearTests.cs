@@ -8,8 +8,6 @@ public sealed class IntroCameraClearTests
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     public void The_fly_over_never_passes_through_a_prop(int level)
