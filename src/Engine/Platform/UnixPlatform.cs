@@ -21,6 +21,9 @@ public partial class UnixPlatform : PortablePlatform
 
     public override string? ProbeDisplay() => X11Display.Problem();
 
+    /// <summary>Mesa's software rasteriser gets a thread count fit for the machine (<see cref="SoftwareGlThreads"/>).</summary>
+    public override void PrepareGlDriver() => SoftwareGlThreads.Apply(Environment.ProcessorCount);
+
     public override void WindowOpened() => GlDriverPreload.Release();
 
     public override IReadOnlyList<string> GlLibraries => s_gl;
@@ -37,7 +40,14 @@ public partial class UnixPlatform : PortablePlatform
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
     }
 
-    public override void CreateOwnerOnlyFolder(string path) => Directory.CreateDirectory(path, OwnerOnlyFolder);
+    public override void CreateOwnerOnlyFolder(string path)
+    {
+        // Every folder made on the way is the owner's alone too (the runtime gives the mode to the last only).
+        string full = Path.GetFullPath(path);
+        var missing = new Stack<string>();
+        for (string? d = full; d is not null && !Directory.Exists(d); d = Path.GetDirectoryName(d)) missing.Push(d);
+        while (missing.TryPop(out string? d)) Directory.CreateDirectory(d, OwnerOnlyFolder);
+    }
 
     public override void FlushFolder(string path)
     {
