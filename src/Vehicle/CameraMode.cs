@@ -11,4 +11,7 @@ public enum CameraMode
 
     /// <summary>High behind the rig looking down on it, for parking.</summary>
     High = 2,
+
+    /// <summary>Over the rig's tail (the trailer's when one is hitched) looking back down at what it reverses into.</summary>
+    Rear = 3,
 }

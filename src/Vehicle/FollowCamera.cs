@@ -11,8 +11,11 @@ namespace HeavyHaul.Vehicle;
 /// take orbits the view, and a moment after the release it swings back behind. Scenery between the rig
 /// and the view pulls the view in front of it, or lifts it over when that would put it on the rig.
 /// <see cref="CameraMode.Cab"/> sits in the driver's seat; <see cref="CameraMode.High"/> looks down on
-/// the rig from high behind it. C and <see cref="NextView"/> go round the three. Runs in the
-/// after-frame step, once the truck has moved.
+/// the rig from high behind it, and from high in front, down on what lies behind, while it reverses;
+/// <see cref="CameraMode.Rear"/> looks back from over the rig's tail. C and <see cref="NextView"/> go
+/// round the four. While the truck reverses the chase view gives way to the rear view by itself (the
+/// settings' <see cref="VehicleSettings.RearViewWhenReversing"/>). Runs in the after-frame step, once
+/// the truck has moved.
 /// </summary>
 public sealed class FollowCamera : Component, IPointerOverlayHandler
 {
@@ -22,6 +25,9 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     private static readonly float[] Climbs = { 15f, 30f, 45f, 60f };
 
     private readonly List<BoxCollider> _bounds = new();
+    private readonly List<BoxCollider> _tailBounds = new();
+    private SceneObject? _tailOwner;
+    private Vector3 _tailLocal;
     private TruckController? _boundsTruck;
     private Trailer? _boundsTrailer;
     private float _chaseYaw;
@@ -32,6 +38,7 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     private double _releasedAt = double.NegativeInfinity;
     private bool _dragging;
     private bool _placed;
+    private bool _lookingBack;
     private CameraMode _mode = CameraMode.ThirdPerson;
     private CabInterior? _cabShown;
     private float _baseFieldOfView = float.NaN;
@@ -43,11 +50,18 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     public TruckController? Target { get; set; }
 
+    /// <summary>The view the player chose.</summary>
     public CameraMode Mode
     {
         get => _mode;
         set => _mode = Enum.IsDefined(value) ? value : CameraMode.ThirdPerson;
     }
+
+    /// <summary>The view shown this frame: the chosen one, or the rear view in place of the chase view while reversing.</summary>
+    public CameraMode ShownMode { get; private set; } = CameraMode.ThirdPerson;
+
+    /// <summary>True while the target truck is in reverse.</summary>
+    public bool Reversing => Target is { IsDestroyed: false } t && t.Gear < 0;
 
     /// <summary>Room the chase view leaves round the rig: 1 would have the rig touch the frame's edge.</summary>
     public float Fit { get; set; } = 1.2f;
@@ -68,8 +82,11 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     public float MaxElevation { get; set; } = 80f;
 
-    /// <summary>How quickly the view swings round after the truck's heading, per second.</summary>
-    public float TurnRate { get; set; } = 4f;
+    /// <summary>
+    /// How quickly the view swings round after the truck's heading, per second (its time constant is the
+    /// inverse): it trails the heading and never swings past it.
+    /// </summary>
+    public float TurnRate { get; set; } = 5f;
 
     /// <summary>The most the view may trail the truck's heading, degrees: in a tight turn it keeps this close.</summary>
     public float MaxLag { get; set; } = 25f;
@@ -106,6 +123,18 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     /// <summary>Where the mirrors' views look from, in the truck's space (the right one is its reflection across the middle).</summary>
     public Vector3 MirrorPoint { get; set; } = new(-1.66f, 2.0f, -3.84f);
 
+    /// <summary>Height of the rear view over the tail's top, metres.</summary>
+    public float RearHeight { get; set; } = 2.2f;
+
+    /// <summary>How far in front of the tail the rear view sits, metres, so the tail's edge shows at the bottom.</summary>
+    public float RearInset { get; set; } = 1.2f;
+
+    /// <summary>How far below the horizon the rear view looks, degrees.</summary>
+    public float RearLookDown { get; set; } = 28f;
+
+    /// <summary>Field of view of the rear view, degrees: wide, as a reversing camera is.</summary>
+    public float RearFieldOfView { get; set; } = 80f;
+
     /// <summary>How long a knock shakes the view, seconds.</summary>
     public float ShakeSeconds { get; set; } = 0.4f;
 
@@ -135,11 +164,12 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
     /// <summary>The camera operation: the next view of the rig on <paramref name="rig"/> (nothing without one).</summary>
     public static void NextView(SceneObject? rig) => rig?.GetComponent<FollowCamera>()?.NextView();
 
-    /// <summary>Chase, cab, high, and round again.</summary>
+    /// <summary>Chase, cab, high, rear, and round again.</summary>
     public void NextView() => Mode = Mode switch
     {
         CameraMode.ThirdPerson => CameraMode.Cab,
         CameraMode.Cab => CameraMode.High,
+        CameraMode.High => CameraMode.Rear,
         _ => CameraMode.ThirdPerson,
     };
 
@@ -225,7 +255,11 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         FeelImpacts(truck, dt);
         var camera = Owner.GetComponent<Camera>();
         if (camera is not null && float.IsNaN(_baseFieldOfView)) _baseFieldOfView = camera.FieldOfView;
-        if (Mode == CameraMode.Cab)
+        var shown = Mode;
+        if (shown == CameraMode.ThirdPerson && Reversing && VehicleSettings.Of(Runtime).RearViewWhenReversing) shown = CameraMode.Rear;
+        if (shown != ShownMode) _placed = false;
+        ShownMode = shown;
+        if (shown == CameraMode.Cab)
         {
             ShowCab(truck.Owner.GetComponent<CabInterior>());
             if (camera is not null) camera.FieldOfView = CabFieldOfView;
@@ -237,8 +271,73 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         }
         ShowCab(null);
         PlaceMirrors(truck, false);
+        if (shown == CameraMode.Rear)
+        {
+            if (camera is not null) camera.FieldOfView = RearFieldOfView;
+            Rear(truck);
+            return;
+        }
         if (camera is not null && float.IsFinite(_baseFieldOfView)) camera.FieldOfView = _baseFieldOfView;
         Chase(truck, camera, dt);
+    }
+
+    /// <summary>The rig's tail: the hitched trailer's when there is one, else the truck's.</summary>
+    public SceneObject? TailOf(TruckController truck) => truck.Trailer is { IsDestroyed: false } t ? t.Owner : truck.Owner;
+
+    // Over the middle of the tail's top edge, a little in front of it, looking straight back and down,
+    // turned with the tail's heading (not its roll or pitch, which would rock the picture).
+    private void Rear(TruckController truck)
+    {
+        var tail = TailOf(truck)!;
+        var (position, rotation) = tail.GetComponent<RigidBody>() is { } body
+            ? (body.InterpolatedPosition, body.InterpolatedRotation)
+            : (tail.Transform.Position, tail.Transform.Rotation);
+        var back = Vector3.Transform(Vector3.UnitZ, rotation);
+        back = new Vector3(back.X, 0, back.Z);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : Vector3.UnitZ;
+        var top = position + Vector3.Transform(TailPoint(tail), rotation);
+        var eye = top - back * RearInset + MathUtil.Up * RearHeight;
+        // Under a canopy or a dock's roof the view comes down below it rather than into it.
+        var rise = eye - top;
+        float reach = rise.Length();
+        if (Runtime.Services.Get<PhysicsWorld>() is { } world && ObstacleMask != 0 && world.Raycast(top, rise, reach, ObstacleMask, out var hit))
+            eye = top + rise * (MathF.Max(0f, hit.Distance - Clearance) / reach);
+        float down = RearLookDown * MathUtil.DegToRad;
+        var look = eye + (back * MathF.Cos(down) - MathUtil.Up * MathF.Sin(down)) * 10f;
+        LookPoint = look;
+        _distance = Vector3.Distance(eye, look);
+        Transform.Position = eye + ShakeOffset(0.5f);
+        Transform.LookAt(look);
+        _placed = false;
+    }
+
+    /// <summary>The middle of the top rear edge of <paramref name="tail"/>'s solid colliders, in its own space.</summary>
+    private Vector3 TailPoint(SceneObject tail)
+    {
+        if (!ReferenceEquals(_tailOwner, tail))
+        {
+            _tailOwner = tail;
+            _tailBounds.Clear();
+            tail.GetComponentsInChildren(_tailBounds);
+            Matrix4x4.Invert(tail.Transform.WorldMatrix, out var toTail);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var c in _tailBounds)
+            {
+                if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) continue;
+                var half = c.Size * 0.5f;
+                var toWorld = c.Transform.WorldMatrix;
+                for (int i = 0; i < 8; i++)
+                {
+                    var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+                    var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toTail);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+            }
+            _tailLocal = min.X > max.X ? new Vector3(0, 3f, 4f) : new Vector3((min.X + max.X) * 0.5f, max.Y, max.Z);
+        }
+        return _tailLocal;
     }
 
     private void Chase(TruckController truck, Camera? camera, float dt)
@@ -246,7 +345,13 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         // The truck as drawn this frame, not its last physics pose, so the two move together.
         var (truckPosition, truckRotation) = DrawnPose(truck);
         var f = Vector3.Transform(-Vector3.UnitZ, truckRotation);
+        bool high = Mode == CameraMode.High;
+        // Reversing, the high view turns round: from high in front it looks down over the rig on what lies behind.
+        bool lookBack = high && Reversing;
+        if (lookBack) f = -f;
         float heading = MathF.Atan2(-f.X, -f.Z) * MathUtil.RadToDeg;
+        if (lookBack != _lookingBack) _placed = false;
+        _lookingBack = lookBack;
         if (!_placed) _chaseYaw = heading;
         else
         {
@@ -265,12 +370,13 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         var (centre, radius) = RigBounds(truck);
         var flat = new Vector3(f.X, 0, f.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
-        var look = truckPosition + Vector3.Transform(centre, truckRotation) + flat * LookAhead;
+        // Looking back it looks past the tail, so the ground the rig backs into fills the middle of the picture.
+        float ahead = lookBack ? radius * 0.6f : LookAhead;
+        var look = truckPosition + Vector3.Transform(centre, truckRotation) + flat * ahead;
         LookPoint = look;
 
-        bool high = Mode == CameraMode.High;
         float halfFov = Math.Clamp(camera?.FieldOfView ?? 60f, 10f, 120f) * 0.5f * MathUtil.DegToRad;
-        float wanted = (radius + LookAhead) / MathF.Sin(halfFov) * (high ? HighFit : Fit);
+        float wanted = (radius + ahead) / MathF.Sin(halfFov) * (high ? HighFit : Fit);
         float rest = Math.Clamp((high ? HighElevation : Elevation) + _orbitPitch, MinElevation, MaxElevation);
         float yaw = (_chaseYaw + _orbitYaw) * MathUtil.DegToRad;
 
@@ -405,7 +511,7 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
 
     public void OnOverlayEvent(OverlayEvent e)
     {
-        if (Mode == CameraMode.Cab) return;
+        if (ShownMode is CameraMode.Cab or CameraMode.Rear) return;
         switch (e.Type)
         {
             case OverlayEventType.Press:

@@ -72,13 +72,24 @@ public sealed class TruckController : Component
     public float Wheelbase { get; private set; } = 4f;
 
     /// <summary>
-    /// How fast the wheels turn towards the wish, in shares of the lock a second: the same key press
-    /// turns the rig as plainly at speed (where the lock is small) as at walking pace.
+    /// How fast the wheels turn towards the wish at walking pace, in shares of the lock a second: the same
+    /// key press turns the rig plainly at speed (where the lock is small) as at walking pace.
     /// </summary>
-    public float SteerRate { get; set; } = 4f;
+    public float SteerRate { get; set; } = 4.5f;
 
-    /// <summary>How fast the wheels come back to straight when the wish falls, shares of the lock a second.</summary>
-    public float SteerReturnRate { get; set; } = 5f;
+    /// <summary>How fast the wheels come back to straight at walking pace when the wish falls, shares of the lock a second.</summary>
+    public float SteerReturnRate { get; set; } = 4f;
+
+    /// <summary>
+    /// At <see cref="SteerFadeKmh"/> and above, the turn rate is this share of <see cref="SteerRate"/> and
+    /// the return rate this many times <see cref="SteerReturnRate"/>: a held key builds gently at speed,
+    /// and a let-go key straightens the wheels before the rig swings past the line the player wanted.
+    /// </summary>
+    public float SteerRateAtSpeed { get; set; } = 0.6f;
+
+    public float SteerReturnAtSpeed { get; set; } = 2.5f;
+
+    public float SteerFadeKmh { get; set; } = 80f;
 
     /// <summary>
     /// The player's throttle starts at this share when the pedal goes down and builds to full over
@@ -264,9 +275,20 @@ public sealed class TruckController : Component
     private void Steering(float wish, float dt)
     {
         bool returning = MathF.Abs(wish) < MathF.Abs(_steerShare) || wish * _steerShare < 0;
-        _steerShare = MathUtil.MoveTowards(_steerShare, wish, (returning ? SteerReturnRate : SteerRate) * dt);
+        float rate = returning ? SteerReturnRateAt(ForwardSpeed) : SteerRateAt(ForwardSpeed);
+        // The player's chosen sensitivity; the autopilot steers by its own measure.
+        if (!returning && Override is null) rate *= VehicleSettings.Of(Runtime).SensitivityFactor;
+        _steerShare = MathUtil.MoveTowards(_steerShare, wish, rate * dt);
         _steer = _steerShare * SteerLock(ForwardSpeed);
     }
+
+    /// <summary>How fast the wheels turn towards a held wish at a speed (m/s), shares of the lock a second.</summary>
+    public float SteerRateAt(float speed) => SteerRate * MathUtil.Lerp(1f, SteerRateAtSpeed, SpeedShare(speed));
+
+    /// <summary>How fast the wheels come back to straight at a speed (m/s), shares of the lock a second.</summary>
+    public float SteerReturnRateAt(float speed) => SteerReturnRate * MathUtil.Lerp(1f, SteerReturnAtSpeed, SpeedShare(speed));
+
+    private float SpeedShare(float speed) => SteerFadeKmh > 0 ? MathUtil.Clamp01(MathF.Abs(speed) * 3.6f / SteerFadeKmh) : 1f;
 
     // Each wheel springs, drives, brakes and grips. The brakes share out by load, as a load-sensing valve
     // does: the wheels pressed hardest stop hardest.

@@ -67,6 +67,9 @@ public sealed class Wheel : Component
     /// <summary>Speed of the tyre along its heading in the last step, m/s (negative backwards).</summary>
     public float RollSpeed { get; private set; }
 
+    /// <summary>What the ground under it is like, while grounded on ground that says (null on a road).</summary>
+    public GroundSurface? Surface { get; private set; }
+
     internal Vector3 MountLocal;
     private bool _mounted;
     private float _lastCompression;
@@ -99,6 +102,7 @@ public sealed class Wheel : Component
         {
             IsGrounded = false;
             Ground = null;
+            Surface = null;
             Load = 0;
             Compression = _lastCompression = 0;
             RollSpeed = Vector3.Dot(body.Velocity, Vector3.Transform(-Vector3.UnitZ, rot));
@@ -106,6 +110,8 @@ public sealed class Wheel : Component
             return;
         }
         IsGrounded = true;
+        // Looked up only when the wheel rolls onto other ground.
+        if (!ReferenceEquals(Ground, hit.Object)) Surface = hit.Object?.GetComponent<GroundSurface>();
         Ground = hit.Object;
         ContactPoint = hit.Point;
         float spring = hit.Distance - Radius;
@@ -145,6 +151,9 @@ public sealed class Wheel : Component
         RollSpeed = vAlong;
 
         float share = massShare / dt;
+        var surface = Surface is { IsDestroyed: false } g ? g : null;
+        float grip = Grip * (surface?.Grip ?? 1f);
+        float rolling = surface?.RollingResistance ?? RollingResistance;
         float fAcross = -vAcross * share * SideGrip;
         float fAlong = driveForce;
         // Brakes never push the wheel backwards: they at most stop it, and hold it against the slope.
@@ -154,8 +163,8 @@ public sealed class Wheel : Component
             fAlong += Math.Clamp(stop, -brakeForce, brakeForce);
         }
         // Rolling resistance: small, and never more than it takes to stop.
-        fAlong -= MathF.Sign(vAlong) * MathF.Min(RollingResistance * Load, MathF.Abs(vAlong) * share);
-        float limit = Grip * Load;
+        fAlong -= MathF.Sign(vAlong) * MathF.Min(rolling * Load, MathF.Abs(vAlong) * share);
+        float limit = grip * Load;
         float total = MathF.Sqrt(fAlong * fAlong + fAcross * fAcross);
         if (total > limit && total > 0)
         {

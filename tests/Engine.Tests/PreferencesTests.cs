@@ -204,5 +204,5 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(ApproximateTextMeasureWidth(text[5..]) <= 1024);
     }
 
-    private static float ApproximateTextMeasureWidth(string s) => HeavyHaul.Engine.UI.ApproximateTextMeasure.Instance.Measure(s, 768 / 40f, true);
+    private static float ApproximateTextMeasureWidth(string s) => HeavyHaul.Engine.UI.Text.ApproximateTextMeasure.Instance.Measure(s, 768 / 40f, true);
 }

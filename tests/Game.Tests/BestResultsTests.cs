@@ -1,4 +1,6 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.scenes;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Game.Tests.frontend;
@@ -27,20 +29,21 @@ public class BestResultsTests
     public void The_best_time_and_the_most_stars_are_kept_under_their_own_keys_apart_per_mode_and_level()
     {
         var prefs = new PreferencesStore();
-        Assert.Null(BestResults.Time(prefs, 1, 3));
-        Assert.True(BestResults.Record(prefs, 1, 3, 80f, 2));
-        Assert.False(BestResults.Record(prefs, 1, 3, 95f, 1));
-        Assert.Equal(80f, BestResults.Time(prefs, 1, 3));
-        Assert.Equal(2, BestResults.Stars(prefs, 1, 3));
-        Assert.True(BestResults.Record(prefs, 1, 3, 50f, 3));
+        Assert.Null(BestResults.Time(prefs, CargoLevels.Table, 3));
+        Assert.True(BestResults.Record(prefs, CargoLevels.Table, 3, 80f, 2));
+        Assert.False(BestResults.Record(prefs, CargoLevels.Table, 3, 95f, 1));
+        Assert.Equal(80f, BestResults.Time(prefs, CargoLevels.Table, 3));
+        Assert.Equal(2, BestResults.Stars(prefs, CargoLevels.Table, 3));
+        Assert.True(BestResults.Record(prefs, CargoLevels.Table, 3, 50f, 3));
         Assert.Equal(3, prefs.GetInt("best_stars_mode1_level3"));
         Assert.Equal(50f, prefs.GetFloat("best_time_mode1_level3"));
-        Assert.Equal(0, BestResults.Stars(prefs, 2, 3));
-        Assert.False(BestResults.Record(prefs, 1, 4, 0f, 3));
-        Assert.Equal(0, BestResults.Stars(prefs, 1, 4));
+        Assert.Equal(0, BestResults.Stars(prefs, ParkingLevels.Table, 3));
+        Assert.False(BestResults.Record(prefs, CargoLevels.Table, 4, 0f, 3));
+        Assert.Equal(0, BestResults.Stars(prefs, CargoLevels.Table, 4));
         // The game's own keys are untouched.
         Assert.False(prefs.HasKey(PersistentKeys.Score));
-        Assert.Throws<ArgumentOutOfRangeException>(() => BestResults.StarsKey(3, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CargoLevels.Table.StarsKey(CargoLevels.Table.Count + 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ParkingLevels.Table.TimeKey(0));
     }
 
     [Fact]
@@ -49,9 +52,9 @@ public class BestResultsTests
         using var run = new MenuRun(p =>
         {
             p.SetInt(PersistentKeys.levels, 3);
-            p.SetInt(BestResults.StarsKey(1, 1), 3);
-            p.SetInt(BestResults.StarsKey(1, 2), 2);
-            p.SetInt(BestResults.StarsKey(2, 1), 1);
+            p.SetInt(CargoLevels.Table.StarsKey(1), 3);
+            p.SetInt(CargoLevels.Table.StarsKey(2), 2);
+            p.SetInt(ParkingLevels.Table.StarsKey(1), 1);
         });
         run.Menu.play();
         run.Menu.playing_mode();

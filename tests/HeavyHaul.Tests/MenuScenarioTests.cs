@@ -45,7 +45,7 @@ public sealed class MenuScenarioTests : IDisposable
             var host = new HeavyHaul.Engine.Hosting.HeadlessHost(rt);
             host.Step(60 * 3);
             var profile = rt.Scenes.FindComponent<HeavyHaul.Game.frontend.PROFILE>()!;
-            string Hint() => rt.Scenes.Find("Save hint")!.GetComponent<HeavyHaul.Engine.UI.UiText>()!.Text;
+            string Hint() => rt.Scenes.Find("Save hint")!.GetComponent<HeavyHaul.Engine.UI.Widgets.UiText>()!.Text;
             Assert.Equal("To save, add your name, an avatar and a flag.", Hint());
             profile.SelectProfile(2);
             host.Step(1);

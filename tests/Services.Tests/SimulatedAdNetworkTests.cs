@@ -101,6 +101,32 @@ public class SimulatedAdNetworkTests
         Assert.StartsWith("failed Cannot show the ad", Assert.Single(events));
     }
 
+    // The first ad shows and closes at once; the second asks `after` host seconds after the first appeared.
+    [Theory]
+    [InlineData("", "interstitial", 10, true)]
+    [InlineData("", "interstitial", 89.5, true)]
+    [InlineData("", "interstitial", 90.5, false)]
+    [InlineData("cap=0", "interstitial", 1, false)]
+    [InlineData("cap=30", "interstitial", 29, true)]
+    [InlineData("cap=30", "interstitial", 31, false)]
+    [InlineData("", "rewarded", 10, false)]
+    public void Interstitials_are_refused_within_the_frequency_cap_of_the_last_full_screen_ad(string ads, string second, double after, bool capped)
+    {
+        using var f = new ServicesFixture(ads);
+        var first = f.LoadRewarded("hh-rewarded-first");
+        first.Show(_ => { });
+        f.Step();
+        double shownAt = f.Rt.Clock.UnscaledTime;
+        f.S.Ads.CloseFullScreenAd();
+        IFullScreenAd ad = second == "rewarded" ? f.LoadRewarded() : f.LoadInterstitial("hh-interstitial-1");
+        var events = Watch(ad, f.Rt);
+        f.Seconds(after - (f.Rt.Clock.UnscaledTime - shownAt));
+        if (ad is IInterstitialAd inter) inter.Show(); else ((IRewardedAd)ad).Show(_ => { });
+        f.Step(2);
+        Assert.Equal(capped, f.Rt.Trace.Contains("ads interstitial-capped unit=hh-interstitial-1"));
+        Assert.StartsWith(capped ? "failed Cannot show the ad: the frequency cap" : "impression", events[0]);
+    }
+
     [Fact]
     public void An_ad_on_screen_is_not_destroyed_and_stays_up()
     {

@@ -151,7 +151,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void C_and_the_camera_button_go_round_chase_cab_and_high_views()
+    public void C_and_the_camera_button_go_round_chase_cab_high_and_rear_views()
     {
         var (yard, rig, controls) = Yard();
         using var _y = yard;
@@ -193,6 +193,8 @@ public class FollowCameraTests
         Assert.False(cab.Shown);
         Assert.False(mirror.IsActiveAndEnabled);
         Assert.True(windscreen.ActiveInHierarchy);
+        FollowCamera.NextView(rig.Owner);
+        Assert.Equal(CameraMode.Rear, rig.Mode);
         FollowCamera.NextView(rig.Owner);
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
         FollowCamera.SetMode(rig.Owner, CameraMode.Cab);
@@ -291,6 +293,76 @@ public class FollowCameraTests
         var roof = yard.Truck.Transform.TransformPoint(new Vector3(0, 2.6f, -2.45f));
         Assert.True(Vector3.Distance(rig.Transform.Position, roof) > 6f, $"at {rig.Transform.Position}, roof at {roof}");
         Assert.InRange(AngleFromBehind(yard, rig), 0f, 5f);
+        AssertFramesTheRig(yard, rig);
+    }
+
+    /// <summary>The rig's tail as the rear view should see it: the middle of its rear edge, on the ground.</summary>
+    private static Vector3 TailOnGround(TruckYard yard)
+    {
+        var tail = yard.Tanker is { } t ? t.Owner : yard.Truck.Owner;
+        var colliders = new List<BoxCollider>();
+        tail.GetComponentsInChildren(colliders);
+        float back = colliders.Max(c => c.Center.Z + c.Size.Z / 2);
+        var p = tail.Transform.TransformPoint(new Vector3(0, 0, back));
+        return p with { Y = 0 };
+    }
+
+    // The rear view over the tail (the tanker's when it is hitched): it looks back and down at the ground
+    // just behind the rig, chosen in the cycle or shown by itself while reversing from the chase view.
+    [Theory]
+    [InlineData(false, "chosen", true)]
+    [InlineData(true, "chosen", true)]
+    [InlineData(false, "reversing", true)]
+    [InlineData(true, "reversing", true)]
+    [InlineData(false, "reversing, setting off", false)]
+    [InlineData(false, "driving ahead", false)]
+    public void The_rear_view_looks_back_from_over_the_tail(bool tanker, string how, bool rear)
+    {
+        var (yard, rig, _) = Yard(tanker: tanker);
+        using var _y = yard;
+        yard.Seconds(1);
+        yard.Settings.RearViewWhenReversing = how != "reversing, setting off";
+        if (how == "chosen") rig.Mode = CameraMode.Rear;
+        var drive = how.StartsWith("reversing") ? -1f : how == "driving ahead" ? 1f : 0f;
+        yard.Drive(new DriveInput(drive, 0), 2);
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(drive, 0) };
+        yard.Step(2);
+        Assert.Equal(rear ? CameraMode.Rear : CameraMode.ThirdPerson, rig.ShownMode);
+        if (!rear) return;
+        var back = yard.Tanker is { } t ? -t.Transform.Forward : -yard.Truck.Transform.Forward;
+        Assert.True(Vector3.Dot(rig.Transform.Forward, back) > 0.7f, $"looks {rig.Transform.Forward}, back is {back}");
+        Assert.True(rig.Transform.Forward.Y < -0.3f, $"looks down: {rig.Transform.Forward}");
+        var tail = TailOnGround(yard);
+        var seen = OnScreen(rig, tail + back * 2f);
+        Assert.True(MathF.Abs(seen.X) < 0.3f && seen.Y > -1f && seen.Y < 0.2f, $"the ground behind the tail at {seen}");
+        Assert.InRange(Vector3.Distance(rig.Transform.Position with { Y = 0 }, tail), 0f, 3f);
+
+        // Forward again, the chosen view comes back.
+        if (how != "reversing") return;
+        yard.Drive(new DriveInput(1, 0), 2);
+        yard.Step();
+        Assert.Equal(CameraMode.ThirdPerson, rig.ShownMode);
+        Assert.InRange(AngleFromBehind(yard, rig), 0f, 10f);
+    }
+
+    [Fact]
+    public void Reversing_the_high_view_turns_round_and_looks_down_on_the_ground_behind_the_rig()
+    {
+        var (yard, rig, _) = Yard(tanker: true);
+        using var _y = yard;
+        rig.Mode = CameraMode.High;
+        yard.Seconds(1);
+        var bayBehind = TailOnGround(yard) - yard.Tanker!.Transform.Forward * 8f;
+        Assert.True(rig.Transform.Forward.Y < -0.6f);
+        Assert.True(Vector3.Dot(rig.Transform.Forward, yard.Truck.Transform.Forward) > 0.2f, "ahead, the high view looks ahead");
+        yard.Truck.Override = new FixedDriver { Input = new DriveInput(-1, 0) };
+        yard.Seconds(1.5);
+        Assert.True(yard.Truck.Gear < 0);
+        Assert.Equal(CameraMode.High, rig.ShownMode);
+        Assert.True(rig.Transform.Forward.Y < -0.6f, $"looks down: {rig.Transform.Forward}");
+        Assert.True(Vector3.Dot(rig.Transform.Forward, yard.Truck.Transform.Forward) < -0.2f, "reversing, it looks back");
+        var bay = OnScreen(rig, bayBehind);
+        Assert.True(MathF.Abs(bay.X) < 0.3f && MathF.Abs(bay.Y) < 0.5f, $"the bay behind at {bay}");
         AssertFramesTheRig(yard, rig);
     }
 

@@ -16,6 +16,7 @@ public class HandlingTests(ITestOutputHelper output)
         Assert.InRange(f.TurningCircleMetres, 12f, 20f);
         Assert.InRange(f.CreepKmh, 3.5f, 7f);
         Assert.InRange(f.TapTurnDegrees, 3f, 10f);
+        AssertSteersAsAKeyboardCanAim(f);
     }
 
     [Fact]
@@ -29,6 +30,40 @@ public class HandlingTests(ITestOutputHelper output)
         Assert.InRange(f.TurningCircleMetres, 12f, 22f);
         Assert.InRange(f.CreepKmh, 3f, 7f);
         Assert.InRange(f.TapTurnDegrees, 3f, 10f);
+        AssertSteersAsAKeyboardCanAim(f);
+    }
+
+    // A tap answers, a held key does not carry the rig past the heading let go at, and the chase view
+    // keeps up with the heading without ever swinging past it.
+    private static void AssertSteersAsAKeyboardCanAim(HandlingFigures f)
+    {
+        Assert.InRange(f.TapWheelDegrees, 3f, 20f);
+        Assert.InRange(f.TurnOvershootPercent, -5f, 10f);
+        Assert.InRange(f.CameraTimeConstant, 0.05f, 0.25f);
+        Assert.InRange(f.CameraPastDegrees, -90f, 0.5f);
+    }
+
+    [Fact]
+    public void The_wheel_turns_slower_and_comes_back_faster_the_faster_it_goes_and_sensitivity_scales_a_tap()
+    {
+        using var yard = new TruckYard();
+        var truck = yard.Truck;
+        float walk = 2f, fast = 22f;
+        Assert.True(truck.SteerRateAt(fast) < truck.SteerRateAt(walk) * 0.75f, $"{truck.SteerRateAt(fast)} vs {truck.SteerRateAt(walk)}");
+        Assert.True(truck.SteerReturnRateAt(fast) > truck.SteerReturnRateAt(walk) * 1.5f, $"{truck.SteerReturnRateAt(fast)} vs {truck.SteerReturnRateAt(walk)}");
+
+        var taps = new Dictionary<SteeringSensitivity, float>();
+        foreach (var s in new[] { SteeringSensitivity.Low, SteeringSensitivity.Normal, SteeringSensitivity.High })
+        {
+            using var y = new TruckYard();
+            y.Settings.SteeringSensitivity = s;
+            y.Seconds(1);
+            taps[s] = HandlingFigures.TapWheel(y, 30, 0.15);
+        }
+        output.WriteLine(string.Join(", ", taps.Select(t => $"{t.Key} {t.Value:0.0} deg")));
+        Assert.True(taps[SteeringSensitivity.Low] >= 3f, $"low: {taps[SteeringSensitivity.Low]}");
+        Assert.True(taps[SteeringSensitivity.Low] < taps[SteeringSensitivity.Normal] * 0.85f);
+        Assert.True(taps[SteeringSensitivity.High] > taps[SteeringSensitivity.Normal] * 1.15f);
     }
 
     [Fact]

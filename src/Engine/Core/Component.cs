@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The runtime calls the step methods; every call is guarded,

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// Which of the repeating steps a component type has code for. Most components (renderers, colliders)

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>The repeating steps of each component type, found once per type from any thread (warm-ups build scenes on their own).</summary>
 internal static class ComponentStepsOf

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// When fixed-step work runs within each fixed step, lowest first: components' fixed steps set

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>Something the window host draws in frame step 9; lower orders draw first (world, UI, overlays).</summary>
 public interface IDrawLayer

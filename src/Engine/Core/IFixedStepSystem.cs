@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>An engine system stepped at the fixed physics rate (frame step 4), such as the physics world.</summary>
 public interface IFixedStepSystem

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// Runs the creation, activation, start, every-frame and destroy steps of all components, guarded.

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>Actions posted from any thread, run on the main thread at the start of the next frame.</summary>
 public sealed class MainThreadQueue

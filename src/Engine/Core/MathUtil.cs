@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>Small math helpers shared by the engine and the game.</summary>
 public static class MathUtil

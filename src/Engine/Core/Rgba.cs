@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>An 8-bit-per-channel colour with alpha, shared by the world (meshes, lines, textures) and the UI.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

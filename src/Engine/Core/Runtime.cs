@@ -1,6 +1,7 @@
+using HeavyHaul.Engine.Audio;
 using HeavyHaul.Engine.Diagnostics;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// One running game: scenes, clocks, the frame loop and the engine's facilities. Hosts (headless or

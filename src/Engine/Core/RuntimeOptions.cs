@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>How a runtime is set up; the command line fills these in.</summary>
 public sealed class RuntimeOptions

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// Makes a runtime the current one until disposed, then puts back the one that was current before.

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// Scenes registered by name and build index. Loading is a request carried out at the end of the frame;

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// A named thing in a scene: a transform, ordered children and the components that give it behaviour.

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>Engine systems and host services by type, set once at start-up and looked up by components.</summary>
 public sealed class ServiceRegistry

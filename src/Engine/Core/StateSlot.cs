@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Core;
 
 /// <summary>Numbers the types kept as per-runtime state, so a runtime finds each with one array index.</summary>
 internal static class StateSlot

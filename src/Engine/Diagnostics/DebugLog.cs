@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: usable from any thread, written to standard error, to a log file in the data

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>
 /// The last lines of a log, up to a fixed number, so a long session's memory stays flat. Texts that

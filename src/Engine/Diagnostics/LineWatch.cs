@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>A running count of the lines, from the first on, that contain a text asked about in advance.</summary>
 public sealed class LineWatch

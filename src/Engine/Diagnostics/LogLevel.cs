@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 public enum LogLevel
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>
 /// Input echoed back to the player (in an error, a log line): cut short and with control characters

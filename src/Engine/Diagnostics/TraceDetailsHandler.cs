@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>Formats a trace line's details (invariant culture) only when the trace wants the line.</summary>
 [InterpolatedStringHandler]

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// A key or button sampled several times between frames and shown to each frame once: a press that

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>Analogue inputs of the first gamepad, each -1 to 1 (triggers 0 to 1).</summary>
 public enum GamepadAxis

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>Buttons of the first gamepad, named by position (South is A on most pads).</summary>
 public enum GamepadButton

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// Takes its share of the frame's input at the end of frame step 2, before the game sees it (the UI).

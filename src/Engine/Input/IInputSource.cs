@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>Something that feeds the frame's input: the window's devices, or a scenario.</summary>
 public interface IInputSource

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// A component that gets the pointer's press, drag and release in frame step 8 (orbit views).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// Input for the current frame: keys held, went down and went up, the pointer (the mouse, which is

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>Keyboard keys. Letters carry their lower-case character codes (A = 97, S = 115).</summary>
 public enum Key

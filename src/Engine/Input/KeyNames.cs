@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>Reads key names as scenarios write them: letters, digits, Space, Enter, F1 to F12 (any case).</summary>
 public static class KeyNames

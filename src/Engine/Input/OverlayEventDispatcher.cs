@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// Frame step 8: turns the pointer into press, drag and release events for the components that handle

@@ -4,7 +4,7 @@ using Raylib_cs;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>
 /// The window's input: every <see cref="Key"/>, typed characters, the mouse as the single touch (a touch

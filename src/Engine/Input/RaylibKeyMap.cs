@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Input;
 
 /// <summary>Our keys and the raylib key codes that press them (raylib letters are upper-case ASCII).</summary>
 internal static class RaylibKeyMap

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Platform;
 
 /// <summary>
 /// Finds a function that a loaded Linux library has but does not export, from the library's own

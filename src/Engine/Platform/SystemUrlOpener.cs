@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Platform;
 
 /// <summary>Opens addresses with the desktop's opener; the address is one argument, never a shell line.</summary>
 public sealed class SystemUrlOpener : IUrlOpener

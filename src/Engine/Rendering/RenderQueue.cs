@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Engine.Rendering.Gpu;
 
 namespace HeavyHaul.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Engine.Rendering.Gpu;
 using Raylib_cs;
 
 namespace HeavyHaul.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyHaul.Engine.Rendering;
 
 namespace HeavyHaul.Engine.Scenario;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// The careful way to touch the game's files: reads with a size cap that never throw, owner-only

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// The preferences file's format: <c>{"version":1,"int":{...},"float":{...},"string":{...}}</c>.

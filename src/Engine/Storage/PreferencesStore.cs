@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key. Absent keys read 0 and "". Held in memory and written as JSON

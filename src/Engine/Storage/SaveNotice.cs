@@ -2,7 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using HeavyHaul.Engine.UI;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// The strip at the bottom of the window while progress cannot be saved: what is wrong and where,

@@ -2,7 +2,7 @@ using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Engine.UI;
 using Raylib_cs;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Storage;
 
 /// <summary>Draws the <see cref="SaveNotice"/> above everything else, in the window.</summary>
 public sealed class SaveNoticeLayer : IDrawLayer, IStillOverlay, IDisposable

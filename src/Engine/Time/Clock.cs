@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>
 /// Game time (scaled, frozen while the game is paused by an overlay) and host time (never scaled).

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>Delayed calls of a component's parameterless operations by name (frame step 6, after sequences).</summary>
 public sealed class DelayedCallRunner

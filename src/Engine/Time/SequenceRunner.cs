@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>Resumes timed sequences whose wait is over (frame step 6).</summary>
 public sealed class SequenceRunner

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>A running timed sequence of one component.</summary>
 public sealed class TimedSequence

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>What a timed sequence yields to pause. <c>yield return null</c> waits one frame.</summary>
 public sealed class Wait

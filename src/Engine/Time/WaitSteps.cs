@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>
 /// A timed sequence's body of waits, each followed by a step, made once and started again each time

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeavyHaul.Engine;
+namespace HeavyHaul.Engine.Time;
 
 /// <summary>
 /// A timed sequence's body that waits and then acts, made once and started again each time

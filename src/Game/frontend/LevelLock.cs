@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeavyHaul.Engine;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.frontend;
@@ -10,14 +11,13 @@ namespace HeavyHaul.Game.frontend;
 /// </summary>
 public sealed class LevelLock : Component
 {
-    public const int LastLevel = 5;
+    /// <summary>The mode whose levels it opens; the cargo mode's when none is set.</summary>
+    public ModeTable? Mode { get; set; }
 
     protected override void OnActivate()
     {
-        int stored = Prefs.GetInt(PersistentKeys.levels);
-        int n = Mainmenu.levels;
-        if (n > LastLevel - 1 || stored >= n + 1) return;
-        Prefs.SetInt(PersistentKeys.levels, n + 1);
-        Log.Info(Prefs.GetInt(PersistentKeys.levels).ToString(CultureInfo.InvariantCulture));
+        var mode = Mode ?? GameModes.Of(Runtime).Cargo;
+        if (!LevelProgress.OpenAfter(Prefs, mode, mode.Selected(GameSession.Of(Runtime)))) return;
+        Log.Info(Prefs.GetInt(mode.LockKey).ToString(CultureInfo.InvariantCulture));
     }
 }

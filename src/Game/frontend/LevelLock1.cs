@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.frontend;
@@ -6,13 +7,12 @@ namespace HeavyHaul.Game.frontend;
 /// <summary>Opens the next Mode 2 level each time its object is activated, as <see cref="LevelLock"/> does for Mode 1.</summary>
 public sealed class LevelLock1 : Component
 {
-    public const int LastLevel = 10;
+    /// <summary>The mode whose levels it opens; the parking mode's when none is set.</summary>
+    public ModeTable? Mode { get; set; }
 
     protected override void OnActivate()
     {
-        int stored = Prefs.GetInt(PersistentKeys.levels1);
-        int n = Mainmenu.levels_Mode2;
-        if (n > LastLevel - 1 || stored >= n + 1) return;
-        Prefs.SetInt(PersistentKeys.levels1, n + 1);
+        var mode = Mode ?? GameModes.Of(Runtime).Parking;
+        LevelProgress.OpenAfter(Prefs, mode, mode.Selected(GameSession.Of(Runtime)));
     }
 }

@@ -8,7 +8,10 @@ public sealed class LevelLockImages1 : Component
 {
     public List<SceneObject> levels1 = new();
 
-    protected override void OnStart() => unlock(Prefs.GetInt(PersistentKeys.levels1));
+    /// <summary>Where the mode keeps its highest open level.</summary>
+    public string Key { get; set; } = PersistentKeys.levels1;
+
+    protected override void OnStart() => unlock(Prefs.GetInt(Key));
 
     public void unlock(int a)
     {

@@ -5,9 +5,7 @@ namespace HeavyHaul.Game.mode1;
 /// <summary>The two halves that close every Mode 1 ending: pay the level, then open the complete panel.</summary>
 internal static class CompletionBlock
 {
-    public const int LevelReward = 500;
-
-    /// <summary>Completion sound, music off, loading overlay and follow camera on, the level's own steps, 500 coins.</summary>
+    /// <summary>Completion sound, music off, loading overlay and follow camera on, the level's own steps, the mode's coins for a win.</summary>
     public static void Pay(GameManager game, Action? levelSteps = null)
     {
         game.UI_Sound?.Play();
@@ -15,7 +13,7 @@ internal static class CompletionBlock
         game.Loading_Panel?.SetActive(true);
         game.vehicleCamera?.SetActive(true);
         levelSteps?.Invoke();
-        AddCoins(game, LevelReward);
+        AddCoins(game, game.Table.CoinsPerWin);
     }
 
     /// <summary>Loading overlay off, complete panel on, then the level's own steps.</summary>

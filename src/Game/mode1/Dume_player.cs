@@ -43,7 +43,7 @@ public sealed class Dume_player : Component
             g.BG_Music?.Pause();
             g.Loading_Panel?.SetActive(true);
             g.vehicleCamera?.SetActive(true);
-            CompletionBlock.AddCoins(g, CompletionBlock.LevelReward);
+            CompletionBlock.AddCoins(g, g.Table.CoinsPerWin);
         }
         yield return Wait.Seconds(2);
         game?.Complete_panel?.SetActive(true);

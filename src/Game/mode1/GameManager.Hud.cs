@@ -85,7 +85,7 @@ public sealed partial class GameManager
     public void Next()
     {
         int level = L;
-        if (level <= 4)
+        if (level < Table.Count)
         {
             Mainmenu.levels = level + 1;
             Loading_Panel?.SetActive(true);

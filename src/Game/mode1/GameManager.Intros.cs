@@ -3,12 +3,21 @@ using HeavyHaul.Engine;
 
 namespace HeavyHaul.Game.mode1;
 
-// The level intros. Each ends by handing the picture to the copy rig and showing the engine-start button.
+// The level intros, each as long as its level's row says (the cut-scene is laid out over the same
+// length). Each ends by handing the picture to the copy rig and showing the engine-start button.
 public sealed partial class GameManager
 {
+    /// <summary>Level 2: the black panel lifts this long after the cut-scene is switched off.</summary>
+    public const double Level2BlackoutSeconds = 0.5;
+
+    /// <summary>Level 4: the instruction panel is shown this long before the intro ends.</summary>
+    public const double Level4InstructionSeconds = 3;
+
+    private double IntroSeconds(int level) => Table.Row(level).IntroSeconds;
+
     public IEnumerator lvl1()
     {
-        yield return Wait.Seconds(18.5);
+        yield return Wait.Seconds(IntroSeconds(1));
         Main_camera?.SetActive(false);
         Truck?.SetActive(true);
         timelines_lvl.SetActive(0, false);
@@ -18,9 +27,9 @@ public sealed partial class GameManager
 
     public IEnumerator lvl2()
     {
-        yield return Wait.Seconds(26);
+        yield return Wait.Seconds(IntroSeconds(2) - Level2BlackoutSeconds);
         timelines_lvl.SetActive(1, false);
-        yield return Wait.Seconds(0.5);
+        yield return Wait.Seconds(Level2BlackoutSeconds);
         black_panel?.SetActive(false);
         Main_camera?.SetActive(false);
         BTN.SetActive(0, true);
@@ -34,7 +43,7 @@ public sealed partial class GameManager
 
     public IEnumerator lvl3()
     {
-        yield return Wait.Seconds(25.5);
+        yield return Wait.Seconds(IntroSeconds(3));
         timelines_lvl.SetActive(3, false);
         Main_camera?.SetActive(false);
         BTN.SetActive(0, true);
@@ -45,9 +54,9 @@ public sealed partial class GameManager
 
     public IEnumerator lvl4()
     {
-        yield return Wait.Seconds(20);
+        yield return Wait.Seconds(IntroSeconds(4) - Level4InstructionSeconds);
         instruction.SetActive(1, true);
-        yield return Wait.Seconds(3);
+        yield return Wait.Seconds(Level4InstructionSeconds);
         BTN.SetActive(0, true);
         instruction.SetActive(1, false);
         scenecam.SetActive(2, false);
@@ -58,9 +67,18 @@ public sealed partial class GameManager
 
     public IEnumerator lvl5()
     {
-        yield return Wait.Seconds(9.5);
+        yield return Wait.Seconds(IntroSeconds(5));
         vehicleCameraCopy?.SetActive(true);
         timelines_lvl.SetActive(5, false);
+        Main_camera?.SetActive(false);
+        BTN.SetActive(0, true);
+    }
+
+    /// <summary>The intro of a level beyond the five: its row's length on the intro camera, then the truck.</summary>
+    public IEnumerator Intro(int level)
+    {
+        yield return Wait.Seconds(IntroSeconds(level));
+        vehicleCameraCopy?.SetActive(true);
         Main_camera?.SetActive(false);
         BTN.SetActive(0, true);
     }

@@ -1,7 +1,9 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
@@ -10,8 +12,11 @@ public sealed partial class GameManager
 {
     private int _shownCoins = int.MinValue;
 
-    /// <summary>The selected level, 1 to 5.</summary>
+    /// <summary>The selected level, a row of <see cref="Table"/>.</summary>
     internal static int L => Mainmenu.levels;
+
+    /// <summary>The levels this controller plays.</summary>
+    public ModeTable<LevelKit> Table => GameModes.Of(Runtime).Cargo;
 
     internal SceneObject? Truck => Players.Length > 0 ? Players[0] : null;
 
@@ -24,7 +29,7 @@ public sealed partial class GameManager
 
     protected override void OnCreate()
     {
-        if (L is < 1 or > 5)
+        if (!Table.Has(L))
         {
             Log.Error($"GamePlay started with Mode 1 level {L}; playing level 1");
             Mainmenu.levels = 1;
@@ -50,6 +55,8 @@ public sealed partial class GameManager
         Game_controller?.SetActive(false);
         Oil_Tanker?.SetActive(false);
         if (level - 1 < strt_position.Length) Poses.Copy(strt_position[level - 1], Truck);
+        // The tanker is in the levels that tow it.
+        if (Table.Has(level) && Table.Row(level).Trailer) Oil_Tanker?.SetActive(true);
 
         switch (level)
         {
@@ -60,29 +67,30 @@ public sealed partial class GameManager
                 break;
             case 2:
                 Off_object_lvl.SetActive(0, false);
-                Oil_Tanker?.SetActive(true);
                 Main_camera?.SetActive(true);
                 StartSequence(lvl2());
                 break;
             case 3:
                 timelines_lvl.SetActive(3, true);
                 Off_object_lvl.SetActive(1, false);
-                Oil_Tanker?.SetActive(true);
                 Main_camera?.SetActive(true);
                 StartSequence(lvl3());
                 break;
             case 4:
                 // The level's own scene cameras carry this intro.
-                Oil_Tanker?.SetActive(false);
                 Off_object_lvl.SetActive(2, false);
                 StartSequence(lvl4());
                 break;
             case 5:
                 timelines_lvl.SetActive(5, true);
                 Main_camera?.SetActive(true);
-                Oil_Tanker?.SetActive(true);
                 if (Tanker_position.Length > 2) Poses.Copy(Tanker_position[2], Oil_Tanker);
                 StartSequence(lvl5());
+                break;
+            default:
+                // A level of its own beyond the five: its fly-over on the intro camera, then the truck.
+                Main_camera?.SetActive(true);
+                StartSequence(Intro(level));
                 break;
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class GameManager2
     public void Next()
     {
         var session = GameSession.Of(Runtime);
-        if (session.levels_Mode2 > LevelCount - 1)
+        if (session.levels_Mode2 >= Table.Count)
         {
             FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
             Runtime.Scenes.Load(SceneNames.Mainmenu);

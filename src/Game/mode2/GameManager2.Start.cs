@@ -1,25 +1,25 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.scenes.mode2;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;
 
 public sealed partial class GameManager2
 {
-    public const int LevelCount = 10;
-
     private int _shownCoins = int.MinValue;
     private int _balanceAfterWin;
     private string? _textAfterWin;
 
-    /// <summary>The selected level, 1 to 10.</summary>
+    /// <summary>The selected level, a row of <see cref="Table"/>.</summary>
     internal int L => GameSession.Of(Runtime).levels_Mode2;
 
-    /// <summary>Levels 2, 4, 6, 8 and 10 are parked in reverse.</summary>
-    public static bool IsReverseLevel(int level) => level % 2 == 0;
+    /// <summary>The levels this controller plays.</summary>
+    public ModeTable<ParkingKit> Table => GameModes.Of(Runtime).Parking;
 
     internal SceneObject? Truck => player.Length > 0 ? player[0] : null;
 
@@ -32,7 +32,7 @@ public sealed partial class GameManager2
 
     protected override void OnCreate()
     {
-        if (L is < 1 or > LevelCount)
+        if (!Table.Has(L))
         {
             Log.Error($"Mode2 started with level {L}; playing level 1");
             GameSession.Of(Runtime).levels_Mode2 = 1;
@@ -53,29 +53,13 @@ public sealed partial class GameManager2
         QualityTier.Apply(Runtime, mycam);
 
         int level = L;
-        if (IsReverseLevel(level)) reverse_hand?.SetActive(true);
+        if (Table.IsReverse(level)) reverse_hand?.SetActive(true);
         if (level - 1 < strt_position.Length) Poses.Copy(strt_position[level - 1], Truck);
         levels_2.SetActive(level - 1, true);
-        if (level is >= 1 and <= LevelCount)
-        {
-            cube_Path.SetActive(level - 1, true);
-            Main_camera_timeline?.SetActive(true);
-        }
-        var intro = level switch
-        {
-            1 => calllvl1(),
-            2 => calllvl2(),
-            3 => calllvl3(),
-            4 => calllvl4(),
-            5 => calllvl5(),
-            6 => calllvl6(),
-            7 => calllvl7(),
-            8 => calllvl8(),
-            9 => calllvl9(),
-            10 => calllvl10(),
-            _ => null,
-        };
-        if (intro is not null) StartSequence(intro);
+        if (!Table.Has(level)) return;
+        cube_Path.SetActive(level - 1, true);
+        Main_camera_timeline?.SetActive(true);
+        StartSequence(Intro(level));
     }
 
     protected override void OnFrame()
@@ -91,7 +75,7 @@ public sealed partial class GameManager2
         }
         coins.Text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The balance the win pays out to is written now, so the win's frame makes no text.
-        _balanceAfterWin = balance + Player_Mode2.WinCoins;
+        _balanceAfterWin = CoinBalance.Add(balance, Table.CoinsPerWin);
         _textAfterWin = _balanceAfterWin.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -10,8 +10,6 @@ namespace HeavyHaul.Game.mode2;
 // The win: paid at the contact, the truck glides onto its bay, the win view, then the complete panel 10 s on.
 public sealed partial class Player_Mode2
 {
-    public const int WinCoins = 500;
-
     /// <summary>How long the win view is shown, seconds.</summary>
     public const float WinViewSeconds = 5f;
 
@@ -19,7 +17,7 @@ public sealed partial class Player_Mode2
     {
         LevelStopwatch.Of(Runtime)?.Finish();
         backreverse?.SetActive(false);
-        Prefs.SetInt(PersistentKeys.Coins, Prefs.GetInt(PersistentKeys.Coins) + WinCoins);
+        Prefs.SetInt(PersistentKeys.Coins, CoinBalance.Add(Prefs.GetInt(PersistentKeys.Coins), GameModes.Of(Runtime).Parking.CoinsPerWin));
         if (GetComponent<RigidBody>() is { } body) body.Drag = 5f;
         if (GetComponent<Mover>() is { } mover) mover.Enabled = true;
         PauseButton?.SetActive(false);

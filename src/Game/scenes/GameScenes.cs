@@ -6,10 +6,11 @@ namespace HeavyHaul.Game.scenes;
 /// <summary>Registers the game's scenes in build order.</summary>
 public static class GameScenes
 {
-    /// <summary>Sets the game up in a runtime before it boots: its scenes and the engine-sound gate.</summary>
+    /// <summary>Sets the game up in a runtime before it boots: its scenes, the engine-sound gate and the driving choices.</summary>
     public static void Register(Runtime rt)
     {
         EngineSoundGate.Install(rt);
+        DrivingPrefs.Apply(rt);
         rt.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
         // Built by their own scene builders as they arrive; until then a load logs an error and stays.
         rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, MainmenuScene.Build);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 using static HeavyHaul.Game.scenes.MainmenuUi;
@@ -124,8 +125,9 @@ public sealed class MainmenuPanels
         _menu.Mode_panel = modes;
         var title = Heading(modes, "SELECT MODE", "Haul cargo along the route, or park it right");
 
-        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", "5 LEVELS", "Deliver oil and gravel along the route", -245, Orange, MainmenuArt.Tanker, Op(nameof(Mainmenu.playing_mode)));
-        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", "10 LEVELS", "Park forwards and in reverse", 245, Teal, MainmenuArt.Truck, Op(nameof(Mainmenu.Mode2)));
+        var tables = GameModes.Of(_canvas.Runtime);
+        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", LevelsLabel(tables.Cargo), "Deliver oil and gravel along the route", -245, Orange, MainmenuArt.Tanker, Op(nameof(Mainmenu.playing_mode)));
+        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", LevelsLabel(tables.Parking), "Park forwards and in reverse", 245, Teal, MainmenuArt.Truck, Op(nameof(Mainmenu.Mode2)));
         var sign = Node(parking, "Parking sign", UiAnchor.Top, new Vector2(150, 26), new Vector2(70, 70));
         sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12, OutlineColor = Rgba.White, OutlineWidth = 4, RaycastTarget = false });
         Text(sign, "P", "P", 50, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -133,6 +135,9 @@ public sealed class MainmenuPanels
         Button(modes, "Other game", "ANOTHER GAME", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
         MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
     }
+
+    private static string LevelsLabel(ModeTable mode) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{mode.Count} {(mode.Count == 1 ? "LEVEL" : "LEVELS")}");
 
     private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, MainmenuPalette palette, Sprite picture, UiAction action)
     {
@@ -152,13 +157,16 @@ public sealed class MainmenuPanels
         Heading(panel, "CARGO TRANSPORT", "Pick an open level");
         var display = panel.AddComponent(new LevelLockImages());
         var hint = Hint(panel, 118);
-        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 40), new Vector2(1100, 260));
-        // Where each mission takes the truck.
-        string[] loads = { "REFINERY", "HIGHWAY", "FUEL STATION", "BUILDING SITE", "DEPOT" };
-        for (int i = 0; i < 5; i++)
+        var area = new Vector2(1100, 260);
+        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 40), area);
+        var mode = GameModes.Of(_canvas.Runtime).Cargo;
+        var grid = TileGrid.For(mode.Count, area, new Vector2(220, 260));
+        float k = grid.Scale;
+        foreach (var row in mode.Levels)
         {
-            var tile = Tile(tiles, "Tile", i + 1, new Vector2(-440 + i * 220, 0), new Vector2(200, 250), Orange, hint,
-                Caption($"CARGO TRANSPORT  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl), i + 1));
+            int i = row.Number - 1;
+            var tile = Tile(tiles, "Tile", row.Number, grid.At(i), new Vector2(200, 250) * k, Orange, hint,
+                Caption($"CARGO TRANSPORT  ·  LEVEL {row.Number}"), Op(nameof(Mainmenu.select_lvl), row.Number));
             // Child 1: the highest open level's marker; level 1 is the highest open on a fresh install.
             var marker = Node(tile, "Marker", UiAnchor.Stretch, Vector2.Zero, new Vector2(14, 14));
             marker.AddComponent(new UiImage { Color = Rgba.Clear, OutlineColor = Accent, OutlineWidth = 6, CornerRadius = 28, RaycastTarget = false });
@@ -167,8 +175,9 @@ public sealed class MainmenuPanels
             Text(badge, "Label", "PLAY", 24, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, color: Ink).ShadowColor = Rgba.Clear;
             MainmenuAnimations.Pulse(marker);
             marker.SetActive(i == 0);
-            Text(tile, "Load", loads[i], 20, UiAnchor.Bottom, new Vector2(0, -16), new Vector2(190, 30));
-            TileStars.Add(tile, 1, i + 1, new Vector2(0, 62), 30);
+            // Where each mission takes the truck.
+            Text(tile, "Load", row.ShortPlace, 20 * k, UiAnchor.Bottom, new Vector2(0, -16) * k, new Vector2(190, 30) * k);
+            TileStars.Add(tile, mode, row.Number, new Vector2(0, 62) * k, 30 * k);
             display.levels.Add(tile);
         }
         Back(panel, Op(nameof(Mainmenu.level_bk)));
@@ -181,15 +190,19 @@ public sealed class MainmenuPanels
         var title = Heading(panel, "TRUCK PARKING", "Odd levels park forwards, even levels in reverse");
         var display = panel.AddComponent(new LevelLockImages1());
         var hint = Hint(panel, 34);
-        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 60), new Vector2(1000, 360));
+        var area = new Vector2(1000, 360);
+        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 60), area);
+        var mode = GameModes.Of(_canvas.Runtime).Parking;
+        display.Key = mode.LockKey;
+        var grid = TileGrid.For(mode.Count, area, new Vector2(200, 176));
+        float k = grid.Scale;
         var items = new List<SceneObject> { title.Owner };
-        for (int i = 0; i < 10; i++)
+        foreach (var row in mode.Levels)
         {
-            var at = new Vector2(-400 + (i % 5) * 200, i < 5 ? -88 : 88);
-            var tile = Tile(tiles, "Parking tile", i + 1, at, new Vector2(180, 160), Teal, hint,
-                Caption($"TRUCK PARKING  ·  LEVEL {i + 1}"), Op(nameof(Mainmenu.select_lvl2), i + 1));
-            Text(tile, "Way", i % 2 == 0 ? "FORWARD" : "REVERSE", 18, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 26));
-            TileStars.Add(tile, 2, i + 1, new Vector2(0, -56), 24);
+            var tile = Tile(tiles, "Parking tile", row.Number, grid.At(row.Number - 1), new Vector2(180, 160) * k, Teal, hint,
+                Caption($"TRUCK PARKING  ·  LEVEL {row.Number}"), Op(nameof(Mainmenu.select_lvl2), row.Number));
+            Text(tile, "Way", row.Reverse ? "REVERSE" : "FORWARD", 18 * k, UiAnchor.Bottom, new Vector2(0, -10) * k, new Vector2(170, 26) * k);
+            TileStars.Add(tile, mode, row.Number, new Vector2(0, -56) * k, 24 * k);
             display.levels1.Add(tile);
             items.Add(tile);
         }
@@ -279,6 +292,7 @@ public sealed class MainmenuPanels
         Button(card, "Done", "DONE", UiAnchor.Bottom, new Vector2(Privacy is null ? 0 : 170, -24), new Vector2(240, 64), Green, _click, Op(nameof(Mainmenu.Setting_bk))).Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card }, new Vector2(0, 60), 0f, 0.35f);
         MainmenuGraphicsPanel.Build(_canvas, panel, card, _click);
+        MainmenuDrivingPanel.Build(_canvas, panel, card, _click);
     }
 
     public void BuildExit()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Game.shell;
 
@@ -12,7 +13,8 @@ public sealed class TileStars : Component
     private static readonly Rgba Lit = Rgba.Hex(0xffd23c);
     private static readonly Rgba Unlit = Rgba.Hex(0x0b1118, 0.5f);
 
-    public int Mode { get; set; } = 1;
+    /// <summary>The tile's mode; the cargo mode's when none is set.</summary>
+    public ModeTable? Mode { get; set; }
 
     public int Level { get; set; } = 1;
 
@@ -23,7 +25,7 @@ public sealed class TileStars : Component
 
     protected override void OnActivate()
     {
-        Shown = BestResults.Stars(Prefs, Mode, Level);
+        Shown = BestResults.Stars(Prefs, Mode ?? GameModes.Of(Runtime).Cargo, Level);
         for (int i = 0; i < Stars.Length; i++)
         {
             Stars[i].Color = i < Shown ? Lit : Unlit;
@@ -32,7 +34,7 @@ public sealed class TileStars : Component
     }
 
     /// <summary>Adds a row of three stars to a tile, centred at <paramref name="offset"/> from its middle.</summary>
-    public static TileStars Add(SceneObject tile, int mode, int level, Vector2 offset, float size)
+    public static TileStars Add(SceneObject tile, ModeTable mode, int level, Vector2 offset, float size)
     {
         var row = tile.CreateChild("Stars");
         row.AddComponent(new UiRect().Place(UiAnchor.Center, offset, new Vector2(size * 3.4f, size)));

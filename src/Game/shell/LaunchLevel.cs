@@ -21,21 +21,16 @@ public static class LaunchLevel
     }
 
     /// <summary>The scenes that are played in levels, in menu order.</summary>
-    public static IReadOnlyList<string> LevelScenes { get; } = new[] { SceneNames.GamePlay, SceneNames.Mode2 };
+    public static IReadOnlyList<string> LevelScenes { get; } = GameModes.Shipped.All.Select(m => m.Scene).ToArray();
 
     /// <summary>How many levels the scene has; 0 for a scene that is not played in levels.</summary>
-    public static int LevelCount(string scene) => scene switch
-    {
-        SceneNames.GamePlay => 5,
-        SceneNames.Mode2 => 10,
-        _ => 0,
-    };
+    public static int LevelCount(string scene) => GameModes.Shipped.ForScene(scene)?.Count ?? 0;
 
     /// <summary>Checks a level against its scene; returns an error message or null.</summary>
     public static string? Validate(string scene, int level)
     {
         int count = LevelCount(scene);
-        if (count == 0) return "--level goes with --scene GamePlay or --scene Mode2";
+        if (count == 0) return $"--level goes with {string.Join(" or ", LevelScenes.Select(s => "--scene " + s))}";
         return level < 1 || level > count ? $"--level must be 1 to {count} for {scene}" : null;
     }
 
@@ -45,5 +40,6 @@ public static class LaunchLevel
         var session = GameSession.Of(runtime);
         if (scene == SceneNames.GamePlay) session.levels = session.LaunchLevelMode1 = level;
         else if (scene == SceneNames.Mode2) session.levels_Mode2 = session.LaunchLevelMode2 = level;
+        else GameModes.Of(runtime).ForScene(scene)?.Select(session, level);
     }
 }

@@ -46,7 +46,7 @@ public static class GameCommandLine
         var at = new Option<string?>("--at") { Description = "Game time of the screenshot.", HelpName = "S" };
         var frameCap = new Option<string?>("--frame-cap") { Description = "Frames a second the window is held to: 60, 120, another number up to 1000, or uncapped (default: the settings' frame cap).", HelpName = "N|uncapped" };
         var fps = new Option<bool>("--fps-report") { Description = "Print frame-time statistics at quit." };
-        var ads = new Option<string?>("--ads") { Description = "Simulated ad network: fill=, latency=, fail=, init=, threads=, autoclose=.", HelpName = "K=V,..." };
+        var ads = new Option<string?>("--ads") { Description = "Simulated ad network: fill=, latency=, fail=, init=, threads=, autoclose=, cap=.", HelpName = "K=V,..." };
         var consent = new Option<string?>("--consent") { Description = "Simulated consent service state.", HelpName = "STATE" };
         var analytics = new Option<string?>("--analytics") { Description = "Simulated analytics: available or an unavailable status.", HelpName = "STATE" };
 

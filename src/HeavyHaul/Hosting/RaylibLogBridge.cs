@@ -30,7 +30,7 @@ internal static unsafe class RaylibLogBridge
             var log = s_log;
             if (log is null) return;
             // Fonts made ahead on workers warn of tall accented capitals, as their loads on the main thread would if let.
-            if (level < (int)TraceLogLevel.Error && HeavyHaul.Engine.UI.RaylibFontSet.IsRasterisingOnThisThread) return;
+            if (level < (int)TraceLogLevel.Error && HeavyHaul.Engine.UI.Text.RaylibFontSet.IsRasterisingOnThisThread) return;
             string message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (level >= (int)TraceLogLevel.Error) log.Error(message);
             else log.Warning(message);

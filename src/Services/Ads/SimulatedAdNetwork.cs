@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeavyHaul.Engine;
 using HeavyHaul.Game.platform;
 using HeavyHaul.Services.Dispatch;
@@ -27,6 +28,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly List<SimulatedBannerView> _banners = new();
     private readonly Random _fill = new(7919);
     private SimulatedFullScreenAd? _pendingShow;
+    private double? _lastFullScreenAt;
     private int _initRequests;
     // Room for every full-screen load the game has out at once (five interstitials and one of each other
     // format), made with the network so that a load in play makes nothing.
@@ -168,6 +170,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         };
         why ??= Settings.Fail == AdFailure.Show ? "shows fail on purpose (--ads fail=show)" : null;
         why ??= OnScreen is not null || _pendingShow is not null ? "another full-screen ad is on screen" : null;
+        if (why is null && IsCapped(ad))
+        {
+            _rt.Trace.Write("ads", $"interstitial-capped unit={ad.AdUnitId}");
+            why = string.Create(CultureInfo.InvariantCulture, $"the frequency cap keeps interstitials {Settings.Cap} s apart (--ads cap=)");
+        }
         if (why is not null)
         {
             if (ad.State == FullScreenAdState.Ready) ad.State = FullScreenAdState.ShowFailed;
@@ -178,6 +185,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         ad.State = FullScreenAdState.ShowRequested;
         _pendingShow = ad;
     }
+
+    // Only interstitials are paced: a rewarded ad is the player's own choice, and the app-open ad keeps its own rule.
+    private bool IsCapped(SimulatedFullScreenAd ad) =>
+        ad.Format == AdFormat.Interstitial && Settings.Cap > 0 && _lastFullScreenAt is double last
+        && _rt.Clock.UnscaledTime - last < Settings.Cap - 1e-9;
 
     internal void Destroy(SimulatedFullScreenAd ad)
     {
@@ -210,6 +222,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             _pendingShow = null;
             ad.State = FullScreenAdState.OnScreen;
             OnScreen = new FullScreenPresentation(ad, now);
+            _lastFullScreenAt = now;
             _rt.Clock.Frozen = true;
             _dispatch.Schedule(0, EventsOnWorker, ad.RaiseImpression);
             return;

@@ -2,11 +2,12 @@ using System.Globalization;
 
 namespace HeavyHaul.Services.Settings;
 
-/// <summary>How the simulated ad network behaves: <c>--ads fill=0..1,latency=S,fail=...,init=never,threads=...,autoclose=S|off</c>.</summary>
+/// <summary>How the simulated ad network behaves: <c>--ads fill=0..1,latency=S,fail=...,init=never,threads=...,autoclose=S|off,cap=S</c>.</summary>
 public sealed record AdNetworkSettings
 {
     public const double DefaultLatency = 0.2;
     public const double HeadlessAutoClose = 2;
+    public const double DefaultCap = 90;
 
     /// <summary>Share of load requests that get an ad, 0 to 1.</summary>
     public double Fill { get; init; } = 1;
@@ -24,6 +25,12 @@ public sealed record AdNetworkSettings
     /// <summary>Host seconds after which a full-screen ad closes by itself; null never.</summary>
     public double? AutoClose { get; init; }
 
+    /// <summary>
+    /// Host seconds an interstitial must wait after the last full-screen ad appeared, as a network's
+    /// frequency cap keeps them apart; 0 lets every one show.
+    /// </summary>
+    public double Cap { get; init; } = DefaultCap;
+
     public static AdNetworkSettings Defaults(bool headless) => new() { AutoClose = headless ? HeadlessAutoClose : null };
 
     /// <summary>Reads the <c>--ads</c> value over the defaults; null and an error naming the bad key or value when it cannot.</summary>
@@ -38,7 +45,7 @@ public sealed record AdNetworkSettings
             int eq = raw.IndexOf('=');
             if (eq <= 0 || eq == raw.Length - 1)
             {
-                error = $"--ads: \"{raw}\" is not KEY=VALUE (keys: fill, latency, fail, init, threads, autoclose)";
+                error = $"--ads: \"{raw}\" is not KEY=VALUE (keys: fill, latency, fail, init, threads, autoclose, cap)";
                 return null;
             }
             string key = raw[..eq].Trim(), value = raw[(eq + 1)..].Trim();
@@ -76,8 +83,12 @@ public sealed record AdNetworkSettings
                     if (!TryNumber(value, out double after) || after < 0) return Bad(out error, key, value, "seconds, 0 or more, or off");
                     s = s with { AutoClose = after };
                     break;
+                case "cap":
+                    if (!TryNumber(value, out double cap) || cap < 0) return Bad(out error, key, value, "seconds, 0 or more");
+                    s = s with { Cap = cap };
+                    break;
                 default:
-                    error = $"--ads: unknown key \"{key}\" (keys: fill, latency, fail, init, threads, autoclose)";
+                    error = $"--ads: unknown key \"{key}\" (keys: fill, latency, fail, init, threads, autoclose, cap)";
                     return null;
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Engine.Rendering.Gpu;
 using HeavyHaul.Engine.Rendering;
 
 namespace HeavyHaul.Engine.Tests.Rendering;

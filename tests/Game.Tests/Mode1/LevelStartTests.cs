@@ -16,7 +16,7 @@ public class LevelStartTests
     {
         using var f = Mode1Level.Start(level);
         var g = f.Gm;
-        Assert.Equal(Enumerable.Range(1, 5).Select(l => l == level), g.Levels.Select(o => o.ActiveSelf));
+        Assert.Equal(CargoLevels.Table.Levels.Select(l => l.Number == level), g.Levels.Select(o => o.ActiveSelf));
         Assert.Equal(g.strt_position[level - 1].Transform.Position, f.Truck.Transform.Position);
         Assert.Equal((level - 1) * Mode1Level.MarkersPerLevel, g.count);
         Assert.False(g.vehicleCamera!.ActiveSelf);

@@ -123,7 +123,7 @@ internal sealed class Mode1Level : IDisposable
         var g = Obj("GameManager").AddComponent(new GameManager());
         g.Players = new[] { truck };
         g.strt_position = Many("Start", 5, at: i => new Vector3(100 + 10 * i, 1, 0));
-        g.Levels = Many("Level", 5, active: false);
+        g.Levels = Many("Level", CargoLevels.Table.Count, active: false);
         g.timelines_lvl = Enumerable.Range(0, 6).Select(i => Obj($"Timeline {i}", active: i is 0 or 1)).ToArray();
         g.BTN = Many("Button", 3, active: false);
         g.Tanker_position = Many("Tanker pose", 3, at: i => new Vector3(-100 - 10 * i, 1, 0));
@@ -149,9 +149,9 @@ internal sealed class Mode1Level : IDisposable
         g.BG_Music = Source(Obj("Music"));
         g.UI_Sound = Source(Obj("UI sound"));
         g.coins = Obj("Coins text").AddComponent<UiText>();
-        g.CkManagerChilds = Enumerable.Range(0, 5 * MarkersPerLevel)
+        g.CkManagerChilds = Enumerable.Range(0, CargoLevels.Table.Count * MarkersPerLevel)
             .Select(i => Volume($"Checkpoint {i}", "checkpoint", new Vector3(10 * i, 1, 100)).Transform).ToArray();
-        g.countcheckppoint = Enumerable.Range(0, 5).Select(l => l * MarkersPerLevel).ToArray();
+        g.countcheckppoint = Enumerable.Range(0, CargoLevels.Table.Count).Select(l => l * MarkersPerLevel).ToArray();
 
         var player = truck.AddComponent(new Player { game = g });
         player.position_last = Obj("Last pose", at: new Vector3(0, 1, -200));

@@ -26,13 +26,13 @@ public class ControllerTests
         Assert.False(g.vehicleCamera!.ActiveSelf);
         Assert.False(g.Game_controller!.ActiveSelf);
         Assert.Equal(g.strt_position[level - 1].Transform.Position, f.Truck.Transform.Position);
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < g.levels_2.Length; i++)
         {
             Assert.Equal(i == level - 1, g.levels_2[i].ActiveSelf);
             Assert.Equal(i == level - 1, g.cube_Path[i].ActiveSelf);
         }
         Assert.True(g.Main_camera_timeline!.ActiveSelf);
-        Assert.Equal(level % 2 == 0, g.reverse_hand!.ActiveSelf);
+        Assert.Equal(ParkingLevels.Table.Row(level).Reverse, g.reverse_hand!.ActiveSelf);
         Assert.Equal(0.5f, f.Body.Drag); // the scene's drag until the seat belt
     }
 
@@ -63,7 +63,7 @@ public class ControllerTests
         Assert.True(g.BTN[0].ActiveSelf);
         Assert.True(g.vehicleCamera!.ActiveSelf);
         Assert.False(g.Main_camera_timeline.ActiveSelf);
-        for (int i = 0; i < 10; i++) Assert.Equal(i != level - 1, g.TimeLine_lvl[i].ActiveSelf);
+        for (int i = 0; i < g.TimeLine_lvl.Length; i++) Assert.Equal(i != level - 1, g.TimeLine_lvl[i].ActiveSelf);
     }
 
     [Fact]

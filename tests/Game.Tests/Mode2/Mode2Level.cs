@@ -122,18 +122,19 @@ internal sealed class Mode2Level : IDisposable
         backreverse.SetActive(false);
         var forwardreverse = Volume("Forwardreverse", "Untagged", Vector3.Zero, truck, new Vector3(2, 2, 8));
         forwardreverse.SetActive(false);
-        var targets = Enumerable.Range(0, 10).Select(i => Obj($"Target {i}", at: new Vector3(500 + 10 * i, 1, 0)).Transform).ToArray();
+        int n = ParkingLevels.Table.Count;
+        var targets = Enumerable.Range(0, n).Select(i => Obj($"Target {i}", at: new Vector3(500 + 10 * i, 1, 0)).Transform).ToArray();
         truck.AddComponent(new Mover { target = targets, moveSpeed = 4, speed = 45, Enabled = false });
 
         var g = Obj("GameManager2").AddComponent(new GameManager2());
         g.player = new[] { truck };
-        g.levels_2 = Many("Level", 10, active: false);
-        g.strt_position = Many("Start", 10, at: i => new Vector3(100 + 10 * i, 1, 0));
+        g.levels_2 = Many("Level", n, active: false);
+        g.strt_position = Many("Start", n, at: i => new Vector3(100 + 10 * i, 1, 0));
         g.BTN = Many("Button", 2, active: false);
-        g.cube_Path = Many("Route guidance", 10, active: false);
+        g.cube_Path = Many("Route guidance", n, active: false);
         g.celebration = Many("Celebration", 2, active: false);
         g.ppoint = Many("Bay pointer", 2);
-        g.TimeLine_lvl = Many("Intro", 10);
+        g.TimeLine_lvl = Many("Intro", n);
         g.vehicleCamera = Obj("Vehicle camera");
         g.vehicleCamera.AddComponent(new FollowCamera { Mode = CameraMode.Cab });
         g.Main_camera = Obj("Win camera", active: false);

@@ -11,7 +11,7 @@ public class TriggerTests
     private static Mode2Level Driving(int level)
     {
         var f = Mode2Level.Start(level);
-        f.Seconds(GameManager2.IntroLength(level));
+        f.Seconds(ParkingLevels.Table.Row(level).IntroSeconds);
         f.Gm.engin_strt();
         f.Gm.seat_belt();
         return f;

@@ -2,6 +2,8 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.mode1;
+using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.Tests.frontend;
@@ -103,7 +105,7 @@ public class LevelLockTests
         List<Tile> tiles = new();
         rt.Scenes.Register("Menu", 0, s =>
         {
-            tiles = Tiles(s, mode == 1 ? 5 : 10);
+            tiles = Tiles(s, mode == 1 ? CargoLevels.Table.Count : ParkingLevels.Table.Count);
             // The display sits on a panel that opens later: it runs at that first opening.
             var panel = s.CreateObject("Panel");
             panel.SetActive(false);

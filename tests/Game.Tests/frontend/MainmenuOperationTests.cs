@@ -70,7 +70,7 @@ public class MainmenuOperationTests
         run.Host.Step(1);
         string button = operation switch { "No_exit" => "No", "Setting_bk" => "Done", _ => "Back" };
         var target = run.Object(from).Find(button)!;
-        Assert.True(target.GetComponent<HeavyHaul.Engine.UI.UiButton>()!.Click());
+        Assert.True(target.GetComponent<HeavyHaul.Engine.UI.Widgets.UiButton>()!.Click());
         Assert.Contains(run.Trace, l => l.EndsWith($"call Mainmenu.{operation}"));
         Assert.False(run.Active(from));
         Assert.True(run.Active(to));
@@ -83,7 +83,7 @@ public class MainmenuOperationTests
         run.Click("Play");
         run.Click("Parking mode");
         run.Seconds(3);
-        var back = run.Object("level_panel1").Find("Back")!.GetComponent<HeavyHaul.Engine.UI.UiButton>()!;
+        var back = run.Object("level_panel1").Find("Back")!.GetComponent<HeavyHaul.Engine.UI.Widgets.UiButton>()!;
         Assert.True(back.Click());
         Assert.False(run.Active("level_panel1"));
         Assert.True(run.Active("Mode_panel"));
@@ -169,8 +169,8 @@ public class MainmenuOperationTests
             run.Object(from).SetActive(true);
         }
         run.Seconds(1);
-        run.Rt.Input.Inject(HeavyHaul.Engine.Key.Escape, true);
-        run.Rt.Input.Inject(HeavyHaul.Engine.Key.Escape, false);
+        run.Rt.Input.Inject(HeavyHaul.Engine.Input.Key.Escape, true);
+        run.Rt.Input.Inject(HeavyHaul.Engine.Input.Key.Escape, false);
         run.Host.Step(2);
         Assert.True(run.Active(to));
         Assert.False(run.Active(from));

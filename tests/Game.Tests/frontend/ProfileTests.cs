@@ -90,8 +90,8 @@ public class ProfileTests
                 // Enter ends the typing, and pressed again it saves, as the button would.
                 for (int i = 0; i < 2; i++)
                 {
-                    first.Rt.Input.Inject(HeavyHaul.Engine.Key.Enter, true);
-                    first.Rt.Input.Inject(HeavyHaul.Engine.Key.Enter, false);
+                    first.Rt.Input.Inject(HeavyHaul.Engine.Input.Key.Enter, true);
+                    first.Rt.Input.Inject(HeavyHaul.Engine.Input.Key.Enter, false);
                     first.Host.Step(2);
                 }
                 Assert.Equal(1, first.Rt.Prefs.GetInt(PersistentKeys.UserInfo));

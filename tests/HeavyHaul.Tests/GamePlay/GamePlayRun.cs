@@ -12,9 +12,11 @@ internal sealed class GamePlayRun : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hh-gp").FullName;
 
-    public GamePlayRun(int level)
+    /// <param name="setUp">Runs before the game boots (a changed table of levels, say).</param>
+    public GamePlayRun(int level, Action<Runtime>? setUp = null)
     {
         Rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
+        setUp?.Invoke(Rt);
         LaunchLevel.Select(Rt, SceneNames.GamePlay, level);
         Rt.Boot(SceneNames.SplashIndex);
         Rt.Scenes.Load(SceneNames.GamePlay);

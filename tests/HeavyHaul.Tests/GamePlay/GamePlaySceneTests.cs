@@ -36,12 +36,13 @@ public sealed class GamePlaySceneTests
     {
         using var run = new GamePlayRun(1);
         var gm = run.Gm;
-        Assert.Equal(5, gm.countcheckppoint.Length);
+        int n = CargoLevels.Table.Count;
+        Assert.Equal(n, gm.countcheckppoint.Length);
         Assert.Equal(0, gm.countcheckppoint[0]);
-        for (int level = 1; level <= 5; level++)
+        for (int level = 1; level <= n; level++)
         {
             int first = gm.countcheckppoint[level - 1];
-            int end = level < 5 ? gm.countcheckppoint[level] : gm.CkManagerChilds.Length;
+            int end = level < n ? gm.countcheckppoint[level] : gm.CkManagerChilds.Length;
             Assert.True(end - first >= 2, $"level {level} has {end - first} checkpoints");
             for (int i = first; i < end; i++)
             {

@@ -12,9 +12,11 @@ internal sealed class Mode2Run : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hh-m2").FullName;
 
-    public Mode2Run(int level)
+    /// <param name="setUp">Runs before the game boots (a changed table of levels, say).</param>
+    public Mode2Run(int level, Action<Runtime>? setUp = null)
     {
         Rt = GameLauncher.CreateRuntime(new GameOptions { Headless = true, DataDir = _dir }, echoLog: false);
+        setUp?.Invoke(Rt);
         LaunchLevel.Select(Rt, SceneNames.Mode2, level);
         Rt.Boot(SceneNames.SplashIndex);
         Rt.Scenes.Load(SceneNames.Mode2);

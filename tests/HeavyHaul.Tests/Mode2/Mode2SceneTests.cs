@@ -18,7 +18,8 @@ public sealed class Mode2SceneTests
         using var run = new Mode2Run(1);
         var gm = run.Gm;
         var arrays = new SceneObject[][] { gm.player, gm.levels_2, gm.strt_position, gm.BTN, gm.cube_Path, gm.celebration, gm.ppoint, gm.TimeLine_lvl };
-        Assert.Equal(new[] { 1, 10, 10, 2, 10, 1, 1, 10 }, arrays.Select(a => a.Length));
+        int n = ParkingLevels.Table.Count;
+        Assert.Equal(new[] { 1, n, n, 2, n, 1, 1, n }, arrays.Select(a => a.Length));
         Assert.All(arrays.SelectMany(a => a), o => Assert.NotNull(o));
         Assert.All(new object?[] { gm.vehicleCamera, gm.Main_camera, gm.Complete_panel, gm.Pause_panel, gm.Game_controller, gm.reverse_hand,
             gm.Main_camera_timeline, gm.Loading_Panel, gm.mycam, gm.BG_Music, gm.UI_Sound, gm.coins }, Assert.NotNull);
@@ -26,9 +27,9 @@ public sealed class Mode2SceneTests
         var p = truck.GetComponent<Player_Mode2>()!;
         Assert.All(new[] { p.backreverse, p.frontcube, p.backcube, p.Forwardreverse }, o => Assert.True(o!.IsChildOf(truck)));
         Assert.Same(gm, p.Manager);
-        Assert.Equal(10, truck.GetComponent<Mover>()!.target.Length);
+        Assert.Equal(n, truck.GetComponent<Mover>()!.target.Length);
         // Every level has its own bay with a marking, and each bay's parked pose is that level's Mover target.
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < n; i++)
         {
             var bay = gm.levels_2[i].Find("Complete")!;
             Assert.Equal("Complete", bay.Tag);
@@ -46,7 +47,7 @@ public sealed class Mode2SceneTests
         using var run = new Mode2Run(level);
         var gm = run.Gm;
         var truck = gm.player[0];
-        run.Seconds(GameManager2.IntroLength(level) + 0.1);
+        run.Seconds(ParkingLevels.Table.Row(level).IntroSeconds + 0.1);
         gm.engin_strt();
         gm.seat_belt();
         AutopilotSwitch.Of(run.Rt).TurnOn();

@@ -29,7 +29,7 @@ public sealed class WinViewTests
         }
 
         // Driven in by the autopilot, the chase view never loses the truck behind a roof, a canopy or a wall.
-        run.Seconds(GameManager2.IntroLength(level) + 0.1);
+        run.Seconds(ParkingLevels.Table.Row(level).IntroSeconds + 0.1);
         gm.engin_strt();
         gm.seat_belt();
         AutopilotSwitch.Of(run.Rt).TurnOn();

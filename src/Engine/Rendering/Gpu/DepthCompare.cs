@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Turns on the GPU's own depth comparison for a depth texture, so the lit shader reads a filtered

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>
 /// GL functions raylib has no call for, found where they are: in raylib's GL loader (an exported

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>Sends meshes, textures and materials to the GPU the first time they are drawn (window host only).</summary>
 internal static unsafe class GpuUpload

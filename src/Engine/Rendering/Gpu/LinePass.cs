@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>Line renderers as ribbons facing the camera, drawn through raylib's batch in the 3D pass.</summary>
 internal static class LinePass

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>What a variant of the lit shader is compiled with; a batch picks the least it needs.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>The GLSL 330 programs the world is drawn with: lit meshes (plain and instanced), shadow depth, sky.</summary>
 internal static class ShaderSources

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace HeavyHaul.Engine.Rendering;
+namespace HeavyHaul.Engine.Rendering.Gpu;
 
 /// <summary>
 /// The sky gradient behind the world: a screen-covering grid at the far plane, drawn after the world

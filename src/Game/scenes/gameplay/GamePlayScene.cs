@@ -16,7 +16,7 @@ using HeavyHaul.Vehicle;
 namespace HeavyHaul.Game.scenes.gameplay;
 
 /// <summary>
-/// The "GamePlay" scene: five level places side by side (each far beyond the others' fog), the truck
+/// The "GamePlay" scene: the level places of the mode's table side by side (each far beyond the others' fog), the truck
 /// with its hood camera, the oil tanker, the cameras, the HUD and the controller that ties them.
 /// Every level is built switched off; the controller switches on the selected one when it starts.
 /// </summary>
@@ -25,13 +25,9 @@ public static class GamePlayScene
     /// <summary>Distance between the level places along X: far more than any camera sees.</summary>
     public const float PlaceSpacing = 3000f;
 
-    private static readonly Func<LevelKit, LevelLayout>[] Builders =
-    {
-        Level1Refinery.Build, Level2Highway.Build, Level3FuelStation.Build, Level4ConstructionSite.Build, Level5Depot.Build,
-    };
-
     public static void Build(Scene scene)
     {
+        var table = GameModes.Of(scene.Runtime).Cargo;
         GameArt.Load();
         var world = RenderWorld.Of(scene.Runtime);
         world.Lighting.SunDirection = new Vector3(-0.5f, -0.75f, -0.3f);
@@ -61,14 +57,15 @@ public static class GamePlayScene
 
         // The levels, each under its own root at its own place.
         var levels = scene.CreateObject("Levels");
-        var layouts = new LevelLayout[Builders.Length];
-        for (int i = 0; i < Builders.Length; i++)
+        var layouts = new LevelLayout[table.Count];
+        for (int i = 0; i < table.Count; i++)
         {
-            var root = levels.CreateChild($"Level {i + 1}");
+            var row = table.Levels[i];
+            var root = levels.CreateChild($"Level {row.Number}");
             root.Transform.Position = new Vector3(i * PlaceSpacing, 0, 0);
-            var layout = new LevelLayout(i + 1) { Root = root };
+            var layout = new LevelLayout(row.Number) { Root = root, IntroLength = (float)row.IntroSeconds };
             var kit = new LevelKit(scene, root, layout) { MainCamera = mainCamera, IntroConvoy = convoy, BlackPanel = own.BlackPanel };
-            Builders[i](kit);
+            row.Build(kit);
             kit.CloseWorld();
             layout.NavMesh = kit.BuildNavMesh();
             root.AddComponent(new LevelNavigation { Mesh = layout.NavMesh, SceneMesh = navigation, Destination = routeTarget, End = layout.End,
@@ -188,10 +185,9 @@ public static class GamePlayScene
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, own.DumpGo });
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
-        hud.CompletePanel.AddComponent<LevelLock>();
+        hud.CompletePanel.AddComponent(new LevelLock { Mode = table });
         manager.AddComponent<LevelStopwatch>();
-        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), 1,
-            layouts.Select(l => l.ThreeStarSeconds).ToArray(), layouts.Select(l => l.TwoStarSeconds).ToArray());
+        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL MISSIONS DONE!");
     }
 
     private static void Bind(GameManager gm, GamePlayHud hud, Mode1HudParts own, SceneObject dump, SceneObject[] dumpParts)

@@ -13,8 +13,6 @@ namespace HeavyHaul.Game.scenes.gameplay;
 /// </summary>
 public static class Level1Refinery
 {
-    public const float IntroLength = 18.5f;
-
     private static readonly Vector3[] PlantRoad =
     {
         new(0, 0, 90), new(0, 0, -30), new(12, 0, -70), new(45, 0, -100), new(90, 0, -110), new(150, 0, -110), new(192, 0, -110),
@@ -33,10 +31,8 @@ public static class Level1Refinery
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
-        l.IntroLength = IntroLength;
-        // Stars by time from the seat belt to the end (the autopilot takes 36 s).
-        kit.Layout.ThreeStarSeconds = 45;
-        kit.Layout.TwoStarSeconds = 70;
+        // The cut-scene runs as long as the level's row says its intro lasts.
+        float introLength = l.IntroLength;
         kit.Ground(700, Palette.GrassDry, Palette.Dirt);
         kit.Road("Plant road", PlantRoad[..(YardEdge + 1)], 11f);
         kit.Yard("Loading yard", new Vector3(185, 0, -120), new Vector2(70, 80), Palette.Concrete);
@@ -73,10 +69,10 @@ public static class Level1Refinery
                 (6f, new Vector3(112, 18, -88), new Vector3(90, 2, -113)),
                 (10f, new Vector3(24, 16, -58), new Vector3(32, 2, -92)),
                 (14.5f, new Vector3(-22, 9, 0), new Vector3(-3, 2, -24)),
-                (IntroLength, new Vector3(0, 6, 88), new Vector3(0, 2, 60))))
+                (introLength, new Vector3(0, 6, 88), new Vector3(0, 2, 60))))
             .PosePath(leaving, kit.LocalDrive(
                 (0f, new Vector3(172, 0, -113.5f)), (6f, new Vector3(90, 0, -113.5f)), (9f, new Vector3(46, 0, -103.5f)),
-                (12.5f, new Vector3(9, 0, -72)), (15f, new Vector3(-3.5f, 0, -30)), (17f, new Vector3(-3.5f, 0, 40)), (IntroLength, new Vector3(-3.5f, 0, 140))));
+                (12.5f, new Vector3(9, 0, -72)), (15f, new Vector3(-3.5f, 0, -30)), (17f, new Vector3(-3.5f, 0, 40)), (introLength, new Vector3(-3.5f, 0, 140))));
         leaving.SetParent(kit.Timeline(0, "Intro cut-scene", true, intro));
         return l;
     }

@@ -11,8 +11,6 @@ namespace HeavyHaul.Game.scenes.gameplay;
 /// </summary>
 public static class Level2Highway
 {
-    public const float IntroLength = 26.5f;
-
     private static readonly Vector3[] RightCarriageway = { new(6, 0, 260), new(6, 0, -300) };
     private static readonly Vector3[] RightBeyondExit = { new(6, 0, -300), new(6, 0, -480) };
     private static readonly Vector3[] LeftCarriageway = { new(-6, 0, -480), new(-6, 0, 260) };
@@ -21,10 +19,8 @@ public static class Level2Highway
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
-        l.IntroLength = IntroLength;
-        // Stars by time from the seat belt to the end (the autopilot takes 73 s).
-        kit.Layout.ThreeStarSeconds = 95;
-        kit.Layout.TwoStarSeconds = 145;
+        // The cut-scene runs as long as the level's row says its intro lasts.
+        float introLength = l.IntroLength;
         kit.Ground(1000, Palette.Grass, Palette.GrassDry);
         // The northbound carriageway and its exit ramp are one road: the route never leaves the mesh.
         kit.Road("Northbound", RightCarriageway.Concat(ExitRamp.Skip(1)).ToArray(), 10f);
@@ -55,14 +51,14 @@ public static class Level2Highway
         Depot(kit, l);
 
         // The intro: a rig thunders down the other carriageway, then the camera finds our truck waiting.
-        var convoyDrive = kit.Drive((0f, new Vector3(-6, 0, -300)), (14f, new Vector3(-6, 0, 60)), (IntroLength, new Vector3(-6, 0, 400)));
+        var convoyDrive = kit.Drive((0f, new Vector3(-6, 0, -300)), (14f, new Vector3(-6, 0, 60)), (introLength, new Vector3(-6, 0, 400)));
         var intro = new AnimationClip("Intro")
             .PosePath(kit.MainCamera, kit.Shots(
                 (0f, new Vector3(30, 40, -360), new Vector3(-6, 0, -300)),
                 (7f, new Vector3(-20, 9, -170), new Vector3(-6, 2, -130)),
                 (14f, new Vector3(-24, 6, 40), new Vector3(-6, 2, 60)),
                 (20f, new Vector3(24, 14, 140), new Vector3(6, 2, 178)),
-                (IntroLength, new Vector3(6, 7, 206), new Vector3(6, 2, 170))))
+                (introLength, new Vector3(6, 7, 206), new Vector3(6, 2, 170))))
             .PosePath(kit.IntroConvoy, convoyDrive);
         intro.Add(new AnimationTrack("", kit.BlackPanel, AnimatedProperty.Opacity, Interpolation.Linear, new[]
         {

@@ -11,18 +11,14 @@ namespace HeavyHaul.Game.scenes.gameplay;
 /// </summary>
 public static class Level3FuelStation
 {
-    public const float IntroLength = 25.5f;
-
     /// <summary>Down the high street, left along the cross street and down the station road.</summary>
     private static readonly Vector3[] Route = { new(0, 0, 160), new(0, 0, -60), new(80, 0, -60), new(80, 0, -180), new(80, 0, -208) };
 
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
-        l.IntroLength = IntroLength;
-        // Stars by time from the seat belt to the end (the autopilot takes 51 s).
-        kit.Layout.ThreeStarSeconds = 65;
-        kit.Layout.TwoStarSeconds = 100;
+        // The cut-scene runs as long as the level's row says its intro lasts.
+        float introLength = l.IntroLength;
         kit.Ground(700, Palette.Grass, Palette.LeavesLight);
         kit.Road("High street", Route, 11f);
         kit.Road("High street south", new[] { new Vector3(0, 0, -60), new Vector3(0, 0, -160) }, 11f, side: true);
@@ -58,14 +54,14 @@ public static class Level3FuelStation
         kit.Reveal(new Vector3(62, 0, -60), new Vector3(6, 4, 10), sign);
         Station(kit, l);
 
-        var convoyDrive = kit.Drive((0f, new Vector3(-120, 0, -60)), (9f, new Vector3(-6, 0, -60)), (12f, new Vector3(0, 0, -70)), (IntroLength, new Vector3(0, 0, -160)));
+        var convoyDrive = kit.Drive((0f, new Vector3(-120, 0, -60)), (9f, new Vector3(-6, 0, -60)), (12f, new Vector3(0, 0, -70)), (introLength, new Vector3(0, 0, -160)));
         kit.Timeline(3, "Intro cut-scene", false, new AnimationClip("Intro")
             .PosePath(kit.MainCamera, kit.Shots(
                 (0f, new Vector3(-60, 50, 60), new Vector3(0, 0, -60)),
                 (8f, new Vector3(-40, 30, -30), new Vector3(-20, 2, -60)),
                 (14f, new Vector3(30, 34, -20), new Vector3(10, 2, -70)),
                 (19f, new Vector3(60, 30, -160), new Vector3(80, 2, -210)),
-                (IntroLength, new Vector3(0, 7, 156), new Vector3(0, 2, 120))))
+                (introLength, new Vector3(0, 7, 156), new Vector3(0, 2, 120))))
             .PosePath(kit.IntroConvoy, convoyDrive));
         return l;
     }

@@ -12,18 +12,14 @@ namespace HeavyHaul.Game.scenes.gameplay;
 /// </summary>
 public static class Level4ConstructionSite
 {
-    public const float IntroLength = 23f;
-
     private static readonly Vector3[] AccessRoad = { new(0, 0, 160), new(0, 0, 60) };
     private static readonly Vector3[] HaulRoad = { new(0, 0, 60), new(0, 0, 20), new(-40, 0, -40), new(-40, 0, -90), new(-10, 0, -130), new(40, 0, -150), new(61, 0, -158.4f) };
 
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
-        l.IntroLength = IntroLength;
-        // Stars by time from the seat belt to the end (the autopilot takes 39 s).
-        kit.Layout.ThreeStarSeconds = 50;
-        kit.Layout.TwoStarSeconds = 80;
+        // The cut-scene runs as long as the level's row says its intro lasts.
+        float introLength = l.IntroLength;
         kit.Ground(700, Palette.Dirt, Palette.DirtDark);
         kit.Road("Access road", AccessRoad, 11f);
         kit.Road("Haul road", HaulRoad, 11f, dashed: false, surface: new Rgba(120, 100, 80), edges: false);
@@ -121,7 +117,7 @@ public static class Level4ConstructionSite
             (6f, new Vector3(60, 40, -110), new Vector3(80, 20, -150)),
             (12f, new Vector3(-80, 24, -80), new Vector3(-40, 2, -50)),
             (18f, new Vector3(-20, 10, 50), new Vector3(0, 2, 40)),
-            (IntroLength, new Vector3(0, 7, 156), new Vector3(0, 2, 120)))));
+            (introLength, new Vector3(0, 7, 156), new Vector3(0, 2, 120)))));
         l.SceneCameras[2] = intro;
         return l;
     }

@@ -11,17 +11,13 @@ namespace HeavyHaul.Game.scenes.gameplay;
 /// </summary>
 public static class Level5Depot
 {
-    public const float IntroLength = 9.5f;
-
     private static readonly Vector3[] YardLane = { new(0, 0, 110), new(0, 0, -20), new(-20, 0, -50), new(-40, 0, -70), new(-40, 0, -150) };
 
     public static LevelLayout Build(LevelKit kit)
     {
         var l = kit.Layout;
-        l.IntroLength = IntroLength;
-        // Stars by time from the seat belt to the end (the autopilot takes 26 s).
-        kit.Layout.ThreeStarSeconds = 35;
-        kit.Layout.TwoStarSeconds = 55;
+        // The cut-scene runs as long as the level's row says its intro lasts.
+        float introLength = l.IntroLength;
         kit.Ground(600, Palette.ConcreteDark, Palette.Concrete);
         kit.Road("Yard lane", YardLane, 12f, surface: Palette.AsphaltLight);
         kit.Yard("Loading apron", new Vector3(-40, 0, -140), new Vector2(40, 40), Palette.Asphalt);
@@ -74,10 +70,10 @@ public static class Level5Depot
             .PosePath(kit.MainCamera, kit.Shots(
                 (0f, new Vector3(-60, 40, -170), new Vector3(-40, 4, -130)),
                 (4f, new Vector3(-70, 22, -20), new Vector3(-20, 2, -40)),
-                (IntroLength, new Vector3(0, 7, 106), new Vector3(0, 2, 70))))
+                (introLength, new Vector3(0, 7, 106), new Vector3(0, 2, 70))))
             .PosePath(leaving, kit.LocalDrive(
                 (0f, new Vector3(-37, 0, -140)), (3f, new Vector3(-36.5f, 0, -72)), (5f, new Vector3(-16, 0, -47)),
-                (6.5f, new Vector3(3.5f, 0, -20)), (IntroLength, new Vector3(3.5f, 0, 60))));
+                (6.5f, new Vector3(3.5f, 0, -20)), (introLength, new Vector3(3.5f, 0, 60))));
         leaving.SetParent(kit.Timeline(5, "Intro cut-scene", false, intro));
         return l;
     }

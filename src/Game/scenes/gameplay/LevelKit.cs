@@ -144,7 +144,7 @@ public sealed class LevelKit
         o.AddComponent(new BoxCollider { Size = new Vector3(0.5f, height, d.Length()) });
     }
 
-    /// <summary>The ground of the whole place: one plane to look at and one slab to drive on.</summary>
+    /// <summary>The ground of the whole place: one plane to look at and one slab to drive on, turf or earth by its colour.</summary>
     public void Ground(float size, Rgba colour, Rgba? speckle = null)
     {
         _groundSize = size;
@@ -152,7 +152,10 @@ public sealed class LevelKit
         var g = Root.CreateChild("Ground");
         g.Layer = GamePlayLayers.Ground;
         g.AddComponent(new MeshRenderer { Mesh = Meshes.Plane(size, size), Material = GroundMaterial(colour, speckle, size) });
-        g.AddComponent(new BoxCollider { Size = new Vector3(size, 2f, size), Center = new Vector3(0, -1f, 0) });
+        // A finger's width under the roads and yards, so a wheel on a road finds the road, not the turf.
+        g.AddComponent(new BoxCollider { Size = new Vector3(size, 2f, size), Center = new Vector3(0, -1.02f, 0) });
+        // Off the roads the truck rolls heavily and slides sooner: earth where the place is bare, else turf.
+        g.AddComponent(colour == Palette.Dirt || colour == Palette.DirtDark ? GroundSurface.Dirt() : GroundSurface.Grass());
     }
 
     // Made once per look: a reloaded scene reuses the texture the window has already uploaded.

@@ -77,16 +77,11 @@ public sealed class LevelLayout
 
     public NavMesh? NavMesh { get; set; }
 
-    /// <summary>Seconds from the seat belt to the end volume for three stars, and for two.</summary>
-    public float ThreeStarSeconds { get; set; } = 120f;
-
-    public float TwoStarSeconds { get; set; } = 180f;
-
     /// <summary>The fenced rectangle the truck stays in, local X and Z (set when the world is closed).</summary>
     public Vector2 WorldMin { get; set; }
 
     public Vector2 WorldMax { get; set; }
 
-    /// <summary>The intro's length in seconds: the cut-scene runs this long.</summary>
+    /// <summary>The intro's length in seconds from the level's row: the cut-scene runs this long.</summary>
     public float IntroLength { get; set; }
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
 /// <summary>
 /// On a complete panel: each time it opens, reads the level's time from the scene's stopwatch, gives one
-/// to three stars by the level's limits, keeps the best time and stars, and shows them. On the mode's
+/// to three stars by the limits in the level's row, keeps the best time and stars, and shows them. On the mode's
 /// last level the title says the mode is done.
 /// </summary>
 public sealed class LevelResultPanel : Component
@@ -16,13 +16,8 @@ public sealed class LevelResultPanel : Component
     private static readonly Rgba Lit = Rgba.Hex(0xffd23c);
     private static readonly Rgba Unlit = Rgba.Hex(0x0b1118, 0.55f);
 
-    /// <summary>1 (cargo transport) or 2 (parking).</summary>
-    public int Mode { get; set; } = 1;
-
-    /// <summary>Per level (element n-1 for level n): the most seconds for three stars, and for two.</summary>
-    public float[] ThreeStars { get; set; } = Array.Empty<float>();
-
-    public float[] TwoStars { get; set; } = Array.Empty<float>();
+    /// <summary>The mode whose levels the panel closes: their number, their stars and where results are kept.</summary>
+    public ModeTable Mode { get; set; } = null!;
 
     public UiText? Title { get; set; }
 
@@ -40,9 +35,7 @@ public sealed class LevelResultPanel : Component
 
     public int ShownStars { get; private set; }
 
-    public int Level => Mode == 1 ? Mainmenu.levels : Mainmenu.levels_Mode2;
-
-    public int LastLevel => Mode == 1 ? 5 : 10;
+    public int Level => Mode.Selected(GameSession.Of(Runtime));
 
     private string _title = "";
 
@@ -51,17 +44,17 @@ public sealed class LevelResultPanel : Component
     protected override void OnActivate()
     {
         int level = Level;
-        if (level < 1 || level > LastLevel) return;
+        if (!Mode.Has(level)) return;
         var watch = LevelStopwatch.Of(Runtime);
         watch?.Finish();
         float seconds = watch?.Seconds ?? 0f;
-        int i = level - 1;
-        int stars = seconds <= 0 ? 1 : BestResults.StarsFor(seconds, i < ThreeStars.Length ? ThreeStars[i] : 0, i < TwoStars.Length ? TwoStars[i] : 0);
+        var row = Mode.Row(level);
+        int stars = seconds <= 0 ? 1 : BestResults.StarsFor(seconds, row.ThreeStarSeconds, row.TwoStarSeconds);
         bool newBest = seconds > 0 && BestResults.Record(Prefs, Mode, level, seconds, stars);
         ShownSeconds = seconds;
         ShownStars = stars;
 
-        if (Title is not null) Title.Text = level == LastLevel ? DoneTitle : _title;
+        if (Title is not null) Title.Text = Mode.IsLast(level) ? DoneTitle : _title;
         if (Time is not null) Time.Text = "TIME " + BestResults.Format(seconds);
         if (Best is not null)
             Best.Text = newBest ? "NEW BEST!" : BestResults.Time(Prefs, Mode, level) is { } best ? "BEST " + BestResults.Format(best) : "";
@@ -73,7 +66,7 @@ public sealed class LevelResultPanel : Component
     /// Adds the stars row and the time line to a complete panel's card (centre-relative, just under its
     /// level line) and the component to <paramref name="panel"/>.
     /// </summary>
-    public static LevelResultPanel Build(SceneObject panel, SceneObject card, UiText? title, int mode, float[] threeStars, float[] twoStars)
+    public static LevelResultPanel Build(SceneObject panel, SceneObject card, UiText? title, ModeTable mode, string doneTitle)
     {
         var stars = new UiImage[3];
         for (int k = 0; k < 3; k++)
@@ -90,8 +83,7 @@ public sealed class LevelResultPanel : Component
         var best = Label(box, "Best text", UiAnchor.Bottom, new Vector2(0, -3), new Vector2(280, 22), 18, Lit);
         return panel.AddComponent(new LevelResultPanel
         {
-            Mode = mode, ThreeStars = threeStars, TwoStars = twoStars, Title = title,
-            DoneTitle = mode == 1 ? "ALL MISSIONS DONE!" : "ALL PARKING DONE!", Time = time, Best = best, StarImages = stars,
+            Mode = mode, Title = title, DoneTitle = doneTitle, Time = time, Best = best, StarImages = stars,
         });
     }
 

@@ -1,26 +1,23 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.scenes.gameplay;
 
 /// <summary>Names the level being played on a panel ("LEVEL 2 · THE HIGHWAY"), each time the panel opens.</summary>
 public sealed class LevelTitle : Component
 {
-    private static readonly string[] Mode1Places = { "THE REFINERY", "THE HIGHWAY", "THE FUEL STATION", "THE BUILDING SITE", "THE DEPOT" };
-
     public UiText? Text { get; set; }
 
-    /// <summary>The places of the scene's levels, level 1 first (Mode 1's by default).</summary>
-    public string[] Places { get; set; } = Mode1Places;
-
-    /// <summary>Reads the selected level of the scene's mode.</summary>
-    public Func<int> Level { get; set; } = static () => Mainmenu.levels;
+    /// <summary>The mode whose selected level is named; the cargo mode's when none is set.</summary>
+    public ModeTable? Mode { get; set; }
 
     protected override void OnActivate()
     {
-        int level = Level();
-        if (Text is null || level < 1 || level > Places.Length) return;
-        Text.Text = $"LEVEL {level} \u00b7 {Places[level - 1]}";
+        var mode = Mode ?? GameModes.Of(Runtime).Cargo;
+        int level = mode.Selected(GameSession.Of(Runtime));
+        if (Text is null || !mode.Has(level)) return;
+        Text.Text = $"LEVEL {level} \u00b7 {mode.Row(level).Place}";
     }
 }

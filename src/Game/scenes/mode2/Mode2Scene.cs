@@ -18,32 +18,22 @@ using HeavyHaul.Vehicle;
 namespace HeavyHaul.Game.scenes.mode2;
 
 /// <summary>
-/// The "Mode2" scene: ten parking places in two rows (each far beyond the others' fog), the truck with
-/// its sensor, finish cubes and reverse volumes, the cameras, the shared HUD and the controller. Every
-/// level is built switched off; the controller switches on the selected one when it starts.
+/// The "Mode2" scene: the parking places of the mode's table in rows of five (each far beyond the
+/// others' fog), the truck with its sensor, finish cubes and reverse volumes, the cameras, the shared
+/// HUD and the controller. Every level is built switched off; the controller switches on the selected
+/// one when it starts.
 /// </summary>
 public static class Mode2Scene
 {
     /// <summary>Distance between the places: far more than any camera sees.</summary>
     public const float PlaceSpacing = 2500f;
 
-    public static readonly string[] Places =
-    {
-        "THE TRUCK STOP", "THE WAREHOUSE DOCK", "THE SUPERMARKET", "THE CONTAINER PORT", "THE FUEL DEPOT",
-        "THE FARM", "THE OLD TOWN", "THE FACTORY", "THE QUARRY", "THE FERRY",
-    };
-
-    private static readonly Action<ParkingKit>[] Builders =
-    {
-        Level01TruckStop.Build, Level02WarehouseDock.Build, Level03Supermarket.Build, Level04ContainerPort.Build, Level05FuelDepot.Build,
-        Level06Farm.Build, Level07OldTown.Build, Level08Factory.Build, Level09Quarry.Build, Level10Ferry.Build,
-    };
-
     /// <summary>Where level <paramref name="level"/>'s place lies.</summary>
     public static Vector3 PlaceOrigin(int level) => new(((level - 1) % 5) * PlaceSpacing, 0, ((level - 1) / 5) * PlaceSpacing);
 
     public static void Build(Scene scene)
     {
+        var table = GameModes.Of(scene.Runtime).Parking;
         GameArt.Load();
         Mode2Layers.Apply(PhysicsWorld.Of(scene.Runtime));
         var world = RenderWorld.Of(scene.Runtime);
@@ -63,11 +53,7 @@ public static class Mode2Scene
         Mode2HudParts own = null!;
         var hud = new GamePlayHud(scene, h => own = Mode2HudParts.Build(h));
         foreach (var panel in new[] { hud.PausePanel, hud.CompletePanel })
-            if (panel.GetComponent<LevelTitle>() is { } title)
-            {
-                title.Places = Places;
-                title.Level = static () => Mainmenu.levels_Mode2;
-            }
+            if (panel.GetComponent<LevelTitle>() is { } title) title.Mode = table;
 
         var navigation = scene.CreateObject("Navigation").AddComponent<NavMeshComponent>();
         var autopilotRoute = navigation.Owner.AddComponent<AutopilotRoute>();
@@ -75,14 +61,15 @@ public static class Mode2Scene
         var guideRoute = scene.CreateObject("Guidance route").AddComponent<AutopilotRoute>();
 
         var levels = scene.CreateObject("Levels");
-        var layouts = new ParkingLayout[Builders.Length];
-        for (int i = 0; i < Builders.Length; i++)
+        var layouts = new ParkingLayout[table.Count];
+        for (int i = 0; i < table.Count; i++)
         {
-            var root = levels.CreateChild($"Level {i + 1}");
-            root.Transform.Position = PlaceOrigin(i + 1);
-            var layout = new ParkingLayout(i + 1) { Root = root };
-            var kit = new LevelKit(scene, root, new LevelLayout(i + 1)) { MainCamera = introCamera };
-            Builders[i](new ParkingKit(kit, layout));
+            var row = table.Levels[i];
+            var root = levels.CreateChild($"Level {row.Number}");
+            root.Transform.Position = PlaceOrigin(row.Number);
+            var layout = new ParkingLayout(row) { Root = root };
+            var kit = new LevelKit(scene, root, new LevelLayout(row.Number)) { MainCamera = introCamera };
+            row.Build(new ParkingKit(kit, layout));
             // Fenced in like every driving level, so the truck cannot leave the place.
             kit.CloseWorld();
             root.AddComponent(new BayNavigation
@@ -184,11 +171,9 @@ public static class Mode2Scene
         Bind(gm, hud);
         hud.PausePanel.AddComponent<failpausecomplete>();
         hud.CompletePanel.AddComponent<failpausecomplete>();
-        hud.CompletePanel.AddComponent<LevelLock1>();
-        // Stars for the time from the seat belt to the bay: about one and a half and two and a half times the autopilot's.
+        hud.CompletePanel.AddComponent(new LevelLock1 { Mode = table });
         manager.AddComponent<LevelStopwatch>();
-        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), 2,
-            new[] { 25f, 32f, 30f, 55f, 32f, 55f, 30f, 60f, 55f, 60f }, new[] { 45f, 55f, 50f, 90f, 55f, 90f, 50f, 95f, 90f, 95f });
+        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL PARKING DONE!");
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt });
     }
 

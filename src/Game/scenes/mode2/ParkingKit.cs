@@ -338,13 +338,13 @@ public sealed class ParkingKit
     /// </summary>
     public void Intro(params (float Time, Vector3 Eye, Vector3 Target)[] shots)
     {
-        float length = (float)GameManager2.IntroLength(Layout.Level);
+        float length = IntroLength;
         var clip = new AnimationClip("Fly-over", length).PosePath(Kit.MainCamera, Kit.Shots(shots));
         var intro = Root.CreateChild("Intro");
         intro.AddComponent(new Animator()).AddState(clip);
         Layout.Intro = intro;
     }
 
-    /// <summary>The intro's length in seconds, for the shots' times.</summary>
-    public float IntroLength => (float)GameManager2.IntroLength(Layout.Level);
+    /// <summary>The intro's length in seconds from the level's row, for the shots' times.</summary>
+    public float IntroLength => (float)Layout.Row.IntroSeconds;
 }

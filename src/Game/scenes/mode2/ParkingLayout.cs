@@ -1,5 +1,6 @@
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Navigation;
+using HeavyHaul.Game.driving;
 
 namespace HeavyHaul.Game.scenes.mode2;
 
@@ -10,11 +11,14 @@ namespace HeavyHaul.Game.scenes.mode2;
 /// </summary>
 public sealed class ParkingLayout
 {
-    public ParkingLayout(int level) => Level = level;
+    public ParkingLayout(LevelRecord row) => Row = row;
 
-    public int Level { get; }
+    /// <summary>The level's row in its mode's table.</summary>
+    public LevelRecord Row { get; }
 
-    public bool Reverse => Level % 2 == 0;
+    public int Level => Row.Number;
+
+    public bool Reverse => Row.Reverse;
 
     public SceneObject Root { get; set; } = null!;
 
