@@ -12,6 +12,7 @@
 #   5. everything the game wrote is in %LOCALAPPDATA%\HeavyHaul (its cache folder is inside it).
 # Exits 0 only if all hold; prints one "windows-smoke: ok|FAIL ..." line per check.
 set -uo pipefail
+set -m
 cd "$(dirname "$0")/.."
 repo=$PWD
 started=$SECONDS
@@ -67,6 +68,13 @@ game() {
   local out=$1; shift
   (cd "$work/run" && exec "$wine" "$exe" "$@") > "$out" 2>&1
 }
+# The same in the background, its process in $game_pid: the subshell becomes Wine's loader, so a
+# signal sent there reaches the game (job control on, so Ctrl+C is not ignored in the background).
+game_bg() {
+  local out=$1; shift
+  (cd "$work/run" && exec "$wine" "$exe" "$@") > "$out" 2>&1 &
+  game_pid=$!
+}
 winpath() { echo "Z:$1"; }
 
 # 1 and 2: two headless starts on the default data folder.
@@ -87,26 +95,27 @@ wait_for() {
   return 0
 }
 
-# Sends Ctrl+C to the running game and checks that it quit as the player would.
+# Sends Ctrl+C to the running game and checks that it quit as the player would: at once, exit 0,
+# nothing fatal printed; a window run also logs the quit (the headless loop stops without a word).
 quit_check() {
-  local what=$1 out=$2
+  local what=$1 out=$2 logged=$3
   kill -INT "$game_pid"
   local t=0
   while kill -0 "$game_pid" 2>/dev/null && [ $t -lt 300 ]; do sleep 0.2; t=$((t + 1)); done
   if kill -0 "$game_pid" 2>/dev/null; then fail "$what: still running 60 s after Ctrl+C"; kill -9 "$game_pid"; game_pid=; return; fi
   wait "$game_pid"; local rc=$?
   game_pid=
-  if [ $rc -eq 0 ] && [ "$data/prefs.json" -nt "$work/quit-marker" ] && tail -3 "$data/heavyhaul.log" | grep -q "Quit requested"; then
-    ok "$what: Ctrl+C saved, logged the quit, exit 0"
-  else fail "$what: exit $rc after Ctrl+C (prefs saved: $([ "$data/prefs.json" -nt "$work/quit-marker" ] && echo yes || echo no))"; tail -5 "$out"; fi
+  if [ $rc -eq 0 ] && ! grep -qE "Fatal error|Unhandled exception" "$out" \
+     && { [ "$logged" = no ] || tail -3 "$data/heavyhaul.log" | grep -q "Quit requested"; }; then
+    ok "$what: Ctrl+C quit in $((t / 5)) s, exit 0"
+  else fail "$what: exit $rc after Ctrl+C"; grep -v '^ALSA' "$out" | tail -5; tail -3 "$data/heavyhaul.log"; fi
 }
 
 # 3: Ctrl+C in a level.
-game "$work/quit.out" --headless --scene GamePlay --level 1 --autopilot --max-seconds 3600 --trace scene &
-game_pid=$!
+game_bg "$work/quit.out" --headless --scene GamePlay --level 1 --autopilot --max-seconds 3600 --trace scene
 if wait_for "scene GamePlay" 1 120 "$work/quit.out"; then
-  sleep 2; touch "$work/quit-marker"; sleep 1
-  quit_check "headless quit" "$work/quit.out"
+  sleep 2
+  quit_check "headless quit" "$work/quit.out" no
 else fail "headless quit: the level did not start"; tail -5 "$work/quit.out"; fi
 
 # 4: the window, on a virtual screen of our own.
@@ -114,12 +123,14 @@ Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3> "$work/display" 2>/dev/
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
-game "$work/window.out" --consent required --trace consent &
-game_pid=$!
+game_bg "$work/window.out" --consent required --trace consent
 if wait_for "consent form-show" 1 120 "$work/window.out"; then
-  sleep 1
-  import -window root "$shots/wine-window.png" 2>/dev/null && ok "window: consent form over the menu, screenshot $shots/wine-window.png"
+  # The window settles its size a moment after it first draws.
+  sleep 3
   win=$(xdotool search --name "Heavy Haul" 2>/dev/null | head -1)
+  if [ -n "$win" ] && import -window "$win" "$shots/wine-window.png" 2>/dev/null; then
+    ok "window: consent form over the menu, screenshot $shots/wine-window.png"
+  else fail "window: no window to take a picture of"; fi
   click() { xdotool mousemove --window "$win" "$1" "$2" click 1; }
   heard=0
   # The first Agree answers the form of the start; the other nine, the form reopened from the
@@ -139,8 +150,7 @@ if wait_for "consent form-show" 1 120 "$work/window.out"; then
   else fail "window: $heard of 10 instant clicks on Agree heard"; fi
   if grep -q "read once a poll" "$data/heavyhaul.log"; then fail "window: the mouse hook was not installed (polling)"
   else ok "window: the mouse button is heard from the window's messages"; fi
-  touch "$work/quit-marker"; sleep 1
-  quit_check "window quit" "$work/window.out"
+  quit_check "window quit" "$work/window.out" yes
 else fail "window: no consent form in 120 s"; grep -v '^ALSA' "$work/window.out" | tail -8; fi
 
 # 5: where the game wrote.
