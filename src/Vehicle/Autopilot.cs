@@ -20,6 +20,8 @@ public sealed class Autopilot : Component, IDriveInputSource
     private readonly Action<Collider, Collider> _onTriggerEntered;
     private PhysicsWorld? _world;
     private bool _refusalLogged;
+    private RigRoute? _rigRoute;
+    private bool _rigLooked;
 
     public Autopilot() => _onTriggerEntered = OnEnterTriggered;
 
@@ -60,9 +62,25 @@ public sealed class Autopilot : Component, IDriveInputSource
         if (Truck is { } truck && ReferenceEquals(truck.Override, this)) truck.Override = null;
     }
 
+    /// <summary>Drives an articulated rig when the scene gives a <see cref="RigRoute"/>.</summary>
+    public RigPilot Rig { get; } = new();
+
+    // The scene's rig route, looked for once per route.
+    private RigPlan? RigPlan()
+    {
+        if (!_rigLooked)
+        {
+            _rigRoute = Runtime.Scenes.FindComponent<RigRoute>();
+            _rigLooked = true;
+        }
+        return _rigRoute is { IsDestroyed: false } r ? r.Plan : null;
+    }
+
     /// <summary>Forgets the route; the next step plans it again from the truck's place.</summary>
     public void Restart()
     {
+        _rigLooked = false;
+        Rig.Restart();
         _points.Clear();
         _markers.Clear();
         _backwards.Clear();
@@ -98,6 +116,7 @@ public sealed class Autopilot : Component, IDriveInputSource
     {
         var body = truck.Body;
         if (body is null) return DriveInput.None;
+        if (truck.Trailer is { IsHitched: true } trailer && RigPlan() is { } rig) return Rig.Read(truck, trailer, rig, Clock.FixedDeltaTime);
         if (Driver.Path is null && !Plan(body.Position)) return new DriveInput(0, 0, handbrake: true);
 
         // The wheels turn no further than the truck allows at this speed; aim with what there is.

@@ -42,6 +42,24 @@ public sealed class Trailer : Component
     /// <summary>Brakes that hold the trailer while it stands unhitched, newtons.</summary>
     public float ParkingBrakeForce { get; set; } = 60_000f;
 
+    /// <summary>
+    /// Backing up, the rig folds no further than this, degrees: there it stops and holds until the truck
+    /// pulls forward. 0 (the tanker) never stops it; the cone alone limits the fold.
+    /// </summary>
+    public float JackknifeDegrees { get; set; }
+
+    /// <summary>True from the step the rig folded to <see cref="JackknifeDegrees"/> in reverse until the truck pulls forward.</summary>
+    public bool Jackknifed { get; private set; }
+
+    /// <summary>The middle of the axle group, in the trailer's space: the point that rolls without sliding.</summary>
+    public Vector3 AxleCentre { get; set; }
+
+    /// <summary>The middle of the trailer's rear end, in its space.</summary>
+    public Vector3 TailPoint { get; set; }
+
+    /// <summary>King pin to the middle of the axle group, metres.</summary>
+    public float AxleDistance => Vector3.Distance(new Vector3(KingPin.X, 0, KingPin.Z), new Vector3(AxleCentre.X, 0, AxleCentre.Z));
+
     public bool IsHitched => _joint is { IsConnected: true };
 
     public RigidBody? Body => _body is { IsDestroyed: false } b ? b : (_body = Owner?.GetComponent<RigidBody>());
@@ -87,6 +105,7 @@ public sealed class Trailer : Component
         var body = Body;
         if (body is null || !body.IsSimulated) return;
         CheckHitch(body);
+        CheckJackknife();
         if (body.IsKinematic) return;
         var world = PhysicsWorld.Of(Runtime);
         float dt = Clock.FixedDeltaTime;
@@ -98,6 +117,30 @@ public sealed class Trailer : Component
         float each = _wheels.Count == 0 ? 0 : brake / _wheels.Count;
         foreach (var w in _wheels)
             if (w.Owner.ActiveInHierarchy) w.Step(body, world, GroundMask, 0, each, massShare, dt);
+    }
+
+    // Reversing, the fold feeds itself; at the limit the rig stops before it folds into the cab.
+    private void CheckJackknife()
+    {
+        if (Truck is not { } truck) return;
+        if (!IsHitched || JackknifeDegrees <= 0 || truck.Gear > 0)
+        {
+            if (Jackknifed) ClearJackknife();
+            return;
+        }
+        if (!Jackknifed && truck.Gear < 0 && MathF.Abs(ArticulationAngle) >= JackknifeDegrees)
+        {
+            Jackknifed = true;
+            truck.ReverseBlocked = true;
+            Runtime.Trace.Write("vehicle", "jackknifed");
+        }
+    }
+
+    /// <summary>Frees a jackknifed rig (pulling forward does it; so does a reset that straightens the rig).</summary>
+    public void ClearJackknife()
+    {
+        Jackknifed = false;
+        if (Truck is { } truck) truck.ReverseBlocked = false;
     }
 
     private void CheckHitch(RigidBody body)
@@ -134,6 +177,7 @@ public sealed class Trailer : Component
         _joint = null;
         _hitchedTo = null;
         if (joint.IsConnected) Runtime.Services.Get<PhysicsWorld>()?.Disconnect(joint);
+        if (Jackknifed) ClearJackknife();
         if (Truck is { } truck && truck.Trailer == this) truck.Trailer = null;
         Runtime.Trace.Write("vehicle", "unhitched");
     }

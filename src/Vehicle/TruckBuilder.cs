@@ -22,13 +22,13 @@ public static class TruckBuilder
     /// <summary>Where the tanker's root goes, in the truck's space, for its king pin to meet the fifth wheel.</summary>
     public static Vector3 TankerOffset => new(0, TankerRideHeight - TruckRideHeight, 1.9f + 5.5f);
 
-    private static readonly Material Black = Material.Plain(new Rgba(30, 30, 33));
-    private static readonly Material Steel = Material.Plain(new Rgba(150, 154, 160));
+    internal static readonly Material Black = Material.Plain(new Rgba(30, 30, 33));
+    internal static readonly Material Steel = Material.Plain(new Rgba(150, 154, 160));
     private static readonly Material Chrome = Material.Plain(new Rgba(205, 210, 216), Shading.Smooth);
     private static readonly Material Glass = Material.Plain(new Rgba(44, 72, 96));
-    private static readonly Material Lamp = new("lamp", new Rgba(255, 236, 170)) { Unlit = true };
-    private static readonly Material TailLamp = Material.Plain(new Rgba(200, 30, 30));
-    private static readonly Material Hub = Material.Plain(new Rgba(180, 182, 188), Shading.Smooth);
+    internal static readonly Material Lamp = new("lamp", new Rgba(255, 236, 170)) { Unlit = true };
+    internal static readonly Material TailLamp = Material.Plain(new Rgba(200, 30, 30));
+    internal static readonly Material Hub = Material.Plain(new Rgba(180, 182, 188), Shading.Smooth);
     private static readonly Material Trim = Material.Plain(new Rgba(58, 60, 66));
     private static readonly Material Lining = Material.Plain(new Rgba(120, 116, 108));
     private static readonly Material Gauge = new("gauge", new Rgba(236, 232, 214)) { Unlit = true };
@@ -79,6 +79,7 @@ public static class TruckBuilder
         truck.Sources.Add(new GamepadDriveSource());
         root.AddComponent(new EngineSound());
         root.AddComponent(new ImpactSound());
+        root.AddComponent(new DrivingSounds());
         return truck;
     }
 
@@ -242,7 +243,7 @@ public static class TruckBuilder
         Part(root, "Mudguard", Meshes.Box(2.5f, 0.08f, 2.6f), Black, new Vector3(0, -0.35f, 4.05f));
     }
 
-    private static SceneObject Look(SceneObject root, Action<SceneObject> look, float rideHeight)
+    internal static SceneObject Look(SceneObject root, Action<SceneObject> look, float rideHeight)
     {
         var model = root.CreateChild("Model");
         model.Transform.LocalPosition = new Vector3(0, -rideHeight, 0);
@@ -252,7 +253,7 @@ public static class TruckBuilder
 
     // The body moves only with the vehicle: its parts joined per material cost a few draws, not forty.
     // The windows (taken away in the cab view), the needles and the steering wheel stay apart.
-    private static void JoinBody(SceneObject root, SceneObject? model)
+    internal static void JoinBody(SceneObject root, SceneObject? model)
     {
         var cab = root.GetComponent<CabInterior>();
         StillParts.Join(root, cab?.Glass);
@@ -261,7 +262,7 @@ public static class TruckBuilder
         if (cab?.SteeringWheel is { } rim) StillParts.Join(rim);
     }
 
-    private static void Solid(SceneObject root, string name, Vector3 size, Vector3 at)
+    internal static void Solid(SceneObject root, string name, Vector3 size, Vector3 at)
     {
         var o = root.CreateChild(name);
         o.Layer = VehicleLayers.Vehicle;
@@ -269,7 +270,7 @@ public static class TruckBuilder
         o.AddComponent(new BoxCollider { Size = size });
     }
 
-    private static void Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, Vector3? scale = null)
+    internal static void Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, Vector3? scale = null)
     {
         var o = root.CreateChild(name);
         o.Transform.LocalPosition = at;
@@ -278,7 +279,7 @@ public static class TruckBuilder
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = true });
     }
 
-    private static void AddWheel(SceneObject root, string name, Vector3 at, bool steered, bool driven, float stiffness, bool dual = false)
+    internal static void AddWheel(SceneObject root, string name, Vector3 at, bool steered, bool driven, float stiffness, bool dual = false)
     {
         var o = root.CreateChild(name);
         o.Transform.LocalPosition = at;

@@ -126,6 +126,9 @@ public sealed class TruckController : Component
     /// <summary>How fast the last knock closed on what it hit, m/s.</summary>
     public float LastImpactSpeed { get; private set; }
 
+    /// <summary>While set, reverse drives nothing and the brakes hold (a trailer that has jackknifed sets it).</summary>
+    public bool ReverseBlocked { get; set; }
+
     /// <summary>The trailer hitched now, if any.</summary>
     public Trailer? Trailer { get; internal set; }
 
@@ -216,6 +219,8 @@ public sealed class TruckController : Component
     private Pedals PedalsAndGear(DriveInput input, float dt)
     {
         var pedals = PedalRules.Read(Gearbox.Gear, input.Forward, ForwardSpeed, input.Handbrake);
+        // A folded rig goes no further back: only pulling forward frees it.
+        if (ReverseBlocked && Gearbox.Gear < 0 && input.Forward <= 0) pedals = new Pedals(Gearbox.Gear, 0f, 1f, true);
         Gearbox.Select(pedals.Gear);
         _pedalHeld = pedals.Throttle > 0 ? _pedalHeld + dt : 0;
         if (pedals.Throttle > 0 && Override is null)

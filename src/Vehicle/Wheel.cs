@@ -38,6 +38,12 @@ public sealed class Wheel : Component
     /// <summary>Rolling resistance as a share of the load.</summary>
     public float RollingResistance { get; set; } = 0.007f;
 
+    /// <summary>
+    /// Height above the road, metres, at which the sideways grip acts on the body: 0 at the tyre. A tall,
+    /// light-rolling body set rocking by its own grip is steadied by lifting it towards its mass centre.
+    /// </summary>
+    public float GripLift { get; set; }
+
     public bool Steered { get; set; }
 
     public bool Driven { get; set; }
@@ -172,7 +178,12 @@ public sealed class Wheel : Component
             fAlong *= k;
             fAcross *= k;
         }
-        body.AddForceAtPosition(along * fAlong + across * fAcross, hit.Point);
+        if (GripLift > 0)
+        {
+            body.AddForceAtPosition(along * fAlong, hit.Point);
+            body.AddForceAtPosition(across * fAcross, hit.Point + normal * GripLift);
+        }
+        else body.AddForceAtPosition(along * fAlong + across * fAcross, hit.Point);
         PlaceVisual(spring, dt, vAlong);
     }
 

@@ -31,7 +31,7 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
-    public void A_line_written_every_frame_reaches_the_file_every_time_but_the_trace_and_the_messages_only_when_it_changes()
+    public void A_line_written_every_frame_is_traced_every_time_but_the_file_counts_its_repeats()
     {
         var trace = new TraceLog(() => 0);
         string path = Path.Combine(_dir, "frames.log");
@@ -40,14 +40,36 @@ public sealed class DebugLogTests : IDisposable
             log.OpenFile(path);
             for (int i = 0; i < 300; i++) log.InfoEveryFrame(i < 200 ? "False" : "True");
             Assert.Equal(new[] { "False", "True" }, log.Messages());
-            Assert.Equal(2, trace.LineCount);
-            // Frames do not flush their lines one by one; an ordinary line (or closing) does.
+            Assert.Equal(300, trace.LineCount);
             log.Info("done");
+            for (int i = 0; i < DebugLog.RepeatsPerSummary + 2; i++) log.InfoEveryFrame("True");
         }
-        var lines = File.ReadAllLines(path);
-        Assert.Equal(200, lines.Count(l => l.EndsWith(" info: False", StringComparison.Ordinal)));
-        Assert.Equal(100, lines.Count(l => l.EndsWith(" info: True", StringComparison.Ordinal)));
-        Assert.EndsWith("info: done", lines[^1]);
+        var lines = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        Assert.Equal(new[]
+        {
+            "info: False", "info: … repeated 199 times", "info: True", "info: … repeated 99 times", "info: done",
+            "info: True", $"info: … repeated {DebugLog.RepeatsPerSummary} times", "info: … repeated 1 times",
+        }, lines);
+    }
+
+    [Fact]
+    public void The_log_file_is_opened_again_once_it_can_be_written_and_nothing_is_thrown_meanwhile()
+    {
+        var trace = new TraceLog(() => 0);
+        string path = Path.Combine(_dir, "game.log");
+        using var log = new DebugLog(trace);
+        // A folder in the way of the roll-over, then gone: the next lines after the back-off reach a new file.
+        File.WriteAllBytes(path, new byte[DebugLog.MaxFileBytes + 1]);
+        Directory.CreateDirectory(path + ".1");
+        log.OpenFile(path);
+        log.Info("lost");
+        Directory.Delete(path + ".1");
+        log.Info("too soon");
+        Assert.Equal(DebugLog.MaxFileBytes + 1, new FileInfo(path).Length);
+        log.RetryFileNow();
+        log.Info("back");
+        Assert.EndsWith("info: back", File.ReadAllLines(path).Single());
+        Assert.Equal(DebugLog.MaxFileBytes + 1, new FileInfo(path + ".1").Length);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode1;
 
 namespace HeavyHaul.Game.Tests;
 

@@ -107,13 +107,22 @@ public sealed class BadInputRunTests : IDisposable
             (Write("long.scn", "wait 1\n" + new string('x', 5000) + "\n"), "longer than 4096"),
             (Write("big.scn", string.Concat(Enumerable.Repeat("wait 0.001\n", 100_000))), "larger than 1 MB"),
             (Write("escape.scn", "\u001b]0;pwned\u0007 now\n"), "line 1"),
-            ("/dev/zero", "larger than 1 MB"),
+            // A FIFO nobody writes to would have held the start for ever; it is refused before it is opened for long.
+            (Fifo(Path.Combine(_dir, "pipe.scn")), "a FIFO, a device or a socket"),
         })
         {
             var r = Run("--headless", "--data-dir", data, "--script", script);
             Assert.Equal(2, r.Code);
             Assert.Contains(words, OneLine(r.Err));
         }
+    }
+
+    private static string Fifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path });
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
     }
 
     [Fact]

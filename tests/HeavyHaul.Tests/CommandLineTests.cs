@@ -24,6 +24,8 @@ public class CommandLineTests
     [InlineData("--frame-cap fast", "--frame-cap")]
     [InlineData("--frame-cap 5000", "--frame-cap")]
     [InlineData("--headless --frame-cap 60", "--headless")]
+    [InlineData("--headless --data-dir --autopilot", "--data-dir")]
+    [InlineData("--headless --prefs --trace all", "--prefs")]
     public void A_wrong_option_is_named_in_one_line(string args, string named)
     {
         Assert.Null(GameCommandLine.Parse(args.Split(' '), out string? error));

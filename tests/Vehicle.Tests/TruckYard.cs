@@ -6,14 +6,14 @@ using HeavyHaul.Engine.Physics;
 namespace HeavyHaul.Vehicle.Tests;
 
 /// <summary>
-/// A yard with one truck (and a tanker when asked), stepped in 1/60 s frames unless told otherwise. The yard is flat, or
+/// A yard with one truck (and a tanker or the box semi-trailer when asked), stepped in 1/60 s frames unless told otherwise. The yard is flat, or
 /// tilted about the across axis by <paramref name="slopeDegrees"/> (positive: the nose points uphill).
 /// <paramref name="frameDt"/> gives frames that do not line up with the physics step; <paramref name="surface"/> makes the yard turf or earth.
 /// </summary>
 internal sealed class TruckYard : IDisposable
 {
     public TruckYard(bool tanker = false, Action<Scene, TruckYard>? more = null, float slopeDegrees = 0, double frameDt = 1.0 / 60.0,
-        TruckTuning? tuning = null, Func<GroundSurface>? surface = null)
+        TruckTuning? tuning = null, Func<GroundSurface>? surface = null, bool semi = false)
     {
         Runtime = new Runtime(new RuntimeOptions());
         Runtime.Scenes.Register("Yard", 0, scene =>
@@ -26,6 +26,7 @@ internal sealed class TruckYard : IDisposable
             if (surface is not null) ground.AddComponent(surface());
             Truck = TruckBuilder.BuildTruck(scene, "Truck", Vector3.Transform(new Vector3(0, TruckBuilder.TruckRideHeight, 0), tilt), tilt, tuning: tuning);
             if (tanker) Tanker = TruckBuilder.BuildTanker(scene, "Tanker", Truck);
+            if (semi) Tanker = SemiTrailerBuilder.Build(scene, "Trailer", Truck);
             more?.Invoke(scene, this);
         });
         Runtime.Boot(0);

@@ -1,4 +1,3 @@
-using HeavyHaul.Engine.Audio;
 
 namespace HeavyHaul.Engine.Audio;
 
@@ -27,6 +26,51 @@ public sealed class AudioSystem
     }
 
     public AudioMixer Mixer { get; } = new();
+
+    private AudioCapture? _capture;
+    private float[]? _captureMix;
+    private double _captureSeconds;
+    private DebugLog? _captureLog;
+
+    /// <summary>The file the mix is written to, while one is.</summary>
+    public AudioCapture? Capture => _capture;
+
+    /// <summary>
+    /// From now on the mix is also written to a WAV file at <paramref name="path"/> (it is in place once
+    /// <see cref="StopCapture"/> runs). Without a device the mix is made for it as the frames pass, one
+    /// frame's real time of sound a frame, so a headless run writes what a player would have heard.
+    /// Throws the IO error when the file cannot be made.
+    /// </summary>
+    public void StartCapture(string path, DebugLog log)
+    {
+        StopCapture();
+        _captureLog = log;
+        _capture = new AudioCapture(path, OutputRate);
+        _captureMix ??= new float[BlockFrames];
+        _captureSeconds = 0;
+    }
+
+    /// <summary>Closes the capture file and puts it in place; nothing when none is open.</summary>
+    public void StopCapture()
+    {
+        if (_capture is not { } capture) return;
+        _capture = null;
+        try { capture.Close(); }
+        catch (Exception e) when (Storage.DataFile.IsFileProblem(e)) { _captureLog?.Error($"The sound capture {capture.Path} could not be finished: {Storage.DataFile.Reason(e)}"); }
+    }
+
+    // A capture that cannot be written (a full disk) stops with one line; the game goes on.
+    private void CaptureWrite(ReadOnlySpan<float> mix)
+    {
+        var capture = _capture!;
+        try { capture.Write(mix); }
+        catch (Exception e) when (Storage.DataFile.IsFileProblem(e))
+        {
+            _captureLog?.Error($"The sound capture {capture.Path} stopped: {Storage.DataFile.Reason(e)}");
+            _capture = null;
+            try { capture.Dispose(); } catch (Exception again) when (Storage.DataFile.IsFileProblem(again)) { }
+        }
+    }
 
     /// <summary>True while sound actually goes out to a device.</summary>
     public bool DeviceOpen { get; private set; }
@@ -74,7 +118,8 @@ public sealed class AudioSystem
     {
         if (!DeviceOpen)
         {
-            Mixer.Advance(unscaledDeltaTime);
+            if (_capture is not null) CaptureFrame(unscaledDeltaTime);
+            else Mixer.Advance(unscaledDeltaTime);
             return;
         }
         // Refill the buffers the device has finished; the playheads move as samples are made. A device
@@ -84,6 +129,24 @@ public sealed class AudioSystem
             Mixer.Mix(_mix, OutputRate, _masterVolume);
             for (int i = 0; i < BlockFrames; i++) _pcm![i] = (short)(_mix![i] * 32767f);
             _output.Submit(_pcm!);
+            if (_capture is not null) CaptureWrite(_mix);
+        }
+    }
+
+    // The samples due by the time the frames have run so far, made and written now: the playheads move
+    // as they would on a device.
+    private void CaptureFrame(float seconds)
+    {
+        if (seconds > 0) _captureSeconds += seconds;
+        long due = (long)Math.Round(_captureSeconds * OutputRate) - _capture!.Samples;
+        while (due > 0)
+        {
+            int n = (int)Math.Min(due, _captureMix!.Length);
+            var block = _captureMix.AsSpan(0, n);
+            Mixer.Mix(block, OutputRate, _masterVolume);
+            CaptureWrite(block);
+            if (_capture is null) return;
+            due -= n;
         }
     }
 }

@@ -14,11 +14,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            AlsaMessages.Hushed(() =>
-            {
-                Raylib.InitAudioDevice();
-                return true;
-            });
+            HostPlatform.Current.QuietAudioLibrary(Raylib.InitAudioDevice);
         }
         finally
         {

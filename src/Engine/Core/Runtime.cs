@@ -317,12 +317,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Writes the preferences at quit.</summary>
     public void Shutdown()
     {
+        Audio.StopCapture();
         Prefs.Flush();
         Log.Dispose();
     }
 
     public void Dispose()
     {
+        Audio.StopCapture();
         Services.DisposeAll();
         _saveNotice?.Dispose();
         _pageNotice?.Dispose();

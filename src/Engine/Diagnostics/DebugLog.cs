@@ -1,11 +1,15 @@
+using System.Diagnostics;
 using System.Text;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: usable from any thread, written to standard error, to a log file in the data
 /// folder (rolled over to one older file past a size limit) and to the trace as <c>log &lt;level&gt;</c>.
-/// The latest messages are kept in memory; a file that cannot be written never stops the game.
+/// The latest messages are kept in memory. Nothing here throws into the game: a file that cannot be
+/// written is closed and opened again later (after 1 s, 2 s ... up to a minute) once space or rights
+/// come back, and standard error keeps every line meanwhile.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -36,19 +40,67 @@ public sealed class DebugLog : IDisposable
     {
         lock (_gate)
         {
+            CloseFile();
+            _path = path;
+            _failures = 0;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _path = path;
+                OwnedFile.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 _file = OpenAppend(path);
             }
-            catch (Exception e) when (DataFile.IsFileProblem(e))
+            catch (Exception e)
             {
-                _file = null;
-                _path = null;
-                Console.Error.WriteLine($"warning: cannot write the log file {path}: {DataFile.Reason(e)}");
+                Failed(e, $"warning: cannot write the log file {path}: {DataFile.Reason(e)}");
             }
         }
+    }
+
+    /// <summary>Retries wait this long after a failure, doubling up to <see cref="MaxReopenDelay"/>.</summary>
+    public const double FirstReopenDelay = 1, MaxReopenDelay = 60;
+
+    private int _failures;
+    private long _reopenAt;
+
+    // Closes the file and sets when to try again; a link or FIFO in the log's place is never tried again.
+    private void Failed(Exception e, string line)
+    {
+        CloseFile();
+        if (e is NotOwnedFileException) _path = null;
+        _failures++;
+        double delay = Math.Min(MaxReopenDelay, FirstReopenDelay * Math.Pow(2, Math.Min(_failures - 1, 16)));
+        _reopenAt = Stopwatch.GetTimestamp() + (long)(delay * Stopwatch.Frequency);
+        if (_failures == 1) TryStandardError(line);
+    }
+
+    /// <summary>Ends the wait before the file is tried again (tests; a player's disk is tried on the back-off).</summary>
+    public void RetryFileNow()
+    {
+        lock (_gate) _reopenAt = 0;
+    }
+
+    // Called under the gate when the file is closed: opens it again once the back-off is over.
+    private bool Reopened()
+    {
+        if (_path is null || Stopwatch.GetTimestamp() < _reopenAt) return false;
+        try
+        {
+            _file = OpenAppend(_path);
+            TryStandardError($"info: the log file {_path} is written again");
+            _failures = 0;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Failed(e, "");
+            return false;
+        }
+    }
+
+    private static void TryStandardError(string line)
+    {
+        if (line.Length == 0) return;
+        try { Console.Error.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message, null);
@@ -58,44 +110,40 @@ public sealed class DebugLog : IDisposable
     public void Error(string message) => Write(LogLevel.Error, message, null);
 
     /// <summary>
-    /// A line written every frame, for a state watched frame by frame. Standard error, the trace and the
-    /// kept messages get it when its text changes; the log file gets every line through its buffer, so a
-    /// frame's line costs no allocation and no disk write of its own.
+    /// A line written every frame, for a state watched frame by frame. The trace gets it every frame;
+    /// standard error, the kept messages and the log file when its text changes, the file then adding
+    /// how often the last text came in a row ("… repeated N times", also once a minute of frames), so
+    /// a frame's line costs no allocation and no disk write of its own.
     /// </summary>
     public void InfoEveryFrame(string message)
     {
+        bool changed;
         lock (_gate)
         {
-            if (message != _lastEveryFrame) _lastEveryFrame = message;
-            else
-            {
-                WriteBuffered(message);
-                return;
-            }
+            changed = message != _lastEveryFrame;
+            if (!changed && ++_repeats >= RepeatsPerSummary) WriteRepeats();
         }
-        Write(LogLevel.Info, message, null);
+        if (changed)
+        {
+            Write(LogLevel.Info, message, null);
+            lock (_gate) _lastEveryFrame = message;
+        }
+        else _trace.Write("log", $"info {message}");
     }
 
-    private string? _lastEveryFrame;
-    private readonly char[] _stamp = new char[40];
-    private int _bufferedLines;
+    /// <summary>A repeated frame line is counted in the file at least this often (a minute at 60 frames a second).</summary>
+    public const int RepeatsPerSummary = 3600;
 
-    private void WriteBuffered(string message)
+    private string? _lastEveryFrame;
+    private int _repeats;
+
+    // Under the gate: the count of the last frame line's repeats, before any other line reaches the file.
+    private void WriteRepeats()
     {
-        if (_file is null || _path is null) return;
-        try
-        {
-            DateTime.UtcNow.TryFormat(_stamp, out int n, "yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
-            _file.Write(_stamp.AsSpan(0, n));
-            _file.Write(" info: ");
-            _file.WriteLine(message);
-            // The size is looked at now and then: asking the file every frame would cost a system call.
-            if (++_bufferedLines % 256 == 0 && _file.BaseStream.Length > MaxFileBytes) Roll();
-        }
-        catch (IOException)
-        {
-            _file = null;
-        }
+        if (_repeats == 0) return;
+        int n = _repeats;
+        _repeats = 0;
+        WriteFile(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} info: … repeated {n} times"));
     }
 
     /// <summary>Logs an exception as an error line; the stack goes to the file and standard error.</summary>
@@ -132,7 +180,10 @@ public sealed class DebugLog : IDisposable
         {
             _messages.Add(message);
             string line = stack is null ? $"{word}: {message}" : $"{word}: {message}{Environment.NewLine}{stack}";
-            if (EchoToStandardError) Console.Error.WriteLine(line);
+            if (EchoToStandardError) TryStandardError(line);
+            WriteRepeats();
+            // Another line between two runs of a frame line: the next frame's line is written in full.
+            _lastEveryFrame = null;
             WriteFile($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
         }
         _trace.Write("log", $"{word} {message}");
@@ -140,19 +191,18 @@ public sealed class DebugLog : IDisposable
 
     private void WriteFile(string line)
     {
-        if (_file is null || _path is null) return;
+        if (_file is null && !Reopened()) return;
         try
         {
             // A file already past the limit (an older run's, say) rolls before it grows further.
-            if (_file.BaseStream.Length > MaxFileBytes) Roll();
-            _file.WriteLine(line);
+            if (_file!.BaseStream.Length > MaxFileBytes) Roll();
+            _file!.WriteLine(line);
             _file.Flush();
         }
-        catch (Exception e) when (DataFile.IsFileProblem(e) || e is ObjectDisposedException)
+        catch (Exception e)
         {
-            // The game goes on without its log file; standard error still has every line.
-            CloseFile();
-            Console.Error.WriteLine($"warning: the log file {_path} cannot be written any more: {DataFile.Reason(e)}");
+            // The game goes on without its log file for a while; standard error still has every line.
+            Failed(e, $"warning: the log file {_path} cannot be written: {DataFile.Reason(e)}; it is tried again later");
         }
     }
 
@@ -168,7 +218,7 @@ public sealed class DebugLog : IDisposable
     private void CloseFile()
     {
         try { _file?.Dispose(); }
-        catch (Exception e) when (DataFile.IsFileProblem(e)) { }
+        catch (Exception) { }
         _file = null;
     }
 
@@ -176,6 +226,11 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) CloseFile();
+        lock (_gate)
+        {
+            WriteRepeats();
+            CloseFile();
+            _path = null;
+        }
     }
 }

@@ -5,8 +5,10 @@ namespace HeavyHaul.Engine.Hosting;
 /// <summary>
 /// Turns SIGTERM, SIGINT (Ctrl+C) and SIGHUP into the host loop's ordinary quit, so the game saves,
 /// reports and exits as when the player quits. Watch from start-up to exit: a signal before the loop
-/// runs stops it at its first frame, and one during the final save waits for it. A second signal,
-/// while the first is still being acted on, is left to end the process the hard way (a hung game).
+/// runs stops it at its first frame, and one during the final save waits for it. Repeats within
+/// <see cref="GraceSeconds"/> of the first (a terminal's Ctrl+C twice, a session sending TERM, INT and
+/// HUP at once) are swallowed so the quit and its last save finish; one after that ends the process
+/// the hard way (a hung game).
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -15,6 +17,10 @@ public sealed class QuitSignals : IDisposable
     private readonly object _gate = new();
     private HostLoop? _loop;
     private string? _received;
+    private long _receivedAt;
+
+    /// <summary>How long after the first signal repeats are swallowed.</summary>
+    public const double GraceSeconds = 5;
 
     private QuitSignals() { }
 
@@ -49,8 +55,14 @@ public sealed class QuitSignals : IDisposable
     {
         lock (_gate)
         {
-            if (_received is not null) return;
+            if (_received is not null)
+            {
+                // Left uncancelled, the repeat ends the process with the signal's default action.
+                context.Cancel = System.Diagnostics.Stopwatch.GetElapsedTime(_receivedAt).TotalSeconds < GraceSeconds;
+                return;
+            }
             context.Cancel = true;
+            _receivedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             _received = context.Signal.ToString();
             _loop?.RequestStop(StopReason(_received));
         }
@@ -60,6 +72,9 @@ public sealed class QuitSignals : IDisposable
 
     public void Dispose()
     {
+        // On the way out after a signal the handlers stay: a repeat during the last of the exit is swallowed too.
+        lock (_gate)
+            if (_received is not null) return;
         foreach (var r in _registrations) r.Dispose();
         _registrations.Clear();
     }

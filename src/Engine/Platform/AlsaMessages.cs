@@ -6,7 +6,7 @@ namespace HeavyHaul.Engine.Platform;
 /// <summary>
 /// Keeps the ALSA library quiet while the sound device is being looked for: on a machine without one
 /// (a virtual screen, a server) it prints a screenful of lines to standard error for what the game
-/// says in one log line. Linux only; anywhere else, or without ALSA, it does nothing.
+/// says in one log line. Without ALSA it does nothing.
 /// </summary>
 internal static unsafe class AlsaMessages
 {
@@ -14,13 +14,17 @@ internal static unsafe class AlsaMessages
     private static bool s_looked;
 
     /// <summary>Runs <paramref name="action"/> with ALSA's error printing switched off.</summary>
-    public static T Hushed<T>(Func<T> action)
+    public static void Hushed(Action action)
     {
         var set = SetHandler();
-        if (set == IntPtr.Zero) return action();
+        if (set == IntPtr.Zero)
+        {
+            action();
+            return;
+        }
         var fn = (delegate* unmanaged[Cdecl]<IntPtr, int>)set;
         fn((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>)&Ignore);
-        try { return action(); }
+        try { action(); }
         finally { fn(IntPtr.Zero); } // back to ALSA's own printing for real trouble later
     }
 
@@ -32,7 +36,6 @@ internal static unsafe class AlsaMessages
     {
         if (s_looked) return s_setHandler;
         s_looked = true;
-        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
         if (NativeLibrary.TryLoad("libasound.so.2", out var lib) && NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var f))
             s_setHandler = f;
         return s_setHandler;

@@ -10,12 +10,12 @@ namespace HeavyHaul.Engine.Platform;
 /// touchpad tap, a synthetic click) leave nothing to see; its GLFW inside reports each one to a
 /// callback, though. raylib's library does not export GLFW's functions, so the one that sets the
 /// callback is found in the library's symbol table; ours records the change and hands it on to
-/// raylib's, which keeps working as before. Where that cannot be done the input source falls back to
-/// reading the state after every poll.
+/// raylib's, which keeps working as before. Where that cannot be done the caller falls back to reading
+/// the state after every poll.
 /// </summary>
 internal static unsafe class GlfwButtonHook
 {
-    private static RaylibInputSource? s_target;
+    private static Action<bool>? s_target;
     private static IntPtr s_window;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> s_setCallback;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_previous;
@@ -23,7 +23,7 @@ internal static unsafe class GlfwButtonHook
     public static bool IsInstalled => s_target is not null;
 
     /// <summary>Installs the hook on the open window; false (and nothing changed) where it cannot be.</summary>
-    public static bool Install(RaylibInputSource target)
+    public static bool Install(Action<bool> target)
     {
         if (s_target is not null) { s_target = target; return true; }
         IntPtr window = (IntPtr)Raylib.GetWindowHandle();
@@ -61,7 +61,7 @@ internal static unsafe class GlfwButtonHook
         // GLFW: button 0 is the left one; action 1 is a press, 0 a release.
         try
         {
-            if (button == 0 && action is 0 or 1) s_target?.RecordPointerEdge(action == 1, Raylib.GetMousePosition());
+            if (button == 0 && action is 0 or 1) s_target?.Invoke(action == 1);
         }
         catch
         {

@@ -13,6 +13,7 @@ namespace HeavyHaul.Engine.Platform;
 /// to GLFW's procedure, which goes on as before. Where that cannot be done the caller falls back to
 /// reading the state after every poll.
 /// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("windows")]
 internal static unsafe partial class WindowsButtonHook
 {
     private const int GwlpWndProc = -4;
@@ -32,7 +33,7 @@ internal static unsafe partial class WindowsButtonHook
     /// <summary>Installs the hook on a given window (a test's own); false where it cannot be.</summary>
     public static bool Install(IntPtr window, Action<bool> edge)
     {
-        if (!OperatingSystem.IsWindows() || window == IntPtr.Zero) return false;
+        if (window == IntPtr.Zero) return false;
         if (s_edge is not null) { s_edge = edge; return true; }
         delegate* unmanaged[Stdcall]<IntPtr, uint, nuint, nint, nint> ours = &WindowProcedure;
         // The procedure before ours is read first: a message can arrive the moment ours is in place.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeavyHaul.Engine.Rendering;
 
 namespace HeavyHaul.Engine.Rendering;
 

@@ -26,12 +26,18 @@ public static class BuiltInSteps
             double seconds = Seconds(line, a[^1]);
             var condition = g.ParseCondition(line, a.Take(a.Count - 1).ToList());
             double? began = null;
+            double frozenHost = 0, lastHost = 0;
             return new FuncStep(c =>
             {
-                double now = c.Runtime.Clock.Time;
-                began ??= now;
+                var clock = c.Runtime.Clock;
+                double now = clock.Time;
+                if (began is null) { began = now; lastHost = clock.UnscaledTime; }
+                // In a window a full-screen ad freezes game time until someone closes it: the limit
+                // counts host time while that lasts. Headless runs close their ads on their own.
+                if (clock.Frozen && !c.Runtime.App.Headless) frozenHost += clock.UnscaledTime - lastHost;
+                lastHost = clock.UnscaledTime;
                 if (condition.Evaluate(c, out string found)) return StepOutcome.Done;
-                return now - began.Value >= seconds - SequenceRunner.Tolerance
+                return now - began.Value + frozenHost >= seconds - SequenceRunner.Tolerance
                     ? StepOutcome.Fail($"still not true after {seconds.ToString(CultureInfo.InvariantCulture)} s; found {found}")
                     : StepOutcome.Waiting;
             });

@@ -6,8 +6,8 @@ namespace HeavyHaul.Engine.Storage;
 /// <summary>
 /// Replaces one file again and again as <see cref="DataFile.WriteAtomically"/> does (a fresh temporary
 /// file of this process's own, owner-only, flushed, renamed over the old one, the folder flushed), for a
-/// file saved mid-level: on Linux the paths are kept as bytes and the system is called directly, so a
-/// save makes no garbage; elsewhere it is <see cref="DataFile.WriteAtomically"/>.
+/// file saved mid-level: where the platform has the C library's file calls the paths are kept as bytes and
+/// the system is called directly, so a save makes no garbage; elsewhere it is <see cref="DataFile.WriteAtomically"/>.
 /// </summary>
 public sealed partial class AtomicFileWriter
 {
@@ -15,7 +15,7 @@ public sealed partial class AtomicFileWriter
     private const int EIntr = 4, EExist = 17;
     private const uint OwnerReadWrite = 0x180; // 0600
 
-    private static readonly bool Direct = OperatingSystem.IsLinux();
+    private static readonly bool Direct = HostPlatform.Current.PosixFileCalls;
 
     private readonly byte[] _path;
     private readonly byte[] _folder;

@@ -1,14 +1,15 @@
-using System.Runtime.InteropServices;
 using System.Text;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// The careful way to touch the game's files: reads with a size cap that never throw, owner-only
 /// files, atomic replacement through a temporary file of this process's own, and setting aside a
-/// file that cannot be read so nothing in it is lost.
+/// file that cannot be read so nothing in it is lost. Files are opened through <see cref="OwnedFile"/>:
+/// a link, FIFO, device or socket is refused, and only the game's own files are moved or closed up.
 /// </summary>
-public static partial class DataFile
+public static class DataFile
 {
     /// <summary>Read and write for the owner, nothing for anyone else.</summary>
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -21,10 +22,10 @@ public static partial class DataFile
         why = "";
         try
         {
-            if (Directory.Exists(path)) { why = "it is a folder, not a file"; return null; }
-            if (!File.Exists(path)) { why = "it does not exist"; return null; }
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-            // Devices and pipes report no length, so the cap is kept while reading too.
+            var entry = OwnedFile.At(path);
+            if (entry.Kind != FileEntryKind.RegularFile) { why = entry.Described; return null; }
+            using var fs = OwnedFile.OpenRead(path);
+            // A file that grows while it is read keeps to the cap too.
             var buffer = new MemoryStream();
             var chunk = new byte[16 * 1024];
             while (true)
@@ -60,8 +61,15 @@ public static partial class DataFile
         why = "";
         try
         {
+            // Only what can be the game's own moves: a link, a FIFO or another's file stays as it is.
+            var entry = OwnedFile.At(path);
+            if (entry.Kind != FileEntryKind.Folder && !entry.IsOurs)
+            {
+                why = entry.Described;
+                return null;
+            }
             string aside = FreeAsideName(path);
-            if (Directory.Exists(path)) Directory.Move(path, aside);
+            if (entry.Kind == FileEntryKind.Folder) Directory.Move(path, aside);
             else
             {
                 File.Move(path, aside, overwrite: false);
@@ -83,7 +91,7 @@ public static partial class DataFile
         try
         {
             string aside = FreeAsideName(path);
-            using var from = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var from = OwnedFile.OpenRead(path);
             using var to = new FileStream(aside, NewFileOptions());
             from.CopyTo(to);
             to.Flush(flushToDisk: true);
@@ -99,7 +107,7 @@ public static partial class DataFile
     private static string FreeAsideName(string path)
     {
         string aside = path + ".corrupt";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside) || IsLink(aside); n++) aside = $"{path}.corrupt.{n}";
+        for (int n = 1; OwnedFile.At(aside).Kind != FileEntryKind.Missing; n++) aside = $"{path}.corrupt.{n}";
         return aside;
     }
 
@@ -154,43 +162,21 @@ public static partial class DataFile
         fs.Flush(flushToDisk: true);
     }
 
-    /// <summary>Opens a file for appending, created owner-only; an older file left readable by others is closed up.</summary>
-    public static FileStream OpenAppend(string path)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        var fs = new FileStream(path, options);
-        MakeOwnerOnly(path);
-        return fs;
-    }
+    /// <summary>Opens a file for appending, created owner-only; an older file of the game's left readable by others is closed up.</summary>
+    public static FileStream OpenAppend(string path) => OwnedFile.OpenAppend(path);
 
-    /// <summary>Best effort: a file we did not create may belong to someone else.</summary>
-    public static void MakeOwnerOnly(string path)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            if ((File.GetUnixFileMode(path) & ~OwnerOnly) != 0) File.SetUnixFileMode(path, OwnerOnly);
-        }
-        catch (Exception e) when (IsFileProblem(e)) { }
-    }
+    /// <summary>Best effort, and only for a file of this user's with no other name: anything else may be someone else's.</summary>
+    public static void MakeOwnerOnly(string path) => OwnedFile.CloseUp(path);
 
     private static FileStreamOptions NewFileOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        HostPlatform.Current.CreateOwnerOnly(options);
         return options;
     }
 
     /// <summary>Flushes a folder's entries to disk (after a rename); a no-op where folders cannot be opened.</summary>
-    public static void FlushFolder(string dir)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        Fsync(fd);
-        Close(fd);
-    }
+    public static void FlushFolder(string dir) => HostPlatform.Current.FlushFolder(dir);
 
     /// <summary>The errors that touching a file can raise; anything else is a bug and is left to surface.</summary>
     public static bool IsFileProblem(Exception e) =>
@@ -202,6 +188,8 @@ public static partial class DataFile
         string m = e.Message.ReplaceLineEndings(" ").Trim();
         return e switch
         {
+            NotOwnedFileException n => n.Reason,
+            FileNotFoundException => "it does not exist",
             UnauthorizedAccessException => "permission denied",
             DirectoryNotFoundException => "its folder does not exist",
             _ when m.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase) => "the disk is read-only",
@@ -213,13 +201,4 @@ public static partial class DataFile
     }
 
     private static string Size(int bytes) => bytes >= 1024 * 1024 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes / 1024} KB";
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

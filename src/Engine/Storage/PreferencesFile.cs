@@ -5,8 +5,9 @@ namespace HeavyHaul.Engine.Storage;
 
 /// <summary>
 /// The preferences file's format: <c>{"version":1,"int":{...},"float":{...},"string":{...}}</c>.
-/// Reading keeps every good value: a bad value drops its own key, a bad section its own section, and
-/// a key given twice keeps its last value.
+/// Reading keeps every good value: a bad value drops its own key (a wrong type, a text that cannot be
+/// decoded, a bare NaN, a value nested too deep to be one), a bad section its own section, and a key
+/// given twice keeps its last value (<see cref="CarefulJson"/>).
 /// </summary>
 public static class PreferencesFile
 {
@@ -19,36 +20,42 @@ public static class PreferencesFile
     /// </summary>
     public static string? Read(ReadOnlyMemory<byte> bytes, Dictionary<string, object> values, List<string> dropped)
     {
-        JsonDocument doc;
-        try
+        using var doc = CarefulJson.Parse(bytes, out string notJson);
+        if (doc is null) return notJson;
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return $"it holds {Kind(root)} instead of an object";
+        foreach (var section in root.EnumerateObject())
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            return bytes.Length == 0 ? "it is empty" : $"it is not JSON ({ShortText.Of(e.Message, 120)})";
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return $"it holds {Kind(root)} instead of an object";
-            foreach (var section in root.EnumerateObject())
+            // A name that cannot be decoded is no section of ours: skipped as any unknown key is.
+            if (!CarefulJson.TryGetName(section, out string sectionName) || Array.IndexOf(Sections, sectionName) < 0) continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                if (Array.IndexOf(Sections, section.Name) < 0) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object)
+                dropped.Add($"the section \"{sectionName}\" holds {Kind(section.Value)} instead of keys and values");
+                continue;
+            }
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                if (!CarefulJson.TryGetName(entry, out string name))
                 {
-                    dropped.Add($"the section \"{section.Name}\" holds {Kind(section.Value)} instead of keys and values");
+                    dropped.Add($"{sectionName} key whose name cannot be decoded (invalid UTF-8 or a lone surrogate)");
                     continue;
                 }
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    string? why = TryValue(section.Name, entry.Value, out object? value);
-                    if (why is null) values[entry.Name] = value!;
-                    else dropped.Add($"{section.Name} key \"{ShortText.Of(entry.Name, 40)}\" {why}");
-                }
+                string? why = TryValue(sectionName, entry.Value, out object? value);
+                if (why is null) values[name] = value!;
+                else dropped.Add($"{sectionName} key \"{ShortText.Of(name, 40)}\" {why}");
             }
-            return null;
         }
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="bytes"/> is a preferences file of the game's: a JSON object with a top-level "version".</summary>
+    public static bool IsOurs(ReadOnlyMemory<byte> bytes)
+    {
+        using var doc = CarefulJson.Parse(bytes, out _);
+        if (doc is null || doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+        foreach (var p in doc.RootElement.EnumerateObject())
+            if (CarefulJson.TryGetName(p, out string name) && name == "version") return true;
+        return false;
     }
 
     private static string? TryValue(string section, JsonElement e, out object? value)
@@ -73,11 +80,12 @@ public static class PreferencesFile
                 }
                 return e.ValueKind == JsonValueKind.Number ? $"holds {Shown(e)}, beyond a number's range" : $"holds {Kind(e)}, not a number";
             default:
-                if (e.ValueKind == JsonValueKind.String && e.GetString() is { Length: <= PreferencesStore.MaxStringLength } s)
+                if (CarefulJson.TryGetString(e, out string s) && s.Length <= PreferencesStore.MaxStringLength)
                 {
                     value = s;
                     return null;
                 }
+                if (CarefulJson.IsUndecodable(e)) return "holds a text that cannot be decoded (invalid UTF-8 or a lone surrogate)";
                 return e.ValueKind == JsonValueKind.String ? $"holds a text longer than {PreferencesStore.MaxStringLength} characters" : $"holds {Kind(e)}, not a text";
         }
     }
@@ -91,7 +99,7 @@ public static class PreferencesFile
         JsonValueKind.String => "a text",
         JsonValueKind.Number => string.Create(CultureInfo.InvariantCulture, $"the number {Shown(e)}"),
         JsonValueKind.True or JsonValueKind.False => "true or false",
-        _ => "null",
+        _ => "null (or NaN or Infinity, which are not numbers here)",
     };
 
     /// <summary>The file's text for <paramref name="values"/>, keys in order.</summary>

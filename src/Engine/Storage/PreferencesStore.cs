@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Engine.Storage;
 
@@ -39,6 +40,7 @@ public sealed class PreferencesStore : IDisposable
     private readonly Func<double> _now;
     private readonly DataFolderLock? _lock;
     private PendingAside _pendingAside;
+    private bool _refused;
     private int _failures;
     private double _retryAt;
 
@@ -188,7 +190,7 @@ public sealed class PreferencesStore : IDisposable
 
     private void Save()
     {
-        if (FilePath is null || SavingOff)
+        if (FilePath is null || SavingOff || _refused)
         {
             IsDirty = false;
             return;
@@ -196,14 +198,14 @@ public sealed class PreferencesStore : IDisposable
         try
         {
             KeepUnreadableFileAside();
-            if (!_folderMade && !Directory.Exists(Folder)) Directory.CreateDirectory(Folder!);
+            if (!_folderMade && !Directory.Exists(Folder)) OwnedFile.CreateFolder(Folder!);
             _folderMade = true;
             var json = Serialize();
             try { _file!.Write(json); }
             catch (DirectoryNotFoundException)
             {
                 // The folder went while the game ran: make it again rather than lose this save.
-                Directory.CreateDirectory(Folder!);
+                OwnedFile.CreateFolder(Folder!);
                 _file!.Write(json);
             }
             IsDirty = false;
@@ -268,8 +270,16 @@ public sealed class PreferencesStore : IDisposable
 
     private void Load(string path)
     {
-        bool present = File.Exists(path) || Directory.Exists(path);
-        if (!present) return;
+        var entry = OwnedFile.At(path);
+        if (entry.Kind == FileEntryKind.Missing) return;
+        if (entry.Kind is FileEntryKind.Link or FileEntryKind.Special)
+        {
+            // Not the game's to read, move or write over: it stays as it is and this run saves nothing.
+            _refused = true;
+            SaveProblem = $"Progress cannot be saved to {path}: {entry.Described}";
+            _log?.Warning($"Preferences file {path} is not used ({entry.Described}); it is left as it is, starting from defaults, progress is not saved this run");
+            return;
+        }
         var bytes = DataFile.TryReadBytes(path, MaxFileBytes, out string why);
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
         var dropped = new List<string>();

@@ -1,5 +1,4 @@
 using HeavyHaul.Game.driving;
-using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;

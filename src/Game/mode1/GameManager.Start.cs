@@ -3,7 +3,6 @@ using HeavyHaul.Engine.Physics;
 using HeavyHaul.Game.ads;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
-using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;

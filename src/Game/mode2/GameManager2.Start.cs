@@ -4,7 +4,6 @@ using HeavyHaul.Game.ads;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.mode1;
-using HeavyHaul.Game.scenes.mode2;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;

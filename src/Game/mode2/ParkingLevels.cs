@@ -1,5 +1,4 @@
 using HeavyHaul.Game.driving;
-using HeavyHaul.Game.scenes.mode2;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;

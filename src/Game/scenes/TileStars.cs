@@ -2,7 +2,6 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.driving;
-using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.scenes;

@@ -2,8 +2,6 @@ using HeavyHaul.Engine;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.mode2;
-using HeavyHaul.Game.scenes.gameplay;
-using HeavyHaul.Game.scenes.mode2;
 
 namespace HeavyHaul.Game.shell;
 

@@ -32,7 +32,7 @@ public static class MemoryBench
             GameHour(output, Path.Combine(dir, "hour"), readOnly: false);
             string ro = Path.Combine(dir, "read-only");
             Directory.CreateDirectory(ro);
-            using (var folder = ReadOnlyFolder.Make(ro))
+            using (var folder = HostPlatform.Current.MakeFolderReadOnly(ro))
             {
                 if (folder is null) output.WriteLine("bench memory read-only-hour skipped: no way to make a folder read-only here");
                 else GameHour(output, ro, readOnly: true);

@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 using HeavyHaul.Hosting;
 
 namespace HeavyHaul.CommandLine;
@@ -19,7 +20,22 @@ public static class DataFolderCheck
         string? prefs = Full(o.Prefs);
         if (prefs is null) return $"--prefs {OptionValue.Quoted(o.Prefs)} is not a usable path";
         if (Directory.Exists(prefs)) return $"--prefs {OptionValue.Quoted(o.Prefs)} is a folder; it takes a file";
-        return Folder("--prefs", Path.GetDirectoryName(prefs)!);
+        return NotOurs(o.Prefs, prefs) ?? Folder("--prefs", Path.GetDirectoryName(prefs)!);
+    }
+
+    /// <summary>
+    /// A file the player names must already be the game's (a JSON object with a "version"): anything
+    /// else, a shell's start-up file or a device, is left exactly as it is and the run ends.
+    /// </summary>
+    private static string? NotOurs(string given, string full)
+    {
+        var entry = OwnedFile.At(full);
+        if (entry.Kind == FileEntryKind.Missing) return null;
+        string shown = OptionValue.Quoted(given);
+        if (entry.Kind != FileEntryKind.RegularFile) return $"--prefs {shown} is not used: {entry.Described}; it is left untouched";
+        var bytes = DataFile.TryReadBytes(full, PreferencesStore.MaxFileBytes, out string why);
+        if (bytes is null) return $"--prefs {shown} cannot be read ({why}); it is left untouched";
+        return PreferencesFile.IsOurs(bytes) ? null : $"--prefs {shown} is not a Heavy Haul preferences file (a JSON object with a \"version\"); it is left untouched";
     }
 
     private static string? Folder(string option, string path)
@@ -30,7 +46,7 @@ public static class DataFolderCheck
         if (File.Exists(full)) return $"{option} {shown} is a file; it takes a folder";
         try
         {
-            Directory.CreateDirectory(full);
+            OwnedFile.CreateFolder(full);
             return null;
         }
         catch (Exception e) when (DataFile.IsFileProblem(e))

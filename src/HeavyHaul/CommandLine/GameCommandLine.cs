@@ -43,6 +43,7 @@ public static class GameCommandLine
         var mobile = new Option<bool>("--mobile") { Description = "Run as on a mobile platform: the mouse is a touch." };
         var crashTest = new Option<bool>("--crash-test") { Description = "Place the crash-reporting test component in the splash scene." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the frame shown at game time --at, then quit.", HelpName = "FILE" };
+        var audioCapture = new Option<string?>("--audio-capture") { Description = "Write the sound mix to this WAV file (16-bit mono, 44.1 kHz), headless too.", HelpName = "FILE" };
         var at = new Option<string?>("--at") { Description = "Game time of the screenshot.", HelpName = "S" };
         var frameCap = new Option<string?>("--frame-cap") { Description = "Frames a second the window is held to: 60, 120, another number up to 1000, or uncapped (default: the settings' frame cap).", HelpName = "N|uncapped" };
         var fps = new Option<bool>("--fps-report") { Description = "Print frame-time statistics at quit." };
@@ -51,7 +52,7 @@ public static class GameCommandLine
         var analytics = new Option<string?>("--analytics") { Description = "Simulated analytics: available or an unavailable status.", HelpName = "STATE" };
 
         root = new RootCommand("Heavy Haul: drive a heavy truck through short missions.");
-        Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, frameCap, fps, ads, consent, analytics };
+        Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, audioCapture, frameCap, fps, ads, consent, analytics };
         foreach (var o in all) root.Options.Add(o);
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
         var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
@@ -70,6 +71,15 @@ public static class GameCommandLine
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
+        foreach (var o in all)
+        {
+            // "--data-dir --autopilot" forgot the folder: the next option is no value (and what follows it no option).
+            if (o is Option<string?> && result.GetResult(o) is { Tokens: [{ Value: var v }, ..] } && v.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{o.Name} needs a value, not the option {OptionValue.Quoted(v)} (a path that starts with -- is written ./{ShortText.Of(v, 40)})";
+                return null;
+            }
+        }
         if (result.Errors.Count > 0)
         {
             error = PlayerWords(result.Errors[0].Message);
@@ -93,6 +103,7 @@ public static class GameCommandLine
                 ?? OptionValue.CheckPath("--prefs", result.GetValue(prefs), "a file")
                 ?? OptionValue.CheckPath("--script", result.GetValue(script), "a scenario file")
                 ?? OptionValue.CheckPath("--screenshot", result.GetValue(screenshot), "an image file")
+                ?? OptionValue.CheckPath("--audio-capture", result.GetValue(audioCapture), "a WAV file")
                 ?? CheckTrace(result.GetValue(trace));
         if (error is not null) return null;
         var options = new GameOptions
@@ -112,6 +123,7 @@ public static class GameCommandLine
             CrashTest = result.GetValue(crashTest),
             Screenshot = result.GetValue(screenshot),
             ScreenshotAt = atValue,
+            AudioCapture = result.GetValue(audioCapture),
             FpsReport = result.GetValue(fps),
             FrameCap = ParseFrameCap(result.GetValue(frameCap), out string? capError),
             Ads = result.GetValue(ads),

@@ -17,6 +17,9 @@ public sealed class GameOptions
     public bool Mobile { get; init; }
     public bool CrashTest { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>WAV file the sound mix is written to, window or headless.</summary>
+    public string? AudioCapture { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool FpsReport { get; init; }
 

@@ -24,7 +24,7 @@ public static class GameLauncher
     public static Runtime CreateRuntime(GameOptions o, bool echoLog = true)
     {
         string dataDir = Path.GetFullPath(o.DataDir ?? DefaultDataDirectory());
-        Directory.CreateDirectory(dataDir);
+        HeavyHaul.Engine.Platform.OwnedFile.CreateFolder(dataDir);
         var rt = new Runtime(new RuntimeOptions
         {
             Headless = o.Headless,
@@ -95,6 +95,15 @@ public static class GameLauncher
         using var rt = CreateRuntime(o);
         ConfigureForPlay(rt, keepTrace: script is not null);
         rt.Trace.Output = stdout;
+        if (o.AudioCapture is not null)
+        {
+            try { rt.Audio.StartCapture(o.AudioCapture, rt.Log); }
+            catch (Exception e) when (HeavyHaul.Engine.Storage.DataFile.IsFileProblem(e))
+            {
+                stderr.WriteLine($"heavyhaul: --audio-capture {ShortText.Of(o.AudioCapture)}: {HeavyHaul.Engine.Storage.DataFile.Reason(e)}");
+                return 2;
+            }
+        }
         if (o.Scene is not null && !rt.Scenes.IsRegistered(o.Scene))
         {
             stderr.WriteLine($"heavyhaul: --scene {ShortText.Of(o.Scene)}: no scene of that name");

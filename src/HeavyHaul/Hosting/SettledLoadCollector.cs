@@ -34,6 +34,6 @@ public sealed class SettledLoadCollector
     public static void Collect()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeMemoryTuning.Trim();
+        HostPlatform.Current.GiveMemoryBack();
     }
 }

@@ -1,4 +1,6 @@
 using System.Runtime;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Hosting;
 
@@ -12,27 +14,21 @@ internal static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    /// <summary>$XDG_CACHE_HOME/heavyhaul (else ~/.cache/heavyhaul) on Linux; the local app data's HeavyHaul/Cache elsewhere.</summary>
-    public static string Folder()
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return Path.Combine(root, "heavyhaul");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "HeavyHaul", "Cache");
-    }
+    public static string Folder() => HostPlatform.Current.StartupCacheFolder();
 
     public static void Start()
     {
         try
         {
             string folder = Folder();
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            OwnedFile.CreateFolder(folder);
+            // The runtime follows links and waits on FIFOs: a record that is not plainly ours is not used.
+            if (OwnedFile.At(folder).Kind != FileEntryKind.Folder) return;
+            string record = Path.Combine(folder, FileName);
+            var entry = OwnedFile.At(record);
+            if (entry.Kind == FileEntryKind.Missing) DataFile.WriteNew(record, "");
+            else if (entry.IsOurs) OwnedFile.CloseUp(record);
+            else return;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

@@ -93,13 +93,13 @@ public sealed class WindowHost : IHostPresenter
     /// <summary>Opens the window and hooks it into the runtime; false, with the reason written, when none can be opened.</summary>
     public bool Open(TextWriter stderr)
     {
-        NativeMemoryTuning.Apply();
+        HostPlatform.Current.TuneNativeMemory();
         RaylibLogBridge.Install(_rt.Log);
         // The first screen's faces are rasterised meanwhile: the window takes a while to come up.
         RaylibFontSet.Prepare(FirstTextFaces);
         if (DisplayProbe.Problem() is { } problem)
         {
-            GlDriverPreload.Release();
+            HostPlatform.Current.WindowOpened();
             RaylibLogBridge.Uninstall();
             stderr.WriteLine(problem.Length == 0 ? $"heavyhaul: {NoDisplayMessage}" : $"heavyhaul: {NoDisplayMessage} ({problem})");
             return false;
@@ -108,7 +108,7 @@ public sealed class WindowHost : IHostPresenter
         if (Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        GlDriverPreload.Release();
+        HostPlatform.Current.WindowOpened();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine($"heavyhaul: {NoDisplayMessage} (the window could not be opened)");
@@ -215,7 +215,7 @@ public sealed class WindowHost : IHostPresenter
             // The world's shaders after the first frame too: the splash draws none, the menu after it will.
             World.Prepare(_rt);
             // What the start-up freed (the fonts' atlas images, say) goes back to the system.
-            NativeMemoryTuning.Trim();
+            HostPlatform.Current.GiveMemoryBack();
             FirstFrameShown?.Invoke();
         }
         // Once a scene has settled after its load, its predecessor's garbage is collected (and trimmed).
@@ -229,7 +229,7 @@ public sealed class WindowHost : IHostPresenter
         else if (++_framesSinceTrim >= TrimEveryFrames)
         {
             _framesSinceTrim = 0;
-            NativeMemoryTuning.Trim();
+            HostPlatform.Current.GiveMemoryBack();
         }
         if (FrameCapSource is { } cap) TargetFps = cap();
         _input!.Sample();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 using HeavyHaul.Game.platform;
 using HeavyHaul.Services.Dispatch;
 
@@ -88,7 +89,7 @@ public sealed class SimulatedAnalyticsService : IAnalyticsService
         bool endOld = false;
         if (fs.Length > 0)
         {
-            using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var read = OwnedFile.OpenRead(path);
             read.Seek(-1, SeekOrigin.End);
             endOld = read.ReadByte() != '\n';
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 using HeavyHaul.Game.platform;
 
 namespace HeavyHaul.Services.Analytics;
@@ -70,7 +71,10 @@ public sealed class SimulatedCrashReporter : ICrashReporter
         string stem = string.Create(CultureInfo.InvariantCulture, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-p{Environment.ProcessId}-{n:D4}-{kind}");
         try
         {
-            Directory.CreateDirectory(Folder);
+            // A link in the folder's place would send the reports elsewhere.
+            var folder = OwnedFile.At(Folder);
+            if (folder.Kind == FileEntryKind.Missing) OwnedFile.CreateFolder(Folder);
+            else if (folder.Kind != FileEntryKind.Folder) throw new NotOwnedFileException(folder.Described, Folder);
             for (int k = 0; ; k++)
             {
                 string path = Path.Combine(Folder, k == 0 ? stem + ".json" : $"{stem}-{k}.json");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Platform;
 
 namespace HeavyHaul.Services.Consent;
 
@@ -26,28 +27,31 @@ public sealed class ConsentAnswerFile
     // An unreadable file we could not move aside is never written over.
     private bool _keepOld;
 
+    // Why the file in the answer's place is not the game's (a link, a FIFO), or null.
+    private string? _refused;
+
     /// <summary>The stored answer ("agree" or "decline"), or null when there is none or it cannot be read.</summary>
     public string? Read()
     {
-        if (_path is null || !(File.Exists(_path) || Directory.Exists(_path))) return null;
-        string? why = null;
+        if (_path is null) return null;
+        var entry = OwnedFile.At(_path);
+        if (entry.Kind == FileEntryKind.Missing) return null;
+        if (entry.Kind is FileEntryKind.Link or FileEntryKind.Special)
+        {
+            // Not the game's: left as it is, and no answer is written over it this run.
+            _refused = entry.Described;
+            _log.Warning($"The consent file {_path} is not used ({entry.Described}); it is left as it is, consent will be asked for again");
+            return null;
+        }
+        string? why;
         var bytes = DataFile.TryReadBytes(_path, MaxFileBytes, out string readWhy);
         if (bytes is null) why = readWhy;
         else
         {
-            try
-            {
-                using var doc = JsonDocument.Parse(bytes);
-                var root = doc.RootElement;
-                if (root.ValueKind != JsonValueKind.Object) why = "it does not hold an object";
-                else if (!root.TryGetProperty("choice", out var c)) why = "it holds no answer";
-                else if (c.ValueKind == JsonValueKind.String && c.GetString() is "agree" or "decline") return c.GetString();
-                else why = $"its answer {ShortText.Of(c.GetRawText(), 24)} is neither \"agree\" nor \"decline\"";
-            }
-            catch (JsonException)
-            {
-                why = bytes.Length == 0 ? "it is empty" : "it is not JSON";
-            }
+            using var doc = CarefulJson.Parse(bytes, out _);
+            string? choice = null;
+            why = doc is null ? (bytes.Length == 0 ? "it is empty" : "it is not JSON") : Answer(doc.RootElement, out choice);
+            if (why is null) return choice;
         }
         string? aside = DataFile.SetAside(_path, out string asideWhy);
         _keepOld = aside is null;
@@ -57,9 +61,33 @@ public sealed class ConsentAnswerFile
         return null;
     }
 
+    // Null when the file holds an answer; a key given twice keeps its last value, as in the preferences.
+    private static string? Answer(JsonElement root, out string? choice)
+    {
+        choice = null;
+        if (root.ValueKind != JsonValueKind.Object) return "it does not hold an object";
+        JsonElement? found = null;
+        foreach (var p in root.EnumerateObject())
+            if (CarefulJson.TryGetName(p, out string name) && name == "choice") found = p.Value;
+        if (found is not { } c) return "it holds no answer";
+        if (CarefulJson.TryGetString(c, out string s) && s is "agree" or "decline")
+        {
+            choice = s;
+            return null;
+        }
+        if (CarefulJson.IsUndecodable(c)) return "its answer cannot be decoded (invalid UTF-8 or a lone surrogate)";
+        string shown = c.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? (c.ValueKind == JsonValueKind.Object ? "an object" : "a list") : c.GetRawText();
+        return $"its answer {ShortText.Of(shown, 24)} is neither \"agree\" nor \"decline\"";
+    }
+
     public void Write(string choice)
     {
         if (_path is null) return;
+        if (_refused is not null)
+        {
+            _log.Warning($"The consent answer cannot be saved to {_path}: {_refused}");
+            return;
+        }
         try
         {
             if (_keepOld)
@@ -67,7 +95,7 @@ public sealed class ConsentAnswerFile
                 if (DataFile.SetAside(_path, out string why) is null) throw new IOException($"the unreadable old file cannot be kept aside ({why})");
                 _keepOld = false;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            OwnedFile.CreateFolder(Path.GetDirectoryName(_path)!);
             DataFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
             {
                 ["choice"] = choice,

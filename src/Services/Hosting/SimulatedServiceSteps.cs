@@ -5,7 +5,8 @@ namespace HeavyHaul.Services.Hosting;
 
 /// <summary>
 /// The scenario steps that answer the simulated services as a player would: <c>ad close</c> closes the
-/// full-screen ad on screen, <c>consent agree|decline|dismiss</c> answers the consent dialog.
+/// full-screen ad on screen, <c>consent agree|decline|dismiss</c> answers the consent dialog, and the
+/// condition <c>ad-closed</c> holds while no full-screen ad is up.
 /// </summary>
 public static class SimulatedServiceSteps
 {
@@ -18,6 +19,17 @@ public static class SimulatedServiceSteps
             {
                 if (c.Runtime.Services.Get<SimulatedServices>() is not { } s) return StepOutcome.Fail("no simulated ad network is set up");
                 return s.Ads.CloseFullScreenAd() ? StepOutcome.Done : StepOutcome.Fail("no full-screen ad is on screen");
+            });
+        });
+        // "waitfor ad-closed S": no full-screen ad on screen or about to show.
+        g.AddCondition("ad-closed", (line, a) =>
+        {
+            if (a.Count != 0) throw line.Error("ad-closed reads: ad-closed");
+            return new FuncCondition(c =>
+            {
+                if (c.Runtime.Services.Get<SimulatedServices>() is not { } s) return (true, "no simulated ad network");
+                if (s.Ads.OnScreen is { } shown) return (false, $"a {shown.Ad.Format.ToString().ToLowerInvariant()} ad on screen");
+                return s.Ads.IsShowPending ? (false, "a full-screen ad about to show") : (true, "no full-screen ad");
             });
         });
         g.AddStep("consent", (line, a) =>

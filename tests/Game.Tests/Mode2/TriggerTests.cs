@@ -92,6 +92,15 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_win_on_a_balance_near_the_top_stops_at_the_largest_instead_of_wrapping()
+    {
+        using var f = Driving(3);
+        f.Rt.Prefs.SetInt(PersistentKeys.Coins, 2147483600);
+        f.TouchWith(f.Player.frontcube!, f.Find("Bay"));
+        Assert.Equal(int.MaxValue, f.Coins);
+    }
+
+    [Fact]
     public void The_win_pays_500_once_hands_the_truck_to_the_mover_and_opens_the_complete_panel_10_seconds_after_the_contact()
     {
         using var f = Driving(3);

@@ -1,4 +1,4 @@
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests.GamePlay;

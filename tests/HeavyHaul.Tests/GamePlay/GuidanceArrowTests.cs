@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 
 namespace HeavyHaul.Tests.GamePlay;
 

@@ -1,5 +1,5 @@
 using HeavyHaul.Engine.UI;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Vehicle;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
-using HeavyHaul.Game.scenes.gameplay;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests.Mode2;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.driving;
-using HeavyHaul.Game.scenes.gameplay;
-using HeavyHaul.Game.scenes.mode2;
+using HeavyHaul.Game.mode2;
 
 namespace HeavyHaul.Tests.Mode2;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.props;
-using HeavyHaul.Game.scenes.gameplay;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Tests.Mode2;

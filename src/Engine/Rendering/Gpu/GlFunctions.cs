@@ -10,9 +10,7 @@ namespace HeavyHaul.Engine.Rendering.Gpu;
 /// </summary>
 internal static unsafe class GlFunctions
 {
-    private static readonly string[] s_systemLibraries = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-        : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-        : new[] { "libGL.so.1", "libGL.so" };
+    private static readonly IReadOnlyList<string> s_systemLibraries = HostPlatform.Current.GlLibraries;
 
     /// <summary>The function's address; false where neither has it.</summary>
     public static bool TryFind(string name, out IntPtr function)
