@@ -48,10 +48,16 @@ cleanup() {
 }
 trap cleanup EXIT
 
+# From a copy of the sources: its build folders are its own, so a build or test run of the
+# checkout may go on beside it (.ci/run runs the two at once).
 echo "windows-smoke: publishing win-x64 as a folder"
-if ! dotnet publish src/HeavyHaul -p:PublishProfile=win-x64 -p:PublishSingleFile=false -p:PublishDir="$work/pub/" -nologo -v q > "$work/publish.log" 2>&1; then
+mkdir -p "$work/src"
+tar -C "$repo" --exclude=bin --exclude=obj -cf - src packaging Directory.Build.props Directory.Build.targets Directory.Packages.props .editorconfig \
+  | tar -C "$work/src" -xf -
+if ! dotnet publish "$work/src/src/HeavyHaul" -p:PublishProfile=win-x64 -p:PublishSingleFile=false -p:PublishDir="$work/pub/" -nologo -v q > "$work/publish.log" 2>&1; then
   tail -20 "$work/publish.log"; echo "windows-smoke: FAIL publish"; exit 1
 fi
+echo "windows-smoke: published in $((SECONDS - started)) s"
 exe="$work/pub/HeavyHaul.exe"
 
 export WINEPREFIX="$work/prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mshtml="
@@ -117,6 +123,8 @@ if wait_for "scene GamePlay" 1 120 "$work/quit.out"; then
   sleep 2
   quit_check "headless quit" "$work/quit.out" no
 else fail "headless quit: the level did not start"; tail -5 "$work/quit.out"; fi
+
+echo "windows-smoke: headless checks done at $((SECONDS - started)) s"
 
 # 4: the window, on a virtual screen of our own.
 Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3> "$work/display" 2>/dev/null &
