@@ -10,7 +10,8 @@
 #   4. a windowed start to the menu, with a screenshot; ten instant clicks on the consent form's
 #      Agree button, each heard (the window's message hook, not the poll); a Ctrl+C quit;
 #   5. everything the game wrote is in %LOCALAPPDATA%\HeavyHaul (its cache folder is inside it).
-# Exits 0 only if all hold; prints one "windows-smoke: ok|FAIL ..." line per check.
+# Exits 0 only if all hold; prints one "windows-smoke: ok|FAIL ..." line per check. The window's
+# screenshot is left in artifacts/windows-smoke/ (WINDOWS_SMOKE_SHOTS=DIR for another folder).
 set -uo pipefail
 set -m
 cd "$(dirname "$0")/.."
@@ -49,19 +50,32 @@ cleanup() {
 trap cleanup EXIT
 
 # From a copy of the sources: its build folders are its own, so a build or test run of the
-# checkout may go on beside it (.ci/run runs the two at once).
-echo "windows-smoke: publishing win-x64 as a folder"
-mkdir -p "$work/src"
-tar -C "$repo" --exclude=bin --exclude=obj -cf - src packaging Directory.Build.props Directory.Build.targets Directory.Packages.props .editorconfig \
-  | tar -C "$work/src" -xf -
-if ! dotnet publish "$work/src/src/HeavyHaul" -p:PublishProfile=win-x64 -p:PublishSingleFile=false -p:PublishDir="$work/pub/" -nologo -v q > "$work/publish.log" 2>&1; then
-  tail -20 "$work/publish.log"; echo "windows-smoke: FAIL publish"; exit 1
+# checkout may go on beside it (.ci/run runs the two at once). WINDOWS_SMOKE_BUILD=DIR checks a
+# folder build published before instead.
+if [ -n "${WINDOWS_SMOKE_BUILD:-}" ]; then
+  cp -r "$WINDOWS_SMOKE_BUILD" "$work/pub"
+  echo "windows-smoke: checking the build in $WINDOWS_SMOKE_BUILD"
+else
+  echo "windows-smoke: publishing win-x64 as a folder"
+  mkdir -p "$work/src"
+  tar -C "$repo" --exclude=bin --exclude=obj -cf - src packaging Directory.Build.props Directory.Build.targets Directory.Packages.props .editorconfig \
+    | tar -C "$work/src" -xf -
+  if ! dotnet publish "$work/src/src/HeavyHaul" -p:PublishProfile=win-x64 -p:PublishSingleFile=false -p:PublishDir="$work/pub/" -nologo -v q > "$work/publish.log" 2>&1; then
+    tail -20 "$work/publish.log"; echo "windows-smoke: FAIL publish"; exit 1
+  fi
+  echo "windows-smoke: published in $((SECONDS - started)) s"
 fi
-echo "windows-smoke: published in $((SECONDS - started)) s"
 exe="$work/pub/HeavyHaul.exe"
 
+# A virtual screen of our own from the start: Wine's desktop process, started with the prefix,
+# keeps the display it found then (without one, no window can be opened later).
+Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3> "$work/display" 2>/dev/null &
+xvfb_pid=$!
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+[ -s "$work/display" ] || { echo "windows-smoke: FAIL no virtual screen"; exit 1; }
+export DISPLAY=":$(cat "$work/display")"
+
 export WINEPREFIX="$work/prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mshtml="
-unset DISPLAY
 "$wine" wineboot -i > "$work/wineboot.log" 2>&1
 local_dir=$(find "$WINEPREFIX/drive_c/users" -maxdepth 3 -type d -path '*/AppData/Local' | head -1)
 [ -n "$local_dir" ] || { echo "windows-smoke: FAIL the Wine prefix has no AppData/Local"; exit 1; }
@@ -94,7 +108,8 @@ done
 # Waits up to $3 seconds for $2 lines matching $1 in the file $4.
 wait_for() {
   local pattern=$1 count=$2 limit=$3 file=$4 t=0
-  while [ "$(grep -c -- "$pattern" "$file" 2>/dev/null)" -lt "$count" ]; do
+  local n
+  while n=$(grep -c -- "$pattern" "$file" 2>/dev/null); [ "${n:-0}" -lt "$count" ]; do
     sleep 0.2; t=$((t + 1))
     [ $t -ge $((limit * 5)) ] && return 1
   done
@@ -126,19 +141,16 @@ else fail "headless quit: the level did not start"; tail -5 "$work/quit.out"; fi
 
 echo "windows-smoke: headless checks done at $((SECONDS - started)) s"
 
-# 4: the window, on a virtual screen of our own.
-Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3> "$work/display" 2>/dev/null &
-xvfb_pid=$!
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")"
+# 4: the window.
 game_bg "$work/window.out" --consent required --trace consent
 if wait_for "consent form-show" 1 120 "$work/window.out"; then
   # The window settles its size a moment after it first draws.
   sleep 3
   win=$(xdotool search --name "Heavy Haul" 2>/dev/null | head -1)
-  if [ -n "$win" ] && import -window "$win" "$shots/wine-window.png" 2>/dev/null; then
-    ok "window: consent form over the menu, screenshot $shots/wine-window.png"
-  else fail "window: no window to take a picture of"; fi
+  size=$(xdotool getwindowgeometry "$win" 2>/dev/null | sed -n 's/.*Geometry: *//p')
+  if [ -n "$win" ] && [ "$size" = 1280x720 ] && import -window "$win" "$shots/wine-window.png" 2>/dev/null; then
+    ok "window: $size, consent form over the menu, screenshot $shots/wine-window.png"
+  else fail "window: '$size' where 1280x720 was asked for (screenshot $shots/wine-window.png)"; import -window root "$shots/wine-window.png" 2>/dev/null; fi
   click() { xdotool mousemove --window "$win" "$1" "$2" click 1; }
   heard=0
   # The first Agree answers the form of the start; the other nine, the form reopened from the
