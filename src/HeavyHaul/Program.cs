@@ -24,6 +24,7 @@ public static class Program
         }
         if (options.Bench && options.BenchCold is { } scene) return ColdStart.MeasureFirstLoad(scene, Console.Out);
         if (options.BenchMemory) return MemoryBench.Run(Console.Out);
+        if (options.BenchPlaytest) return Playtest.PlaytestRun.Start(options.BenchPlaytestLevel, Console.Out, Console.Error);
         if (options.Bench) return SceneBench.Run(Console.Out, Console.Error, options.BenchPhases);
         return GameLauncher.Run(options, Console.Out, Console.Error);
     }

@@ -46,6 +46,32 @@ public class SequenceTests
         Assert.Equal((2, 0L), (done, made));
     }
 
+    // A 3 s wait that a flag can cut short: raised before step `cutAt` (never when -1), it ends in that step.
+    [Theory]
+    [InlineData(-1, 180)]
+    [InlineData(30, 31)]
+    [InlineData(0, 1)]
+    public void A_wait_a_condition_may_cut_short_ends_on_the_frame_it_holds_or_at_its_time(int cutAt, int endedAt)
+    {
+        Recorder? r = null;
+        using var game = new TestGame(s => r = s.CreateObject("x").AddComponent(new Recorder { Journal = new List<string>(), Label = "x" }));
+        game.Step();
+        bool cut = false;
+        long start = game.Runtime.Clock.Frame, ended = -1;
+        IEnumerator Body()
+        {
+            yield return Wait.SecondsOr(3, () => cut);
+            ended = game.Runtime.Clock.Frame - start;
+        }
+        r!.StartSequence(Body());
+        for (int f = 0; f < 200 && ended < 0; f++)
+        {
+            if (f == cutAt) cut = true;
+            game.Step();
+        }
+        Assert.Equal(endedAt, ended);
+    }
+
     [Theory]
     [InlineData(1.0, 2.0, 2.0)]
     [InlineData(0.5, 2.0, 4.0)]

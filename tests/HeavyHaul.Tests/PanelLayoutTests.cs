@@ -26,12 +26,12 @@ public sealed class PanelLayoutTests
         var gm = run.Gm;
         gm.Pause();
         run.Seconds(4.5); // two seconds of loading, then the interstitial closes itself after two more
-        var problems = Check(run.Rt, "pause panel", gm.Pause_panel!, expectBanners: 2);
+        var problems = Check(run.Rt, "pause panel", gm.Pause_panel!, expectBanners: 2, Hud(run.Rt));
         gm.Resume();
         run.Seconds(0.5);
         gm.Complete_panel!.SetActive(true);
         run.Seconds(2.5);
-        problems.AddRange(Check(run.Rt, "complete panel", gm.Complete_panel, expectBanners: 2));
+        problems.AddRange(Check(run.Rt, "complete panel", gm.Complete_panel, expectBanners: 2, Hud(run.Rt)));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -42,12 +42,12 @@ public sealed class PanelLayoutTests
         var gm = run.Gm;
         gm.Pause();
         run.Seconds(4.5);
-        var problems = Check(run.Rt, "parking pause panel", gm.Pause_panel!, expectBanners: 2);
+        var problems = Check(run.Rt, "parking pause panel", gm.Pause_panel!, expectBanners: 2, Hud(run.Rt));
         gm.Resume();
         run.Seconds(0.5);
         gm.Complete_panel!.SetActive(true);
         run.Seconds(2.5);
-        problems.AddRange(Check(run.Rt, "parking complete panel", gm.Complete_panel, expectBanners: 2));
+        problems.AddRange(Check(run.Rt, "parking complete panel", gm.Complete_panel, expectBanners: 2, Hud(run.Rt)));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -66,7 +66,7 @@ public sealed class PanelLayoutTests
             {
                 ("profile panel", menu.profile_panel!), ("flag picker", menu.flag_Select!), ("main panel", menu.Mainmenu_panel!),
                 ("top bar", menu.Extra_panel!), ("mode panel", menu.Mode_panel!), ("level panel", menu.level_panel!),
-                ("parking level panel", menu.level_panel1!), ("settings panel", menu.Setting_panel!), ("exit panel", menu.Exit_panel!),
+                ("parking level panel", menu.level_panel1!), ("trailer yard level panel", rt.Scenes.Active.Find("level_panel_trailer")!), ("settings panel", menu.Setting_panel!), ("exit panel", menu.Exit_panel!),
             };
             var problems = new List<string>();
             foreach (var (name, panel) in panels)
@@ -93,8 +93,19 @@ public sealed class PanelLayoutTests
         }
     }
 
-    /// <summary>Lays the panel out at each window size; one line per button or text that meets a banner on screen.</summary>
-    private static List<string> Check(Runtime rt, string name, SceneObject panel, int expectBanners)
+    /// <summary>The HUD's coin counter, dashboard and pointer, shown as while driving: the panels' banners must keep clear of them too.</summary>
+    private static SceneObject[] Hud(Runtime rt)
+    {
+        var parts = new[] { "Coins box", "Dashboard", "Guidance" }.Select(n => rt.Scenes.Find(n)!).ToArray();
+        foreach (var p in parts) p.SetActive(true);
+        return parts;
+    }
+
+    /// <summary>
+    /// Lays the panel out at each window size; one line per button or text that meets a banner on screen,
+    /// and per HUD part (whole box) that does.
+    /// </summary>
+    private static List<string> Check(Runtime rt, string name, SceneObject panel, int expectBanners, SceneObject[]? hud = null)
     {
         var services = rt.Services.Get<SimulatedServices>()!;
         var ui = UiSystem.Of(rt);
@@ -109,7 +120,7 @@ public sealed class PanelLayoutTests
                 var layout = services.Overlay.Layout;
                 var banners = services.Ads.Banners.Where(b => b.IsOnScreen).Select(b => (b.Position, Area: layout.Banner(b.Size, b.Position))).ToList();
                 Assert.True(banners.Count == expectBanners, $"{name} at {w}x{h}: {banners.Count} banners on screen, {expectBanners} expected");
-                foreach (var e in Parts(panel))
+                foreach (var e in Parts(panel).Concat((hud ?? []).Select(o => o.GetComponent<UiRect>()!)))
                 {
                     if (!ui.IsLaidOut(e)) continue;
                     var box = e.ScreenBox;

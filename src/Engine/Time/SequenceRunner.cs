@@ -99,6 +99,7 @@ public sealed class SequenceRunner
         var clock = _rt.Clock;
         if (seq.WaitFor is not null) return seq.WaitFor.IsFinished;
         if (seq.WaitUntil is not null) return Guarded(seq, seq.WaitUntil);
+        if (seq.WaitCut is not null && Guarded(seq, seq.WaitCut)) return true;
         if (seq.WaitSeconds > 0)
         {
             double now = seq.WaitUnscaled ? clock.UnscaledTime : clock.Time;
@@ -122,6 +123,7 @@ public sealed class SequenceRunner
     {
         seq.WaitFor = null;
         seq.WaitUntil = null;
+        seq.WaitCut = null;
         seq.WaitSeconds = 0;
         while (!seq.IsFinished)
         {
@@ -153,6 +155,7 @@ public sealed class SequenceRunner
                     seq.WaitUnscaled = w.Unscaled;
                     seq.WaitBegan = w.Unscaled ? _rt.Clock.UnscaledTime : _rt.Clock.Time;
                     seq.WaitSeconds = w.Duration;
+                    seq.WaitCut = w.Cut;
                     if (w.Duration <= 0) seq.ResumeFrame = _rt.Clock.Frame + 1;
                     return;
                 case TimedSequence other:

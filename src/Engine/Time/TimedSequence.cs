@@ -10,6 +10,7 @@ public sealed class TimedSequence
     internal double WaitSeconds;
     internal bool WaitUnscaled;
     internal Func<bool>? WaitUntil;
+    internal Func<bool>? WaitCut;
     internal TimedSequence? WaitFor;
     internal long ResumeFrame;
 
@@ -32,6 +33,7 @@ public sealed class TimedSequence
         WaitBegan = WaitSeconds = 0;
         WaitUnscaled = false;
         WaitUntil = null;
+        WaitCut = null;
         WaitFor = null;
         ResumeFrame = 0;
         IsFinished = false;

@@ -5,11 +5,12 @@ namespace HeavyHaul.Engine.Time;
 /// <summary>What a timed sequence yields to pause. <c>yield return null</c> waits one frame.</summary>
 public sealed class Wait
 {
-    private Wait(double seconds, bool unscaled, Func<bool>? until)
+    private Wait(double seconds, bool unscaled, Func<bool>? until, Func<bool>? cut = null)
     {
         Duration = seconds;
         Unscaled = unscaled;
         Until = until;
+        Cut = cut;
     }
 
     public double Duration { get; }
@@ -17,6 +18,9 @@ public sealed class Wait
     public bool Unscaled { get; }
 
     public Func<bool>? Until { get; }
+
+    /// <summary>Ends a timed wait early on the first frame it holds.</summary>
+    public Func<bool>? Cut { get; }
 
     // A wait holds no state of its own, so the few lengths a game uses are made once and shared.
     private const int MaxKept = 256;
@@ -36,6 +40,9 @@ public sealed class Wait
         if (kept.Count < MaxKept && !double.IsNaN(seconds)) kept.TryAdd(seconds, w);
         return w;
     }
+
+    /// <summary>Waits S seconds of scaled game time, or less: until the first frame at which <paramref name="cut"/> holds.</summary>
+    public static Wait SecondsOr(double seconds, Func<bool> cut) => new(seconds, false, null, cut ?? throw new ArgumentNullException(nameof(cut)));
 
     /// <summary>Waits until the condition holds, checked once a frame.</summary>
     public static Wait ForCondition(Func<bool> condition) => new(0, false, condition);

@@ -63,7 +63,7 @@ public sealed class Dashboard : Component
     public static float NeedleAngle(float rpm) =>
         HudIcons.DialFrom + (HudIcons.DialTo - HudIcons.DialFrom) * Math.Clamp(rpm / HudIcons.DialRpm, 0f, 1f);
 
-    /// <summary>Builds the dashboard under a HUD canvas at its top-left, below the coin counter.</summary>
+    /// <summary>Builds the dashboard under a HUD canvas at its top-left, below the place of the top-left banner.</summary>
     public static Dashboard Build(SceneObject hud, TruckController? truck = null)
     {
         var holder = hud.CreateChild("Dashboard");

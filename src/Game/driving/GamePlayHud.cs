@@ -31,18 +31,27 @@ public sealed class GamePlayHud
         Root = scene.CreateObject("HUD");
         Root.AddComponent(new Canvas { SortOrder = 10 });
 
-        var coinBox = Box(Root, "Coins box", UiAnchor.TopLeft, new Vector2(20, 18), new Vector2(220, 64), Ink.WithAlpha(0.72f), 32);
+        // Beside the pause button: the top-left corner is where a paused or finished level's banner goes.
+        var coinBox = Box(Root, "Coins box", UiAnchor.TopRight, new Vector2(-124, 28), new Vector2(220, 64), Ink.WithAlpha(0.72f), 32);
         Icon(coinBox, "Coin icon", HudIcons.Coin, UiAnchor.Left, new Vector2(10, 0), 48, Rgba.White);
         Coins = Text(coinBox, "Coins", "0", UiAnchor.Right, new Vector2(-20, 0), new Vector2(140, 56), 34, Gold, UiHAlign.Right);
 
         Dashboard = Dashboard.Build(Root);
         Guidance = GuidanceArrow.Build(Root);
+        // On any window shape the panels' banners leave the driving read-outs in sight, as they do the panels.
+        foreach (var part in new[] { coinBox, Dashboard.Owner, Guidance.Owner })
+            BannerSafeArea.KeepClear(part, BannerSafeArea.PanelAds);
 
         EngineStart = RoundButton(Root, "Engine start", HudIcons.Engine, "ENGINE", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Go, GoDark, Key.E);
         SeatBelt = RoundButton(Root, "Seat belt", HudIcons.Belt, "SEAT BELT", UiAnchor.BottomRight, new Vector2(-60, -200), 150, Warn, WarnDark, Key.B);
         PauseButton = RoundButton(Root, "Pause", HudIcons.Pause, null, UiAnchor.TopRight, new Vector2(-20, 18), 84, Ink.WithAlpha(0.8f), Ink, Key.Escape);
         ResetButton = RoundButton(Root, "Reset", HudIcons.Reset, "RESET", UiAnchor.TopRight, new Vector2(-16, 126), 92, Ink.WithAlpha(0.8f), Ink, Key.R);
         ResetButton.SetActive(false);
+        // Where the engine-start button will be: the skip hands over to it.
+        SkipButton = RoundButton(Root, "Skip intro", HudIcons.Next, "SKIP", UiAnchor.BottomRight, new Vector2(-75, -215), 120, Ink.WithAlpha(0.8f), Ink, Key.None);
+        SkipButton.SetActive(false);
+        IntroSkip = Root.AddComponent(new IntroSkip { Button = SkipButton });
+        Button(SkipButton).OnClick.Add(UiAction.Call(IntroSkip, nameof(driving.IntroSkip.Skip)));
         EngineStart.SetActive(false);
         SeatBelt.SetActive(false);
         // The scene's own HUD parts go here: over the driving HUD, under the panels.
@@ -72,6 +81,8 @@ public sealed class GamePlayHud
         Steering = Toggle(pause, "Steering", HudIcons.Wheel, null, new Vector2(75, 150), MobileControlMode.SteeringWheel);
         Arrows = Toggle(pause, "Arrows", HudIcons.Arrows, null, new Vector2(225, 150), MobileControlMode.TouchScreen);
         PausePanel.SetActive(false);
+        IntroSkip.Blockers.Add(PausePanel);
+        IntroSkip.Blockers.Add(LoadingPanel);
 
         var complete = Dialog("Complete panel", "LEVEL COMPLETE!");
         CompletePanel = complete.Parent!;
@@ -97,6 +108,11 @@ public sealed class GamePlayHud
     public SceneObject EngineStart { get; }
     public SceneObject SeatBelt { get; }
     public SceneObject PauseButton { get; }
+
+    /// <summary>SKIP, shown while a level's fly-over runs.</summary>
+    public SceneObject SkipButton { get; }
+
+    public IntroSkip IntroSkip { get; }
 
     /// <summary>Back on the road (R), shown only while driving.</summary>
     public SceneObject ResetButton { get; }

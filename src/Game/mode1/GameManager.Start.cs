@@ -9,30 +9,19 @@ namespace HeavyHaul.Game.mode1;
 
 public sealed partial class GameManager
 {
-    private int _shownCoins = int.MinValue;
-
     /// <summary>The selected level, a row of <see cref="Table"/>.</summary>
     internal static int L => Mainmenu.levels;
 
     /// <summary>The levels this controller plays.</summary>
-    public ModeTable<LevelKit> Table => GameModes.Of(Runtime).Cargo;
+    public override ModeTable<LevelKit> Table => GameModes.Of(Runtime).Cargo;
 
-    internal SceneObject? Truck => Players.Length > 0 ? Players[0] : null;
+    internal override SceneObject? Truck => Players.Length > 0 ? Players[0] : null;
 
-    internal RigidBody? TruckBody => Truck?.GetComponent<RigidBody>();
-
-    internal void SetTruckDrag(float drag)
-    {
-        if (TruckBody is { } body) body.Drag = drag;
-    }
+    protected override void AfterLastLevel() => Menu_mode = true;
 
     protected override void OnCreate()
     {
-        if (!Table.Has(L))
-        {
-            Log.Error($"GamePlay started with Mode 1 level {L}; playing level 1");
-            Mainmenu.levels = 1;
-        }
+        base.OnCreate();
         count = L - 1 < countcheckppoint.Length ? countcheckppoint[L - 1] : 0;
     }
 
@@ -45,7 +34,7 @@ public sealed partial class GameManager
         effect?.SetActive(false);
         BG_Music?.Play();
         UI_Sound?.Pause();
-        HideTopAndBottomLeftBanners();
+        HideBanners(bottomLeft: true);
         QualityTier.Apply(Runtime, mycam);
 
         int level = L;
@@ -92,22 +81,5 @@ public sealed partial class GameManager
                 StartSequence(Intro(level));
                 break;
         }
-    }
-
-    protected override void OnFrame()
-    {
-        // Reread every frame; the text is rebuilt only when the balance moved.
-        int balance = Prefs.GetInt(PersistentKeys.Coins);
-        if (balance == _shownCoins || coins is null) return;
-        _shownCoins = balance;
-        coins.Text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static void HideTopAndBottomLeftBanners()
-    {
-        var ads = AdsManager.instance;
-        ads?.hideAdmobTopRightBanner();
-        ads?.hideAdmobTopLeftBanner();
-        ads?.hideAdmobBottomLeftBanner();
     }
 }

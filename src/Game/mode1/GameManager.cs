@@ -1,15 +1,15 @@
 using HeavyHaul.Engine;
-using HeavyHaul.Engine.Audio;
-using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode1;
 
 /// <summary>
 /// The one controller of the "GamePlay" scene: starts the selected level, plays its intro and serves
-/// the HUD buttons. Every field but <see cref="count"/> and the two flags is wired by the scene.
+/// the HUD buttons (those both modes share are <see cref="DrivingManager"/>'s). Every field but
+/// <see cref="count"/> and the two flags is wired by the scene.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : DrivingManager
 {
     /// <summary>Element 0: the player's truck, with its rigid body and trigger components.</summary>
     public SceneObject[] Players = Array.Empty<SceneObject>();
@@ -25,6 +25,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>HUD buttons: 0 engine start, 1 the level 1 dump-truck button, 2 seat belt.</summary>
     public SceneObject[] BTN = Array.Empty<SceneObject>();
+
+    /// <summary>Lets the player cut the intro's fly-over short (an addition of ours: the SKIP button, Space, Enter, a click).</summary>
+    public driving.IntroSkip? introSkip;
 
     /// <summary>Oil tanker poses: 0 level 2, 1 level 3, 2 level 5.</summary>
     public SceneObject[] Tanker_position = Array.Empty<SceneObject>();
@@ -43,17 +46,10 @@ public sealed partial class GameManager : Component
 
     public SceneObject? Oil_Tanker;
 
-    /// <summary>The follow-camera rig used while driving.</summary>
-    public SceneObject? vehicleCamera;
 
     /// <summary>The cut-scene camera of the intros.</summary>
     public SceneObject? Main_camera;
 
-    public SceneObject? Complete_panel;
-    public SceneObject? Pause_panel;
-
-    /// <summary>The on-screen driving controls.</summary>
-    public SceneObject? Game_controller;
 
     /// <summary>The level 1 dump truck.</summary>
     public SceneObject? dump_ply;
@@ -68,10 +64,6 @@ public sealed partial class GameManager : Component
     public SceneObject? black_panel;
 
     public SceneObject? Hood_camera;
-    public SceneObject? Loading_Panel;
-
-    /// <summary>The camera whose far clip the quality tier sets.</summary>
-    public Camera? mycam;
 
     /// <summary>The engine has been started; the truck is silent until then.</summary>
     public static bool Enginesund
@@ -80,12 +72,6 @@ public sealed partial class GameManager : Component
         set => GameSession.Current.Enginesund = value;
     }
 
-    public AudioSource? BG_Music;
-
-    /// <summary>Plays when a level is completed.</summary>
-    public AudioSource? UI_Sound;
-
-    public UiText? coins;
 
     /// <summary>The next main-menu start opens on the mode panel.</summary>
     public static bool Menu_mode

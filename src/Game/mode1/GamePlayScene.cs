@@ -30,16 +30,9 @@ public static class GamePlayScene
     {
         var table = GameModes.Of(scene.Runtime).Cargo;
         GameArt.Load();
-        var world = RenderWorld.Of(scene.Runtime);
-        world.Lighting.SunDirection = new Vector3(-0.5f, -0.75f, -0.3f);
-        world.Lighting.ShadowDistance = 55f;
-        // Past the far clip the sky shows below the horizon: keep it the fog's colour so the edge never shows.
-        world.Lighting.SkyGround = world.Lighting.SkyHorizon;
-
-        var manager = scene.CreateObject("GameManager");
-        var gm = manager.AddComponent<GameManager>();
-        var bgMusic = Sound(manager, "Background music", GameSounds.DrivingMusic, loop: true, volume: 0.45f);
-        var uiSound = Sound(manager, "UI sound", GameSounds.Win, loop: false, volume: 0.9f);
+        DrivingScene.Light(scene.Runtime, new Vector3(-0.5f, -0.75f, -0.3f));
+        var gm = DrivingScene.Controller<GameManager>(scene, "GameManager");
+        var manager = gm.Owner;
 
         // The intro camera and the shared stand-ins that the cut-scenes move.
         var mainCamera = scene.CreateObject("Main_camera");
@@ -85,12 +78,7 @@ public static class GamePlayScene
         // The player drives the truck and paint chosen in the garage; the tanker and the dump truck stay the levels' own.
         var prefs = scene.Runtime.Prefs;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour, tuning: Garage.Truck(prefs).Tuning);
-        truck.GroundMask = GamePlayLayers.GroundMask;
-        hud.Dashboard.Truck = truck;
-        hud.Guidance.Truck = truck;
-        hud.Guidance.Route = autopilotRoute;
-        var reset = hud.Root.AddComponent(new RoadReset { Truck = truck, Route = autopilotRoute, Button = hud.ResetButton });
-        GamePlayHud.Button(hud.ResetButton).OnClick.Add(UiAction.Call(reset, nameof(RoadReset.ResetToRoad)));
+        var reset = DrivingScene.DriveWith(hud, truck, autopilotRoute);
         var truckObject = truck.Owner;
         TagAsPlayer(truckObject);
         var tanker = TruckBuilder.BuildTanker(scene, "Oil_Tanker", garage.Transform.Position + new Vector3(0, TruckBuilder.TankerRideHeight, 0), Quaternion.Identity, truck);
@@ -106,8 +94,9 @@ public static class GamePlayScene
         var guideLine = guide.AddComponent(new NavmeshPathDraw { destination = routeTarget, groundLayers = GamePlayLayers.GroundMask, edgeClearance = 2f });
         guide.AddComponent(new RouteGuideArrival { Guide = guideLine });
 
-        var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);
-        var vehicleCameraCopy = FollowRig(scene, "vehicleCameraCopy", truck);
+        int obstacles = 1 << GamePlayLayers.Default | GamePlayLayers.GroundMask;
+        var vehicleCamera = DrivingScene.FollowRig(scene, "vehicleCamera", truck, obstacles);
+        var vehicleCameraCopy = DrivingScene.FollowRig(scene, "vehicleCameraCopy", truck, obstacles);
         reset.Cameras.Add(vehicleCamera.GetComponent<FollowCamera>()!);
         reset.Cameras.Add(vehicleCameraCopy.GetComponent<FollowCamera>()!);
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
@@ -115,12 +104,12 @@ public static class GamePlayScene
 
         var player = truckObject.AddComponent<Player>();
         var ckManager = truckObject.AddComponent<CheckPointManagerTry>();
-        ckManager.coinsound = Sound(truckObject, "Checkpoint sound", GameSounds.Checkpoint, loop: false, volume: 0.8f);
+        ckManager.coinsound = DrivingScene.Sound(truckObject, "Checkpoint sound", GameSounds.Checkpoint, loop: false, volume: 0.8f);
         ckManager.Game = gm;
         player.game = gm;
 
         // Behaviour on the levels' tagged volumes and props.
-        var pickupSound = Sound(manager, "Pickup sound", GameSounds.Coin, loop: false, volume: 0.8f);
+        var pickupSound = DrivingScene.Sound(manager, "Pickup sound", GameSounds.Coin, loop: false, volume: 0.8f);
         foreach (var layout in layouts)
         {
             foreach (var p in layout.Pickups)
@@ -149,21 +138,13 @@ public static class GamePlayScene
         gm.scenecam = new[] { layouts[3].SceneCameras[0], layouts[3].SceneCameras[1], layouts[3].SceneCameras[2] };
         gm.instruction = own.Instructions;
         gm.Oil_Tanker = tanker.Owner;
-        gm.vehicleCamera = vehicleCamera;
         gm.Main_camera = mainCamera;
-        gm.Complete_panel = hud.CompletePanel;
-        gm.Pause_panel = hud.PausePanel;
-        gm.Game_controller = controls.Owner;
+        gm.introSkip = hud.IntroSkip;
         gm.dump_ply = dump;
         gm.effect = burst;
         gm.vehicleCameraCopy = vehicleCameraCopy;
         gm.black_panel = own.BlackPanel;
         gm.Hood_camera = hood;
-        gm.Loading_Panel = hud.LoadingPanel;
-        gm.mycam = mycam;
-        gm.BG_Music = bgMusic;
-        gm.UI_Sound = uiSound;
-        gm.coins = hud.Coins;
         var markers = layouts.SelectMany(l => l.Markers).ToArray();
         gm.CkManagerChilds = markers.Select(m => m.Transform).ToArray();
         var firsts = new int[layouts.Length];
@@ -181,23 +162,18 @@ public static class GamePlayScene
         foreach (var i in new[] { 0, 2, 3 })
             layouts[i].Root.AddComponent(new PoseOnActivate { Target = lastPose, Pose = layouts[i].TruckEndPose! });
 
-        Bind(gm, hud, own, dump, l1.DumpParts);
+        DrivingScene.Wire(gm, hud, controls.Owner, vehicleCamera, mycam);
+        Bind(hud, own, dump, l1.DumpParts);
         // What a player presses on the way, pressed for a watcher while the autopilot drives.
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt, own.DumpGo });
-        hud.PausePanel.AddComponent<failpausecomplete>();
-        hud.CompletePanel.AddComponent<failpausecomplete>();
-        hud.CompletePanel.AddComponent(new LevelLock { Mode = table });
-        manager.AddComponent<LevelStopwatch>();
-        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL MISSIONS DONE!");
+        DrivingScene.ClosePanels(hud, manager, table, new LevelLock { Mode = table }, "ALL MISSIONS DONE!");
     }
 
-    private static void Bind(GameManager gm, GamePlayHud hud, Mode1HudParts own, SceneObject dump, SceneObject[] dumpParts)
+    /// <summary>The Mode 1 buttons: the seat belt after the engine, and the level 1 dump truck's go.</summary>
+    private static void Bind(GamePlayHud hud, Mode1HudParts own, SceneObject dump, SceneObject[] dumpParts)
     {
-        void Call(SceneObject button, string operation) => GamePlayHud.Button(button).OnClick.Add(UiAction.Call(gm, operation));
-        Call(hud.EngineStart, nameof(GameManager.engin_strt));
         // The seat belt is the next thing to do once the engine runs.
         GamePlayHud.Button(hud.EngineStart).OnClick.Add(UiAction.Activate(hud.SeatBelt));
-        Call(hud.SeatBelt, nameof(GameManager.seat_belt));
         // The dump truck sets off on its own animator, wheels turning, when the player sends it.
         GamePlayHud.Button(own.DumpGo).OnClick.Add(UiAction.Run(() =>
         {
@@ -205,17 +181,6 @@ public static class GamePlayScene
             for (int i = 1; i <= 6; i++)
                 if (dumpParts[i].GetComponent<wheelrotator>() is { } w) w.Enabled = true;
         }, "dump truck go"));
-        Call(hud.PauseButton, nameof(GameManager.Pause));
-        Call(hud.Resume, nameof(GameManager.Resume));
-        Call(hud.PauseRestart, nameof(GameManager.Restart));
-        Call(hud.PauseHome, nameof(GameManager.Home));
-        Call(hud.Music, nameof(GameManager.Music));
-        Call(hud.Sound, nameof(GameManager.Sound));
-        Call(hud.Steering, nameof(GameManager.Steering));
-        Call(hud.Arrows, nameof(GameManager.Arrows));
-        Call(hud.CompleteHome, nameof(GameManager.Home));
-        Call(hud.CompleteRestart, nameof(GameManager.Restart));
-        Call(hud.Next, nameof(GameManager.Next));
     }
 
     /// <summary>Every object of the truck that carries a collider, and the truck itself, answer to "Player".</summary>
@@ -225,12 +190,6 @@ public static class GamePlayScene
         var colliders = new List<Collider>();
         truck.GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var c in colliders) c.Owner.Tag = Tags.Player;
-    }
-
-    private static AudioSource Sound(SceneObject on, string name, string clip, bool loop, float volume)
-    {
-        var o = on.CreateChild(name);
-        return o.AddComponent(new AudioSource { Clip = GameSounds.Get(clip), Loop = loop, Volume = volume });
     }
 
     /// <summary>The flash around the truck at a checkpoint: a glowing ring and rising sparks.</summary>
@@ -250,15 +209,5 @@ public static class GamePlayScene
         }
         burst.AddComponent(new Animator()).AddState(clip);
         return burst;
-    }
-
-    /// <summary>A follow-camera rig behind the truck, off until the controller hands the picture to it.</summary>
-    private static SceneObject FollowRig(Scene scene, string name, TruckController truck)
-    {
-        var rig = scene.CreateObject(name);
-        rig.AddComponent(new Camera { FarClip = 250f, FieldOfView = 60f });
-        rig.AddComponent(new FollowCamera { Target = truck, ObstacleMask = 1 << GamePlayLayers.Default | GamePlayLayers.GroundMask });
-        rig.SetActive(false);
-        return rig;
     }
 }

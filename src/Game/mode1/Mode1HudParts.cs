@@ -23,6 +23,8 @@ public sealed class Mode1HudParts
     {
         var dumpGo = GamePlayHud.RoundButton(hud.Root, "Dump truck go", HudIcons.Dump, "SEND TRUCK", UiAnchor.BottomRight, new Vector2(-60, -200), 150,
             GamePlayHud.Blue, GamePlayHud.BlueDark, Key.E);
+        // Shown alone while driving, so it is the HUD's main button for the moment: Enter sends it as E does.
+        GamePlayHud.Button(dumpGo).SecondShortcut = Key.Enter;
         // Said beside the button, so the swap explains itself the moment it happens.
         var why = dumpGo.CreateChild("Why");
         why.AddComponent(new UiRect().Place(UiAnchor.Right, new Vector2(-170, 0), new Vector2(760, 56)));

@@ -22,7 +22,9 @@ public sealed partial class GameManager2
     /// <summary>Level <paramref name="level"/>'s intro: its fly-over, then the hand-over to the driver.</summary>
     public IEnumerator Intro(int level)
     {
-        yield return Wait.Seconds(Table.Row(level).IntroSeconds);
+        introSkip?.Begin();
+        double seconds = Table.Row(level).IntroSeconds;
+        yield return introSkip?.FlyOver(seconds) ?? Wait.Seconds(seconds);
         EndIntro(level);
     }
 
@@ -33,5 +35,6 @@ public sealed partial class GameManager2
         Main_camera_timeline?.SetActive(false);
         vehicleCamera?.SetActive(true);
         BTN.SetActive(0, true);
+        introSkip?.End();
     }
 }

@@ -1,6 +1,5 @@
 using HeavyHaul.Engine;
-using HeavyHaul.Engine.Audio;
-using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.driving;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.mode2;
@@ -10,7 +9,7 @@ namespace HeavyHaul.Game.mode2;
 /// intro and serves the HUD buttons. Every field but <see cref="Enginesund_Mode2"/> is wired by the scene;
 /// level L uses element L-1 of each per-level array.
 /// </summary>
-public sealed partial class GameManager2 : Component
+public sealed partial class GameManager2 : DrivingManager
 {
     /// <summary>Element 0: the truck, with its rigid body, its trigger objects and its <c>Mover</c>.</summary>
     public SceneObject[] player = Array.Empty<SceneObject>();
@@ -24,6 +23,9 @@ public sealed partial class GameManager2 : Component
     /// <summary>HUD buttons: 0 engine start, 1 seat belt.</summary>
     public SceneObject[] BTN = Array.Empty<SceneObject>();
 
+    /// <summary>Lets the player cut the intro's fly-over short (an addition of ours: the SKIP button, Space, Enter, a click).</summary>
+    public driving.IntroSkip? introSkip;
+
     /// <summary>Element L-1: the route guidance to level L's bay.</summary>
     public SceneObject[] cube_Path = Array.Empty<SceneObject>();
 
@@ -36,17 +38,10 @@ public sealed partial class GameManager2 : Component
     /// <summary>Element L-1: the intro object of level L.</summary>
     public SceneObject[] TimeLine_lvl = Array.Empty<SceneObject>();
 
-    /// <summary>The follow-camera rig used while driving.</summary>
-    public SceneObject? vehicleCamera;
 
     /// <summary>The camera of the win view.</summary>
     public SceneObject? Main_camera;
 
-    public SceneObject? Complete_panel;
-    public SceneObject? Pause_panel;
-
-    /// <summary>The on-screen driving controls.</summary>
-    public SceneObject? Game_controller;
 
     /// <summary>The reverse-parking hint of the even levels.</summary>
     public SceneObject? reverse_hand;
@@ -54,10 +49,6 @@ public sealed partial class GameManager2 : Component
     /// <summary>The intro camera.</summary>
     public SceneObject? Main_camera_timeline;
 
-    public SceneObject? Loading_Panel;
-
-    /// <summary>The camera whose far clip the quality tier sets.</summary>
-    public Camera? mycam;
 
     /// <summary>The engine has been started; the truck is silent until then.</summary>
     public static bool Enginesund_Mode2
@@ -66,10 +57,4 @@ public sealed partial class GameManager2 : Component
         set => GameSession.Current.Enginesund_Mode2 = value;
     }
 
-    public AudioSource? BG_Music;
-
-    /// <summary>Plays when a level is won.</summary>
-    public AudioSource? UI_Sound;
-
-    public UiText? coins;
 }

@@ -36,15 +36,9 @@ public static class Mode2Scene
         var table = GameModes.Of(scene.Runtime).Parking;
         GameArt.Load();
         Mode2Layers.Apply(PhysicsWorld.Of(scene.Runtime));
-        var world = RenderWorld.Of(scene.Runtime);
-        world.Lighting.SunDirection = new Vector3(-0.45f, -0.78f, -0.35f);
-        world.Lighting.ShadowDistance = 55f;
-        world.Lighting.SkyGround = world.Lighting.SkyHorizon;
-
-        var manager = scene.CreateObject("GameManager2");
-        var gm = manager.AddComponent<GameManager2>();
-        var bgMusic = Sound(manager, "Background music", GameSounds.DrivingMusic, loop: true, volume: 0.45f);
-        var uiSound = Sound(manager, "UI sound", GameSounds.Win, loop: false, volume: 0.9f);
+        DrivingScene.Light(scene.Runtime, new Vector3(-0.45f, -0.78f, -0.35f));
+        var gm = DrivingScene.Controller<GameManager2>(scene, "GameManager2");
+        var manager = gm.Owner;
 
         var introCamera = scene.CreateObject("Main_camera_timeline");
         introCamera.AddComponent(new Camera { FarClip = 300f, FieldOfView = 55f, Depth = 1f });
@@ -86,13 +80,8 @@ public static class Mode2Scene
         var prefs = scene.Runtime.Prefs;
         var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position, start.Rotation, Garage.Paint(prefs).Colour ?? new Rgba(32, 110, 196),
             tuning: Garage.Truck(prefs).Tuning);
-        truck.GroundMask = GamePlayLayers.GroundMask;
-        hud.Dashboard.Truck = truck;
-        hud.Guidance.Truck = truck;
-        hud.Guidance.Route = guideRoute;
         // A truck stuck against a wall goes back to where driving began.
-        var reset = hud.Root.AddComponent(new RoadReset { Truck = truck, Route = guideRoute, Button = hud.ResetButton });
-        GamePlayHud.Button(hud.ResetButton).OnClick.Add(UiAction.Call(reset, nameof(RoadReset.ResetToRoad)));
+        DrivingScene.DriveWith(hud, truck, guideRoute);
         var truckObject = truck.Owner;
         var sensor = Volume(truckObject, "Truck sensor", Mode2Layers.TruckSensor, new Vector3(2.5f, 3.2f, 8.0f), new Vector3(0, 0.9f, 0.25f));
         sensor.Tag = Tags.t1;
@@ -108,7 +97,7 @@ public static class Mode2Scene
         backreverse.SetActive(false);
         forwardreverse.SetActive(false);
 
-        var vehicleCamera = FollowRig(scene, "vehicleCamera", truck);
+        var vehicleCamera = DrivingScene.FollowRig(scene, "vehicleCamera", truck, 1 << GamePlayLayers.Default);
         var followCamera = vehicleCamera.GetComponent<Camera>()!;
         var controls = OnScreenControls.Build(scene, "Game_controller", truck, vehicleCamera.GetComponent<FollowCamera>(), startActive: false);
         truck.Controls = controls.Owner;
@@ -155,44 +144,14 @@ public static class Mode2Scene
         gm.celebration = new[] { celebration };
         gm.ppoint = new[] { ppoint };
         gm.TimeLine_lvl = layouts.Select(l => l.Intro).ToArray();
-        gm.vehicleCamera = vehicleCamera;
         gm.Main_camera = winCamera;
-        gm.Complete_panel = hud.CompletePanel;
-        gm.Pause_panel = hud.PausePanel;
-        gm.Game_controller = controls.Owner;
+        gm.introSkip = hud.IntroSkip;
         gm.reverse_hand = own.ReverseHand;
         gm.Main_camera_timeline = introCamera;
-        gm.Loading_Panel = hud.LoadingPanel;
-        gm.mycam = followCamera;
-        gm.BG_Music = bgMusic;
-        gm.UI_Sound = uiSound;
-        gm.coins = hud.Coins;
 
-        Bind(gm, hud);
-        hud.PausePanel.AddComponent<failpausecomplete>();
-        hud.CompletePanel.AddComponent<failpausecomplete>();
-        hud.CompletePanel.AddComponent(new LevelLock1 { Mode = table });
-        manager.AddComponent<LevelStopwatch>();
-        LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL PARKING DONE!");
+        DrivingScene.Wire(gm, hud, controls.Owner, vehicleCamera, followCamera);
+        DrivingScene.ClosePanels(hud, manager, table, new LevelLock1 { Mode = table }, "ALL PARKING DONE!");
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt });
-    }
-
-    private static void Bind(GameManager2 gm, GamePlayHud hud)
-    {
-        void Call(SceneObject button, string operation) => GamePlayHud.Button(button).OnClick.Add(UiAction.Call(gm, operation));
-        Call(hud.EngineStart, nameof(GameManager2.engin_strt));
-        Call(hud.SeatBelt, nameof(GameManager2.seat_belt));
-        Call(hud.PauseButton, nameof(GameManager2.Pause));
-        Call(hud.Resume, nameof(GameManager2.Resume));
-        Call(hud.PauseRestart, nameof(GameManager2.Restart));
-        Call(hud.PauseHome, nameof(GameManager2.Home));
-        Call(hud.Music, nameof(GameManager2.Music));
-        Call(hud.Sound, nameof(GameManager2.Sound));
-        Call(hud.Steering, nameof(GameManager2.Steering));
-        Call(hud.Arrows, nameof(GameManager2.Arrows));
-        Call(hud.CompleteHome, nameof(GameManager2.Home));
-        Call(hud.CompleteRestart, nameof(GameManager2.Restart));
-        Call(hud.Next, nameof(GameManager2.Next));
     }
 
     /// <summary>A trigger box on the truck, on one of the parking layers.</summary>
@@ -223,20 +182,5 @@ public static class Mode2Scene
             .Rotation("Bob", (0f, Vector3.Zero), (1.6f, new Vector3(0, 360, 0)));
         p.AddComponent(new Animator()).AddState(clip);
         return p;
-    }
-
-    private static AudioSource Sound(SceneObject on, string name, string clip, bool loop, float volume)
-    {
-        var o = on.CreateChild(name);
-        return o.AddComponent(new AudioSource { Clip = GameSounds.Get(clip), Loop = loop, Volume = volume });
-    }
-
-    private static SceneObject FollowRig(Scene scene, string name, TruckController truck)
-    {
-        var rig = scene.CreateObject(name);
-        rig.AddComponent(new Camera { FarClip = 250f, FieldOfView = 60f });
-        rig.AddComponent(new FollowCamera { Target = truck, ObstacleMask = 1 << GamePlayLayers.Default });
-        rig.SetActive(false);
-        return rig;
     }
 }

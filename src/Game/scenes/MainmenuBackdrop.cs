@@ -70,10 +70,12 @@ public static class MainmenuBackdrop
         cam.AddComponent(new Camera { FieldOfView = 46f, FarClip = 240f });
         // The camera stands still until the garage orbits it: the window draws again only round the turning truck.
         cam.AddComponent(new StillBackdrop());
-        // The garage's orbit round the turntable, off until the garage opens: close enough to stay inside the containers and lamp posts, high enough to stay above the yard at the lowest pitch.
+        // The garage's orbit round the turntable, off until the garage opens. It looks down at least 25
+        // degrees: at the distances the garage's framing takes (about 17 to 26 m) that keeps the camera
+        // over the containers, sheds and lamp posts.
         var target = world.CreateChild("Showroom target");
         target.Transform.LocalPosition = new Vector3(0, 6f, 0);
-        cam.AddComponent(new RG_RotateAround { target = target.Transform, distance = 17f, rotationSpeed = 0.6f, Enabled = false });
+        cam.AddComponent(new RG_RotateAround { target = target.Transform, distance = 17f, rotationSpeed = 0.6f, yMinLimit = 25f, yMaxLimit = 65f, Enabled = false });
     }
 
     /// <summary>Nine degrees a second, once round in 40 s, played by an animator so the garage's slider can set its pace.</summary>

@@ -9,7 +9,8 @@ namespace HeavyHaul.Game.scenes;
 /// <summary>
 /// The garage: the player looks through the trucks and paints on the turntable, buys with coins and
 /// chooses what to drive. Left and right pick within the row in focus, up and down change the row,
-/// Enter buys or chooses, Esc goes back. While it is open the menu camera orbits the turntable.
+/// Enter buys or chooses what that row shows (each row says whether its item is owned, and its
+/// price), Esc goes back. While it is open the menu camera orbits the turntable.
 /// </summary>
 public sealed class MainmenuGarage : Component
 {
@@ -19,7 +20,10 @@ public sealed class MainmenuGarage : Component
     public RG_RotateAround? Orbit;
     public UiText? TruckName;
     public UiText? TruckFacts;
+    /// <summary>Under each name: whether it is the player's, and its price when it is not.</summary>
+    public UiText? TruckTag;
     public UiText? PaintName;
+    public UiText? PaintTag;
     public UiImage? PaintSwatch;
     public UiText? ActionLabel;
     public UiImage? ActionFace;
@@ -96,7 +100,7 @@ public sealed class MainmenuGarage : Component
         }
         if (truckRow) Garage.ChooseTruck(Prefs, i);
         else Garage.ChoosePaint(Prefs, i);
-        _status = owned ? "CHOSEN" : "BOUGHT AND CHOSEN";
+        _status = truckRow ? (owned ? "NOW DRIVING" : "BOUGHT: NOW DRIVING") : (owned ? "PAINTED ON" : "BOUGHT AND PAINTED ON");
         Refresh(force: true);
     }
 
@@ -158,19 +162,48 @@ public sealed class MainmenuGarage : Component
         if (PaintSwatch is not null) PaintSwatch.Color = paint.Swatch;
         if (TruckRowMark is not null) TruckRowMark.Owner.SetActive(Row == 0);
         if (PaintRowMark is not null) PaintRowMark.Owner.SetActive(Row == 1);
+        var truckState = StateOf(Garage.OwnsTruck(Prefs, Truck), Garage.ChosenTruck(Prefs) == Truck);
+        var paintState = StateOf(Garage.OwnsPaint(Prefs, Paint), Garage.ChosenPaint(Prefs) == Paint);
+        if (TruckTag is not null) TruckTag.Text = Tag(truckState, "DRIVING", truck.Price);
+        if (PaintTag is not null) PaintTag.Text = Tag(paintState, "ON YOUR TRUCK", paint.Price);
+
+        // The button acts on the row marked, and says which one it is.
         bool truckRow = Row == 0;
-        int i = truckRow ? Truck : Paint;
-        bool owned = truckRow ? Garage.OwnsTruck(Prefs, i) : Garage.OwnsPaint(Prefs, i);
-        bool chosen = truckRow ? Garage.ChosenTruck(Prefs) == i : Garage.ChosenPaint(Prefs) == i;
+        var state = truckRow ? truckState : paintState;
         int price = truckRow ? truck.Price : paint.Price;
         if (ActionLabel is not null)
-            ActionLabel.Text = chosen ? "DRIVING" : owned ? "CHOOSE" : string.Create(CultureInfo.InvariantCulture, $"BUY {price}");
+            ActionLabel.Text = state switch
+            {
+                ItemState.Chosen => truckRow ? "DRIVING" : "ON YOUR TRUCK",
+                ItemState.Owned => truckRow ? "DRIVE IT" : "PAINT IT ON",
+                _ => string.Create(CultureInfo.InvariantCulture, $"{(truckRow ? "BUY TRUCK" : "BUY PAINT")} {price}"),
+            };
+        bool short_ = state == ItemState.ForSale && price > Prefs.GetInt(PersistentKeys.Coins);
         // Greyed while the coins fall short, so it does not look like a purchase that will go through.
-        if (ActionFace is not null)
-            ActionFace.Color = !owned && price > Prefs.GetInt(PersistentKeys.Coins) ? new Rgba(118, 118, 118) : Rgba.White;
+        if (ActionFace is not null) ActionFace.Color = short_ ? new Rgba(118, 118, 118) : Rgba.White;
         if (Status is not null)
             Status.Text = _status.Length > 0 ? _status
-                : owned ? (chosen ? "Yours, and on the road" : "Yours")
-                : price > Prefs.GetInt(PersistentKeys.Coins) ? "Win levels to earn coins" : "Enter buys it";
+                : state switch
+                {
+                    ItemState.Chosen => truckRow ? "Yours, and on the road" : string.Create(CultureInfo.InvariantCulture, $"{paint.Name} is on your truck"),
+                    ItemState.Owned => truckRow ? "Yours: Enter drives it" : "Yours: Enter paints it on",
+                    _ => short_ ? "Win levels to earn coins" : "Enter buys it",
+                };
     }
+
+    private enum ItemState
+    {
+        ForSale,
+        Owned,
+        Chosen,
+    }
+
+    private static ItemState StateOf(bool owned, bool chosen) => chosen ? ItemState.Chosen : owned ? ItemState.Owned : ItemState.ForSale;
+
+    private static string Tag(ItemState state, string chosen, int price) => state switch
+    {
+        ItemState.Chosen => chosen,
+        ItemState.Owned => "OWNED",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{price} COINS"),
+    };
 }

@@ -30,33 +30,36 @@ public static class MainmenuGaragePanel
         });
         UiAction Do(string operation) => UiAction.Call(garage, operation);
 
-        var card = CardNode(panel, "Garage card", UiAnchor.TopRight, new Vector2(-20, 120), new Vector2(470, 470));
+        var card = CardNode(panel, "Garage card", UiAnchor.TopRight, new Vector2(-20, 120), new Vector2(470, 520));
         BannerSafeArea.KeepClear(card, BannerSafeArea.Menu);
         Text(card, "Title", "GARAGE", 46, UiAnchor.Top, new Vector2(0, 16), new Vector2(420, 54), color: Accent);
+        var tagColour = new Rgba(255, 214, 90);
 
         UiImage Mark(float y)
         {
-            var m = Node(card, "Row mark", UiAnchor.TopLeft, new Vector2(8, y), new Vector2(8, 64));
+            var m = Node(card, "Row mark", UiAnchor.TopLeft, new Vector2(8, y), new Vector2(8, 84));
             return m.AddComponent(new UiImage { Color = Accent, CornerRadius = 4, RaycastTarget = false });
         }
-        garage.TruckRowMark = Mark(84);
+        garage.TruckRowMark = Mark(80);
         Button(card, "Truck previous", "<", UiAnchor.TopLeft, new Vector2(24, 84), new Vector2(64, 64), Slate, click, Do(nameof(MainmenuGarage.PreviousTruck)));
-        garage.TruckName = Text(card, "Truck name", "", 38, UiAnchor.Top, new Vector2(0, 88), new Vector2(280, 56));
+        garage.TruckName = Text(card, "Truck name", "", 38, UiAnchor.Top, new Vector2(0, 80), new Vector2(280, 50));
+        garage.TruckTag = Text(card, "Truck tag", "", 20, UiAnchor.Top, new Vector2(0, 128), new Vector2(280, 26), color: tagColour);
         Button(card, "Truck next", ">", UiAnchor.TopRight, new Vector2(-24, 84), new Vector2(64, 64), Slate, click, Do(nameof(MainmenuGarage.NextTruck)));
-        garage.TruckFacts = Text(card, "Truck facts", "", 21, UiAnchor.Top, new Vector2(0, 152), new Vector2(430, 60), bold: false, color: new Rgba(210, 220, 236));
+        garage.TruckFacts = Text(card, "Truck facts", "", 21, UiAnchor.Top, new Vector2(0, 166), new Vector2(430, 60), bold: false, color: new Rgba(210, 220, 236));
 
-        garage.PaintRowMark = Mark(226);
-        Button(card, "Paint previous", "<", UiAnchor.TopLeft, new Vector2(24, 226), new Vector2(64, 64), Slate, click, Do(nameof(MainmenuGarage.PreviousPaint)));
-        var swatch = Node(card, "Paint swatch", UiAnchor.Top, new Vector2(-112, 238), new Vector2(40, 40));
+        garage.PaintRowMark = Mark(240);
+        Button(card, "Paint previous", "<", UiAnchor.TopLeft, new Vector2(24, 244), new Vector2(64, 64), Slate, click, Do(nameof(MainmenuGarage.PreviousPaint)));
+        var swatch = Node(card, "Paint swatch", UiAnchor.Top, new Vector2(-112, 252), new Vector2(40, 40));
         garage.PaintSwatch = swatch.AddComponent(new UiImage { Color = Rgba.White, CornerRadius = 20, OutlineColor = Rgba.White, OutlineWidth = 3, RaycastTarget = false });
-        garage.PaintName = Text(card, "Paint name", "", 30, UiAnchor.Top, new Vector2(24, 232), new Vector2(230, 52));
-        Button(card, "Paint next", ">", UiAnchor.TopRight, new Vector2(-24, 226), new Vector2(64, 64), Slate, click, Do(nameof(MainmenuGarage.NextPaint)));
+        garage.PaintName = Text(card, "Paint name", "", 30, UiAnchor.Top, new Vector2(24, 242), new Vector2(230, 46));
+        garage.PaintTag = Text(card, "Paint tag", "", 20, UiAnchor.Top, new Vector2(24, 288), new Vector2(230, 26), color: tagColour);
+        Button(card, "Paint next", ">", UiAnchor.TopRight, new Vector2(-24, 244), new Vector2(64, 64), Slate, click, Do(nameof(MainmenuGarage.NextPaint)));
 
-        var action = Button(card, "Garage buy", "", UiAnchor.Top, new Vector2(0, 318), new Vector2(300, 76), Green, click, Do(nameof(MainmenuGarage.BuyOrChoose)));
+        var action = Button(card, "Garage buy", "", UiAnchor.Top, new Vector2(0, 344), new Vector2(340, 76), Green, click, Do(nameof(MainmenuGarage.BuyOrChoose)));
         action.Shortcut = Key.Enter;
         garage.ActionFace = action.Owner.GetComponent<UiImage>();
-        garage.ActionLabel = Text(action.Owner, "Label", "", 32, UiAnchor.Stretch, Vector2.Zero, new Vector2(-16, 0));
-        garage.Status = Text(card, "Garage status", "", 22, UiAnchor.Top, new Vector2(0, 404), new Vector2(430, 40), bold: false, color: new Rgba(210, 220, 236));
+        garage.ActionLabel = Text(action.Owner, "Label", "", 30, UiAnchor.Stretch, Vector2.Zero, new Vector2(-16, 0));
+        garage.Status = Text(card, "Garage status", "", 22, UiAnchor.Top, new Vector2(0, 432), new Vector2(430, 70), bold: false, color: new Rgba(210, 220, 236));
 
         // The showroom's two sliders, low in the middle where a drag across the yard does not start.
         var sliders = CardNode(panel, "Showroom card", UiAnchor.BottomLeft, new Vector2(240, -24), new Vector2(520, 124));
@@ -80,6 +83,15 @@ public static class MainmenuGaragePanel
         Icon(back, MainmenuArt.BackArrow, 34);
         back.Shortcut = Key.Escape;
         MainmenuAnimations.EntryOf(panel, new[] { card, sliders }, new Vector2(80, 0), 0.1f, 0.35f);
+        // The rig stays in sight in the yard the panels leave open, as the orbit turns.
+        if (scene.Find("Menu camera") is { } camera && showroomTruck is not null)
+        {
+            var framing = camera.AddComponent(new ShowroomFraming { Orbit = garage.Orbit, Turntable = showroomTruck.Transform, Rig = showroomTruck });
+            framing.Panels.Add(card.GetComponent<UiRect>()!);
+            framing.Panels.Add(sliders.GetComponent<UiRect>()!);
+            foreach (var top in new[] { "Profile card", "Coins card" })
+                if (scene.Find(top)?.GetComponent<UiRect>() is { } r) framing.Panels.Add(r);
+        }
 
         // On the main panel, beside the profile button: the way in.
         Button(mainPanel, "Garage", "GARAGE", UiAnchor.Left, new Vector2(279, 222), new Vector2(205, 60), Orange, click, Do(nameof(MainmenuGarage.Open)));

@@ -61,6 +61,10 @@ public static class GameCommandLine
         bench.Options.Add(cold);
         var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
         bench.Options.Add(benchMemory);
+        var playtest = new Option<bool>("--playtest") { Description = "Instead: the playtest driver (keyboard only, 0.3 s late) plays every level; a table of wins, resets and times against the autopilot's." };
+        bench.Options.Add(playtest);
+        var playtestLevel = new Option<string?>("--playtest-level") { Description = "With --playtest: only this level (GamePlay:N or Mode2:N), with a line of what the driver sees every 2 s.", HelpName = "SCENE:N" };
+        bench.Options.Add(playtestLevel);
         root.Subcommands.Add(bench);
         var icon = new Command("icon", "Write the game's icon (256 pixels square) as a PNG file, as the Linux desktop entry uses it.");
         var iconFile = new Argument<string>("FILE") { Description = "The PNG file to write." };
@@ -132,6 +136,8 @@ public static class GameCommandLine
             Bench = result.CommandResult.Command == bench,
             IconPath = result.CommandResult.Command == icon ? result.GetValue(iconFile) : null,
             BenchMemory = result.GetValue(benchMemory),
+            BenchPlaytest = result.GetValue(playtest),
+            BenchPlaytestLevel = result.GetValue(playtestLevel),
             BenchPhases = result.GetValue(phases),
             BenchCold = result.GetValue(cold),
         };

@@ -38,6 +38,12 @@ public sealed class GameOptions
     /// <summary><c>bench --memory</c>: the long-session memory measurement instead of the frame benchmarks.</summary>
     public bool BenchMemory { get; init; }
 
+    /// <summary>bench --playtest: the playtest driver's table instead of the benchmarks.</summary>
+    public bool BenchPlaytest { get; init; }
+
+    /// <summary>bench --playtest --playtest-level SCENE:N: one level, watched.</summary>
+    public string? BenchPlaytestLevel { get; init; }
+
     /// <summary>With <c>bench</c>: also print each scene's time by frame phase.</summary>
     public bool BenchPhases { get; init; }
 

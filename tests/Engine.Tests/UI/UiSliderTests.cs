@@ -32,6 +32,28 @@ public class UiSliderTests
         Assert.Equal(0f, ui.Probe.MouseXTotal);
     }
 
+    [Theory]
+    [InlineData(0)]   // pressed and let go in the next frame, the pointer already elsewhere
+    [InlineData(1)]   // one drag frame, then the rest of the way and the release before the next
+    public void A_quick_drag_ends_where_the_pointer_was_let_go(int dragFrames)
+    {
+        using var ui = new UiFixture();
+        var slider = ui.Slider;
+        slider.MaxValue = 10;
+        var input = ui.Runtime.Input;
+        input.InjectPointer(new Vector2(460, 380), true);
+        ui.Game.Step(1);
+        for (int i = 0; i < dragFrames; i++)
+        {
+            input.InjectPointerMove(new Vector2(550, 382));
+            ui.Game.Step(1);
+        }
+        input.InjectPointer(new Vector2(730, 390), false);
+        ui.Game.Step(2);
+        Assert.Equal(7.5f, slider.Value, 3);
+        Assert.False(slider.IsPressed);
+    }
+
     [Fact]
     public void Operations_bound_to_the_value_run_without_call_lines_and_set_without_notify_runs_nothing()
     {

@@ -118,6 +118,6 @@ public class LevelStartTests
         using var f = Mode1Level.Start(level);
         Assert.Equal(1, f.Session.levels);
         Assert.True(f.Gm.Levels[0].ActiveSelf);
-        Assert.Contains(f.Rt.Trace.Snapshot(), l => l.Contains($"Mode 1 level {level}"));
+        Assert.Contains(f.Rt.Trace.Snapshot(), l => l.Contains($"GamePlay started with level {level}; playing level 1"));
     }
 }

@@ -1,4 +1,5 @@
 using HeavyHaul.Engine;
+using HeavyHaul.Engine.Animation;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.mode1;
@@ -42,19 +43,30 @@ public sealed class PanelKeysTests
         Assert.False(gm.Loading_Panel!.ActiveSelf);
     }
 
-    [Fact]
-    public void Enter_on_the_complete_panel_goes_on_to_the_next_level()
+    [Theory]
+    [InlineData("Complete panel")]
+    [InlineData("Dump truck go")]
+    public void Enter_presses_the_main_button_of_what_is_shown(string shown)
     {
         using var run = new GamePlayRun(1);
         var gm = run.Gm;
-        gm.Complete_panel!.SetActive(true);
+        var panel = run.Rt.Scenes.Find(shown)!;
+        panel.SetActive(true);
         run.Seconds(2.5);
         run.Rt.Input.Inject(Key.Enter, true);
         run.Rt.Input.Inject(Key.Enter, false);
         run.Seconds(0.1);
-        Assert.Equal(2, GameSession.Of(run.Rt).levels);
-        Assert.False(gm.Complete_panel.ActiveSelf);
-        Assert.True(gm.Loading_Panel!.ActiveSelf);
+        if (shown == "Complete panel")
+        {
+            Assert.Equal(2, GameSession.Of(run.Rt).levels);
+            Assert.False(gm.Complete_panel!.ActiveSelf);
+            Assert.True(gm.Loading_Panel!.ActiveSelf);
+        }
+        else
+        {
+            Assert.True(run.Rt.Scenes.Find("Dump truck")!.GetComponent<Animator>()!.Enabled);
+            Assert.False(panel.Find("Why")!.ActiveSelf);
+        }
     }
 
     [Fact]

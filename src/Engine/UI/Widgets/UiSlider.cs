@@ -83,7 +83,13 @@ public sealed class UiSlider : UiSelectable, IUiDrawable
 
     internal override void PointerDrag(Vector2 screen) => SetFromPointer(screen);
 
-    internal override void PointerUp(Vector2 screen, bool inside) => IsPressed = false;
+    // The handle goes where the pointer was let go: a quick flick can move and release between two
+    // frames, with no drag frame at all.
+    internal override void PointerUp(Vector2 screen, bool inside)
+    {
+        if (IsPressed) SetFromPointer(screen);
+        IsPressed = false;
+    }
 
     private void SetFromPointer(Vector2 screen)
     {
