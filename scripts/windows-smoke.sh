@@ -58,8 +58,9 @@ if [ -n "${WINDOWS_SMOKE_BUILD:-}" ]; then
 else
   echo "windows-smoke: publishing win-x64 as a folder"
   mkdir -p "$work/src"
-  tar -C "$repo" --exclude=bin --exclude=obj -cf - src packaging Directory.Build.props Directory.Build.targets Directory.Packages.props .editorconfig \
-    | tar -C "$work/src" -xf -
+  # Every file of the checkout that git does not ignore, as it stands (edits and new files too).
+  (cd "$repo" && git ls-files -z --cached --others --exclude-standard \
+    | tar --null -T - --ignore-failed-read -cf - 2>/dev/null) | tar -C "$work/src" -xf -
   if ! dotnet publish "$work/src/src/HeavyHaul" -p:PublishProfile=win-x64 -p:PublishSingleFile=false -p:PublishDir="$work/pub/" -nologo -v q > "$work/publish.log" 2>&1; then
     tail -20 "$work/publish.log"; echo "windows-smoke: FAIL publish"; exit 1
   fi
