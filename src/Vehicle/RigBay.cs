@@ -12,11 +12,4 @@ public readonly record struct RigBay(Vector2 Centre, Vector2 Inward, float Lengt
 
     /// <summary>The middle of the bay's mouth.</summary>
     public Vector2 Mouth => Centre - Inward * (Length / 2);
-
-    /// <summary>A bay whose back points at <paramref name="yawDegrees"/> (0 is -z, 90 is +x), from a world centre.</summary>
-    public static RigBay Facing(Vector3 centre, float yawDegrees, float length, float width)
-    {
-        float r = yawDegrees * MathF.PI / 180f;
-        return new RigBay(new Vector2(centre.X, centre.Z), new Vector2(MathF.Sin(r), -MathF.Cos(r)), length, width);
-    }
 }

@@ -66,7 +66,7 @@ public sealed class PanelLayoutTests
             {
                 ("profile panel", menu.profile_panel!), ("flag picker", menu.flag_Select!), ("main panel", menu.Mainmenu_panel!),
                 ("top bar", menu.Extra_panel!), ("mode panel", menu.Mode_panel!), ("level panel", menu.level_panel!),
-                ("parking level panel", menu.level_panel1!), ("settings panel", menu.Setting_panel!), ("exit panel", menu.Exit_panel!),
+                ("parking level panel", menu.level_panel1!), ("trailer yard level panel", rt.Scenes.Active.Find("level_panel_trailer")!), ("settings panel", menu.Setting_panel!), ("exit panel", menu.Exit_panel!),
             };
             var problems = new List<string>();
             foreach (var (name, panel) in panels)

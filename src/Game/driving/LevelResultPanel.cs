@@ -29,6 +29,9 @@ public sealed class LevelResultPanel : Component
 
     public UiImage[] StarImages { get; set; } = Array.Empty<UiImage>();
 
+    /// <summary>Stars for the level's time in seconds, where a mode grades by more than time; the row's time limits when unset.</summary>
+    public Func<float, int>? StarsOf { get; set; }
+
     /// <summary>The result shown last: time in seconds and stars.</summary>
     public float ShownSeconds { get; private set; }
 
@@ -48,7 +51,8 @@ public sealed class LevelResultPanel : Component
         watch?.Finish();
         float seconds = watch?.Seconds ?? 0f;
         var row = Mode.Row(level);
-        int stars = seconds <= 0 ? 1 : BestResults.StarsFor(seconds, row.ThreeStarSeconds, row.TwoStarSeconds);
+        int stars = StarsOf is { } judge ? Math.Clamp(judge(seconds), 1, 3)
+            : seconds <= 0 ? 1 : BestResults.StarsFor(seconds, row.ThreeStarSeconds, row.TwoStarSeconds);
         bool newBest = seconds > 0 && BestResults.Record(Prefs, Mode, level, seconds, stars);
         ShownSeconds = seconds;
         ShownStars = stars;

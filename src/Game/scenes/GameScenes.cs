@@ -15,6 +15,7 @@ public static class GameScenes
         rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, MainmenuScene.Build);
         rt.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, mode1.GamePlayScene.Build);
         rt.Scenes.Register(SceneNames.Mode2, SceneNames.Mode2Index, mode2.Mode2Scene.Build);
+        rt.Scenes.Register(SceneNames.TrailerYard, SceneNames.TrailerYardIndex, trailer.TrailerYardScene.Build);
         ProvingGroundScene.Register(rt);
     }
 }

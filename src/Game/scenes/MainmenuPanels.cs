@@ -7,6 +7,8 @@ using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
 using static HeavyHaul.Game.scenes.MainmenuUi;
 
+using HeavyHaul.Game.trailer;
+
 namespace HeavyHaul.Game.scenes;
 
 /// <summary>
@@ -126,14 +128,17 @@ public sealed class MainmenuPanels
         var title = Heading(modes, "SELECT MODE", "Haul cargo along the route, or park it right");
 
         var tables = GameModes.Of(_canvas.Runtime);
-        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", LevelsLabel(tables.Cargo), "Deliver oil and gravel along the route", -245, Orange, MainmenuArt.Tanker, Op(nameof(Mainmenu.playing_mode)));
-        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", LevelsLabel(tables.Parking), "Park forwards and in reverse", 245, Teal, MainmenuArt.Truck, Op(nameof(Mainmenu.Mode2)));
-        var sign = Node(parking, "Parking sign", UiAnchor.Top, new Vector2(150, 26), new Vector2(70, 70));
+        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", LevelsLabel(tables.Cargo), "Deliver oil and gravel along the route", -355, Orange, MainmenuArt.Tanker, Op(nameof(Mainmenu.playing_mode)));
+        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", LevelsLabel(tables.Parking), "Park forwards and in reverse", 0, Teal, MainmenuArt.Truck, Op(nameof(Mainmenu.Mode2)));
+        _trailerMenu = modes.AddComponent(new TrailerYardMenu { ModePanel = modes });
+        var yard = ModeCard(modes, "Trailer yard mode", "TRAILER YARD", LevelsLabel(tables.Trailer), "Back a semi-trailer into docks and bays", 355, Blue, MainmenuArt.Tanker,
+            UiAction.Call(_trailerMenu, nameof(TrailerYardMenu.Open)));
+        var sign = Node(parking, "Parking sign", UiAnchor.Top, new Vector2(120, 26), new Vector2(64, 64));
         sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12, OutlineColor = Rgba.White, OutlineWidth = 4, RaycastTarget = false });
         Text(sign, "P", "P", 50, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Back(modes, Op(nameof(Mainmenu.mode_bk)));
         Button(modes, "Other game", "ANOTHER GAME", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
-        MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking }, new Vector2(0, 70), 0.12f);
+        MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking, yard }, new Vector2(0, 70), 0.12f);
     }
 
     private static string LevelsLabel(ModeTable mode) =>
@@ -141,12 +146,12 @@ public sealed class MainmenuPanels
 
     private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, MainmenuPalette palette, Sprite picture, UiAction action)
     {
-        var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(440, 340), palette, _click, action);
+        var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(340, 340), palette, _click, action);
         var o = b.Owner;
         Picture(o, "Truck", picture, UiAnchor.Top, new Vector2(0, 34), new Vector2(210, 118));
-        Text(o, "Name", title, 40, UiAnchor.Top, new Vector2(0, 170), new Vector2(420, 50));
-        Text(o, "Count", count, 28, UiAnchor.Top, new Vector2(0, 222), new Vector2(420, 36), color: Ink);
-        Text(o, "Blurb", blurb, 22, UiAnchor.Top, new Vector2(0, 266), new Vector2(400, 56), bold: false);
+        Text(o, "Name", title, 32, UiAnchor.Top, new Vector2(0, 170), new Vector2(330, 50));
+        Text(o, "Count", count, 28, UiAnchor.Top, new Vector2(0, 222), new Vector2(330, 36), color: Ink);
+        Text(o, "Blurb", blurb, 21, UiAnchor.Top, new Vector2(0, 266), new Vector2(310, 56), bold: false);
         return o;
     }
 
@@ -209,6 +214,38 @@ public sealed class MainmenuPanels
         // The menu has no back operation here: the button switches the panels itself.
         Back(panel, UiAction.Deactivate(panel), UiAction.Activate(_menu.Mode_panel!));
         MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.11f, 0.5f);
+        panel.AddComponent(new MainmenuEntrySettle());
+    }
+
+    private TrailerYardMenu? _trailerMenu;
+
+    /// <summary>The trailer yard's levels, opened one at a time as the parking levels are.</summary>
+    public void BuildTrailerLevels()
+    {
+        var panel = Panel("level_panel_trailer", false);
+        var title = Heading(panel, "TRAILER YARD", "Back the semi-trailer into the bay: stars for precision");
+        var display = panel.AddComponent(new LevelLockImages1());
+        var hint = Hint(panel, 34);
+        var area = new Vector2(1080, 360);
+        var tiles = Node(panel, "Tiles", UiAnchor.Center, new Vector2(0, 60), area);
+        var mode = GameModes.Of(_canvas.Runtime).Trailer;
+        display.Key = mode.LockKey;
+        var grid = TileGrid.For(mode.Count, area, new Vector2(170, 176));
+        float k = grid.Scale;
+        var menu = _trailerMenu!;
+        menu.LevelPanel = panel;
+        menu.LoadingPanel = _menu.Loading_panel;
+        var items = new List<SceneObject> { title.Owner };
+        foreach (var row in mode.Levels)
+        {
+            var tile = Tile(tiles, "Trailer tile", row.Number, grid.At(row.Number - 1), new Vector2(156, 160) * k, Blue, hint,
+                Caption($"TRAILER YARD  ·  LEVEL {row.Number}  ·  {row.ShortPlace}"), UiAction.Call(menu, nameof(TrailerYardMenu.select_level), row.Number));
+            TileStars.Add(tile, mode, row.Number, new Vector2(0, -56) * k, 24 * k);
+            display.levels1.Add(tile);
+            items.Add(tile);
+        }
+        Back(panel, UiAction.Call(menu, nameof(TrailerYardMenu.Back)));
+        MainmenuAnimations.EntryOf(panel, items, new Vector2(0, -80), 0.08f, 0.5f);
         panel.AddComponent(new MainmenuEntrySettle());
     }
 

@@ -45,6 +45,7 @@ public static class MainmenuScene
         p.BuildModes();
         p.BuildLevels();
         p.BuildParkingLevels();
+        p.BuildTrailerLevels();
         p.BuildSettings();
         if (menu.Mainmenu_panel is { } main) MainmenuGaragePanel.Build(canvasObject, main, click);
         p.BuildExit();

@@ -2,6 +2,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.mode2;
+using HeavyHaul.Game.trailer;
 
 namespace HeavyHaul.Game.shell;
 
@@ -15,6 +16,8 @@ public sealed class GameModes
 
     public ModeTable<ParkingKit> Parking { get; set; } = ParkingLevels.Table;
 
+    public ModeTable<TrailerKit> Trailer { get; set; } = TrailerLevels.Table;
+
     /// <summary>Every mode, in menu order.</summary>
     public IEnumerable<ModeTable> All
     {
@@ -22,6 +25,7 @@ public sealed class GameModes
         {
             yield return Cargo;
             yield return Parking;
+            yield return Trailer;
         }
     }
 

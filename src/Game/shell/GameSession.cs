@@ -17,6 +17,9 @@ public sealed class GameSession
     /// <summary>Selected Mode 2 level, 1 to 10 while "Mode2" runs.</summary>
     public int levels_Mode2;
 
+    /// <summary>Selected trailer-yard level while "TrailerYard" runs.</summary>
+    public int levels_trailer;
+
     /// <summary>The Mode 1 engine has been started; cleared when a <c>GameManager</c> starts.</summary>
     public bool Enginesund;
 

@@ -9,6 +9,9 @@ public static class PersistentKeys
     /// <summary>Highest open Mode 2 level (2 to 10 once written).</summary>
     public const string levels1 = "levels1";
 
+    /// <summary>Highest open trailer-yard level (2 to 12 once written).</summary>
+    public const string levels_trailer = "levels_trailer";
+
     public const string Coins = "Coins";
     public const string Score = "Score";
 

@@ -7,9 +7,11 @@ public static class SceneNames
     public const string Mainmenu = "Mainmenu";
     public const string GamePlay = "GamePlay";
     public const string Mode2 = "Mode2";
+    public const string TrailerYard = "TrailerYard";
 
     public const int SplashIndex = 0;
     public const int MainmenuIndex = 1;
     public const int GamePlayIndex = 2;
     public const int Mode2Index = 3;
+    public const int TrailerYardIndex = 5;
 }

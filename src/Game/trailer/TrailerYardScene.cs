@@ -1,0 +1,113 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.Physics;
+using HeavyHaul.Engine.Rendering;
+using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.art;
+using HeavyHaul.Game.frontend;
+using HeavyHaul.Game.props;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode2;
+using HeavyHaul.Game.shell;
+using HeavyHaul.Vehicle;
+
+namespace HeavyHaul.Game.trailer;
+
+/// <summary>
+/// The "TrailerYard" scene: the selected level's yard, the garage's truck and paint with the box
+/// semi-trailer on its fifth wheel, the follow camera (its high view looks straight down, its rear view
+/// from the trailer's tail), the predicted tail line, the shared HUD with the rig gauge, and the
+/// controller. Restart and Next load the scene again.
+/// </summary>
+public static class TrailerYardScene
+{
+    public static void Build(Scene scene)
+    {
+        var rt = scene.Runtime;
+        var table = GameModes.Of(rt).Trailer;
+        var session = GameSession.Of(rt);
+        int level = table.Has(table.Selected(session)) ? table.Selected(session) : 1;
+        table.Select(session, level);
+        var row = table.Row(level);
+        GameArt.Load();
+        var world = RenderWorld.Of(rt);
+        world.Lighting.SunDirection = new Vector3(-0.4f, -0.8f, -0.3f);
+        world.Lighting.ShadowDistance = 60f;
+        world.Lighting.SkyGround = world.Lighting.SkyHorizon;
+
+        var root = scene.CreateObject($"Level {level}");
+        var layout = new TrailerLayout(row) { Root = root };
+        var kit = new LevelKit(scene, root, new LevelLayout(level));
+        row.Build(new TrailerKit(kit, new ParkingKit(kit, new ParkingLayout(row) { Root = root }), layout));
+        kit.CloseWorld();
+        scene.CreateObject("Rig route").AddComponent(new RigRoute { Plan = layout.Plan });
+
+        var start = layout.StartPose.Transform;
+        var prefs = rt.Prefs;
+        var truck = TruckBuilder.BuildTruck(scene, "Player", start.Position + new Vector3(0, TruckBuilder.TruckRideHeight, 0), start.Rotation,
+            Garage.Paint(prefs).Colour ?? new Rgba(32, 110, 196), tuning: Garage.Truck(prefs).Tuning);
+        truck.GroundMask = GamePlayLayers.GroundMask;
+        var trailer = SemiTrailerBuilder.Build(scene, "Trailer", truck);
+        trailer.GroundMask = GamePlayLayers.GroundMask;
+        var touches = new RigTouchCount();
+        truck.Owner.AddComponent(new RigTouches { Count = touches });
+        trailer.Owner.AddComponent(new RigTouches { Count = touches });
+
+        var camera = scene.CreateObject("vehicleCamera");
+        camera.AddComponent(new Camera { FarClip = 260f, FieldOfView = 60f });
+        // The high view is the top-down one here: straight over the rig, the bay lines square on screen.
+        camera.AddComponent(new FollowCamera { Target = truck, ObstacleMask = 1 << GamePlayLayers.Default, HighElevation = 80f, HighFit = 1.05f });
+        var controls = OnScreenControls.Build(scene, "Game_controller", truck, camera.GetComponent<FollowCamera>(), startActive: true);
+        truck.Controls = controls.Owner;
+
+        var line = scene.CreateObject("Tail line");
+        var lineRenderer = line.AddComponent(new LineRenderer { Width = 0.35f, Color = Rgba.Hex(0x3cd2ff), Material = Palette.Glow(Rgba.Hex(0x3cd2ff)) });
+        line.AddComponent(new TailLine { Truck = truck, Trailer = trailer, Line = lineRenderer, Shown = layout.TailLine });
+
+        RigHud rigHud = null!;
+        var hud = new GamePlayHud(scene, h => rigHud = RigHud.Build(h));
+        hud.Dashboard.Truck = truck;
+        hud.Guidance.Owner.SetActive(false);
+        hud.ResetButton.SetActive(true);
+        rigHud.Truck = truck;
+        rigHud.Trailer = trailer;
+        rigHud.Touches = touches;
+        var title = GamePlayHud.Text(hud.Root, "Level title", $"LEVEL {level}  ·  {row.Place}", UiAnchor.Top, new Vector2(0, 20), new Vector2(700, 40), 30, Rgba.White);
+        GamePlayHud.Text(title.Owner, "Level hint", layout.Hint, UiAnchor.Bottom, new Vector2(0, 34), new Vector2(900, 30), 22, Rgba.White.WithAlpha(0.85f));
+
+        var manager = scene.CreateObject("TrailerYardManager");
+        manager.AddComponent<LevelStopwatch>();
+        var figures = GamePlayHud.Text(hud.CompleteCard, "Figures", "", UiAnchor.Center, new Vector2(0, 40), new Vector2(640, 30), 21, Rgba.White);
+        var gm = manager.AddComponent(new TrailerYardManager
+        {
+            Mode = table, Layout = layout, Truck = truck, Trailer = trailer, Touches = touches, Controls = controls.Owner,
+            CompletePanel = hud.CompletePanel, PausePanel = hud.PausePanel, Camera = camera, Coins = hud.Coins, Figures = figures,
+        });
+        rigHud.Manager = gm;
+        if (layout.PullUpLimit > 0)
+        {
+            var refused = GamePlayHud.Box(hud.Root, "Refused", UiAnchor.Center, new Vector2(0, -60), new Vector2(620, 130), Rgba.Hex(0xff453a, 0.9f), 30);
+            GamePlayHud.Text(refused, "Refused text", "TOO MANY PULL-UPS", UiAnchor.Top, new Vector2(0, 10), new Vector2(600, 60), 48, Rgba.White);
+            GamePlayHud.Text(refused, "Refused hint", "The load is refused. Press Esc, then RESTART.", UiAnchor.Bottom, new Vector2(0, -12), new Vector2(600, 34), 24, Rgba.White);
+            refused.SetActive(false);
+            gm.RefusedBanner = refused;
+            GamePlayHud.Text(title.Owner, "Pull-up limit", $"PULL-UP LIMIT {layout.PullUpLimit}", UiAnchor.Bottom, new Vector2(0, 64), new Vector2(400, 28), 22, Rgba.Hex(0xff9f0a));
+        }
+
+        void Call(SceneObject button, string operation) => GamePlayHud.Button(button).OnClick.Add(UiAction.Call(gm, operation));
+        Call(hud.PauseButton, nameof(TrailerYardManager.Pause));
+        Call(hud.Resume, nameof(TrailerYardManager.Resume));
+        Call(hud.PauseRestart, nameof(TrailerYardManager.Restart));
+        Call(hud.PauseHome, nameof(TrailerYardManager.Home));
+        Call(hud.CompleteHome, nameof(TrailerYardManager.Home));
+        Call(hud.CompleteRestart, nameof(TrailerYardManager.Restart));
+        Call(hud.Next, nameof(TrailerYardManager.Next));
+        Call(hud.ResetButton, nameof(TrailerYardManager.ResetRig));
+
+        foreach (var panel in new[] { hud.PausePanel, hud.CompletePanel })
+            if (panel.GetComponent<LevelTitle>() is { } levelTitle) levelTitle.Mode = table;
+        hud.CompletePanel.AddComponent(new LevelLock1 { Mode = table });
+        var result = LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL DOCKS DONE!");
+        result.StarsOf = _ => gm.Stars;
+    }
+}
