@@ -175,6 +175,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_the_lock_file_or_the_folder_lets_no_second_store_in_and_a_lock_let_go_is_taken()
+    {
+        string path = Path.Combine(_dir, "game", "prefs.json");
+        var first = new PreferencesStore(path, null, null);
+        first.SetInt("Coins", 600);
+        first.Flush();
+        File.Delete(path + ".lock");
+        using (var second = new PreferencesStore(path, null, null)) Assert.True(second.SavingOff);
+        Directory.Delete(Path.GetDirectoryName(path)!, true);
+        using (var third = new PreferencesStore(path, null, null)) Assert.True(third.SavingOff);
+        first.Flush();
+        first.Dispose();
+        // Let go (as by a game that ended, however it ended): the next store takes it.
+        using var fourth = new PreferencesStore(path, null, null);
+        Assert.False(fourth.SavingOff);
+        Assert.Equal(600, fourth.GetInt("Coins"));
+    }
+
+    [Fact]
     public void The_temporary_file_is_our_own_and_a_link_in_its_way_is_never_followed()
     {
         string path = Path.Combine(_dir, "prefs.json");

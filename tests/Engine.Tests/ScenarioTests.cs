@@ -48,6 +48,25 @@ public class ScenarioTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_waitfor_whose_game_clock_an_ad_froze_ends_by_host_time_in_a_window_only(bool headless)
+    {
+        var (rt, host) = Game();
+        using (rt)
+        {
+            rt.App.Headless = headless;
+            rt.Clock.Frozen = true;
+            host.MaxSeconds = 5;
+            host.Scenario = new ScenarioRunner(rt, ScenarioScript.Parse("waitfor scene Nowhere 1\n", "t.scn", ScenarioGrammar.CreateDefault()));
+            host.Run();
+            // Headless, game time keeps its meaning and the run's own limit ends the wait.
+            Assert.Equal(headless ? 5 : 1, Math.Round(rt.Clock.UnscaledTime), 1);
+            if (!headless) Assert.Contains("still not true after 1 s", host.Scenario.Failure);
+        }
+    }
+
     [Fact]
     public void Steps_and_conditions_drive_and_observe_the_game()
     {

@@ -47,6 +47,16 @@ public sealed class AdsRunTests : IDisposable
     }
 
     [Fact]
+    public void A_scenario_waits_for_the_full_screen_ad_to_close()
+    {
+        string script = Path.Combine(_dir, "closed.scn");
+        File.WriteAllText(script, "wait 3\nexpect ad-closed\ncall AdsManager.showAdmobInterstitial\nwaitfor trace \"interstitial-impression\" 1\nexpect not ad-closed\nad close\nwaitfor ad-closed 1\n");
+        var o = GameCommandLine.Parse(new[] { "--headless", "--data-dir", Path.Combine(_dir, "c"), "--script", script, "--ads", "autoclose=off", "--max-seconds", "60" }, out _)!;
+        var stderr = new StringWriter();
+        Assert.True(GameLauncher.Run(o, new StringWriter(), stderr) == 0, stderr.ToString());
+    }
+
+    [Fact]
     public void A_scenario_closes_the_full_screen_ad_and_fails_to_when_none_is_up()
     {
         string script = Path.Combine(_dir, "ad.scn");

@@ -58,6 +58,35 @@ public sealed class ProcessQuitTests : IDisposable
         else Assert.DoesNotContain("scenario", rest + stderr.Result);
     }
 
+    [SkippableTheory]
+    [InlineData("TERM INT HUP")]
+    [InlineData("INT INT")]
+    public void A_burst_of_signals_still_ends_by_the_quit_path_with_the_last_save(string burst)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "POSIX signals");
+        string data = Path.Combine(_dir, burst.Replace(' ', '-'));
+        string scn = Path.Combine(_dir, "saves.scn");
+        File.WriteAllText(scn, "waitfor scene Mainmenu 10\n" + string.Concat(Enumerable.Range(1, 5000).Select(i => $"call PROFILE.SelectProfile {i}\nwait 0.001\n")));
+        using var p = Process.Start(Game("--headless", "--data-dir", data, "--scene", "Mainmenu", "--trace", "pref", "--script", scn, "--max-seconds", "80000"))!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string? line;
+        do line = p.StandardOutput.ReadLine();
+        while (line is not null && !line.Contains("pref UserProfile=20", StringComparison.Ordinal));
+        Assert.NotNull(line);
+        // One shell sends the whole burst, back to back.
+        string pid = p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using (var kill = Process.Start("sh", new[] { "-c", string.Join("; ", burst.Split(' ').Select(s => $"kill -s {s} {pid}")) })) kill.WaitForExit();
+        string last = line;
+        while (p.StandardOutput.ReadLine() is { } more)
+            if (more.Contains("pref UserProfile=", StringComparison.Ordinal)) last = more;
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), $"the game did not quit on {burst}");
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("Quit requested", File.ReadAllText(Path.Combine(data, "heavyhaul.log")));
+        string saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json"))).RootElement.GetProperty("int").GetProperty("UserProfile").ToString();
+        Assert.EndsWith($"UserProfile={saved}", last);
+        _ = stderr.Result;
+    }
+
     [SkippableFact]
     public void A_window_run_without_a_display_says_so_and_exits_2()
     {

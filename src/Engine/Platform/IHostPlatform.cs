@@ -39,8 +39,25 @@ public interface IHostPlatform
     /// <summary>Files created with <paramref name="options"/> are readable and writable by their owner only.</summary>
     void CreateOwnerOnly(FileStreamOptions options);
 
-    /// <summary>Best effort: closes an existing file up to its owner; a file we did not create may belong to someone else.</summary>
+    /// <summary>Best effort: closes an existing file up to its owner, only when it is a file of this user's with no other name (<see cref="FileEntry.IsOurs"/>).</summary>
     void KeepToOwner(string path);
+
+    /// <summary>What stands at <paramref name="path"/>, its last part not followed.</summary>
+    FileEntry EntryAt(string path);
+
+    /// <summary>
+    /// Opens an existing regular file for reading, or (<paramref name="append"/>) one for appending,
+    /// created owner-only; a link, FIFO, device or socket (and, to append, a file with other names)
+    /// throws <see cref="NotOwnedFileException"/>, with no wait on a FIFO.
+    /// </summary>
+    FileStream OpenOwnedFile(string path, bool append);
+
+    /// <summary>
+    /// A claim on <paramref name="path"/> that no file operation can take away, held until disposed and
+    /// let go by the system when the process ends; null when another process holds it, a claim holding
+    /// nothing where the system has no such names.
+    /// </summary>
+    IDisposable? ClaimName(string path);
 
     /// <summary>Creates the folder (and its parents) usable by its owner only.</summary>
     void CreateOwnerOnlyFolder(string path);

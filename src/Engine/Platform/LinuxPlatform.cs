@@ -22,4 +22,10 @@ public sealed class LinuxPlatform : UnixPlatform
     public override bool PosixFileCalls => true;
 
     public override IDisposable? MakeFolderReadOnly(string path) => ReadOnlyFolder.Make(path, canMount: true);
+
+    public override FileEntry EntryAt(string path) => LinuxFileCalls.Usable ? OwnedFile.LinuxEntryAt(path) : base.EntryAt(path);
+
+    public override FileStream OpenOwnedFile(string path, bool append) => LinuxFileCalls.Usable ? OwnedFile.OpenLinux(path, append) : base.OpenOwnedFile(path, append);
+
+    public override IDisposable? ClaimName(string path) => SystemWideClaim.TakeAbstractName(path);
 }

@@ -6,23 +6,36 @@ namespace HeavyHaul.Engine.Platform;
 /// <summary>
 /// The one way the game opens what it reads and writes: only regular files, no link followed at the last
 /// part of the path, no wait on a FIFO, and a check of what was actually opened. Owner-only modes are
-/// given only to what the game creates, or to a file of this user's that has no other name. On Linux
-/// the system is asked directly (O_NOFOLLOW, O_NONBLOCK, statx); elsewhere .NET is asked what it can
-/// tell (links and reparse points, handles that are not disk files).
+/// given only to what the game creates, or to a file of this user's that has no other name. It goes
+/// through the platform door (<see cref="IHostPlatform.OpenOwnedFile"/>): on Linux the system is asked
+/// directly (O_NOFOLLOW, O_NONBLOCK, statx); elsewhere .NET is asked what it can tell (links and
+/// reparse points, handles that are not disk files).
 /// </summary>
 public static class OwnedFile
 {
-    /// <summary>Read and write for the owner (0600).</summary>
-    public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-    /// <summary>Everything for the owner, nothing for anyone else (0700).</summary>
-    public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-
     /// <summary>What stands at <paramref name="path"/>, the last part not followed.</summary>
-    public static FileEntry At(string path)
+    public static FileEntry At(string path) => HostPlatform.Current.EntryAt(path);
+
+    /// <summary>Opens an existing regular file for reading; a link, FIFO, device or socket throws <see cref="NotOwnedFileException"/>.</summary>
+    public static FileStream OpenRead(string path) => HostPlatform.Current.OpenOwnedFile(Path.GetFullPath(path), append: false);
+
+    /// <summary>
+    /// Opens a file for appending, made owner-only when it is new. An existing one must be a regular file
+    /// with no other name; one of this user's left readable by others is closed up.
+    /// </summary>
+    public static FileStream OpenAppend(string path) => HostPlatform.Current.OpenOwnedFile(Path.GetFullPath(path), append: true);
+
+    /// <summary>Makes a folder (and those above it) that is the owner's alone when new; one already there keeps its mode.</summary>
+    public static void CreateFolder(string path) => HostPlatform.Current.CreateOwnerOnlyFolder(path);
+
+    /// <summary>Gives a file this user owns, with no other name, the owner-only mode; anything else is left alone.</summary>
+    public static void CloseUp(string path) => HostPlatform.Current.KeepToOwner(path);
+
+    internal static FileEntry LinuxEntryAt(string path) => LinuxFileCalls.StatPath(path, out var entry) == 0 ? entry : FileEntry.Missing;
+
+    // What .NET can tell: links and reparse points, folders; no FIFO or device shows here.
+    internal static FileEntry ManagedEntryAt(string path)
     {
-        if (LinuxFileCalls.Usable)
-            return LinuxFileCalls.StatPath(path, out var entry) == 0 ? entry : FileEntry.Missing;
         try
         {
             var info = new FileInfo(path);
@@ -37,19 +50,8 @@ public static class OwnedFile
         }
     }
 
-    /// <summary>Opens an existing regular file for reading; a link, FIFO, device or socket throws <see cref="NotOwnedFileException"/>.</summary>
-    public static FileStream OpenRead(string path) => Open(path, write: false);
-
-    /// <summary>
-    /// Opens a file for appending, made owner-only when it is new. An existing one must be a regular file
-    /// with no other name; one of this user's left readable by others is closed up.
-    /// </summary>
-    public static FileStream OpenAppend(string path) => Open(path, write: true);
-
-    private static FileStream Open(string path, bool write)
+    internal static FileStream OpenLinux(string path, bool write)
     {
-        path = Path.GetFullPath(path);
-        if (!LinuxFileCalls.Usable) return OpenManaged(path, write);
         int flags = write ? LinuxFileCalls.OWronly | LinuxFileCalls.OAppend | LinuxFileCalls.OCreat : LinuxFileCalls.ORdonly;
         int fd = LinuxFileCalls.Open(path, flags, 0x180);
         if (fd < 0)
@@ -57,7 +59,7 @@ public static class OwnedFile
             int errno = Marshal.GetLastPInvokeError();
             // ELOOP is what O_NOFOLLOW answers for a link; ENXIO a FIFO opened for writing with no reader.
             if (errno == LinuxFileCalls.ELoop) throw new NotOwnedFileException(new FileEntry(FileEntryKind.Link, 1, true, 0).Described, path);
-            var kind = At(path);
+            var kind = LinuxEntryAt(path);
             if (kind.Kind is FileEntryKind.Special or FileEntryKind.Link) throw new NotOwnedFileException(kind.Described, path);
             throw Failure(errno, path, write);
         }
@@ -78,14 +80,14 @@ public static class OwnedFile
         }
     }
 
-    private static FileStream OpenManaged(string path, bool write)
+    internal static FileStream OpenManaged(string path, bool write)
     {
-        var before = At(path);
+        var before = ManagedEntryAt(path);
         if (before.Kind is FileEntryKind.Link or FileEntryKind.Special or FileEntryKind.Folder) throw new NotOwnedFileException(before.Described, path);
         var options = write
-            ? new FileStreamOptions { Mode = System.IO.FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete }
-            : new FileStreamOptions { Mode = System.IO.FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 1 };
-        if (write && !OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
+            ? new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete }
+            : new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 1 };
+        if (write) HostPlatform.Current.CreateOwnerOnly(options);
         var fs = new FileStream(path, options);
         // Pipes and character devices cannot seek; a disk file always can.
         if (!fs.CanSeek || File.GetAttributes(fs.SafeFileHandle).HasFlag(FileAttributes.ReparsePoint))
@@ -94,26 +96,6 @@ public static class OwnedFile
             throw new NotOwnedFileException(new FileEntry(FileEntryKind.Special, 1, true, 0).Described, path);
         }
         return fs;
-    }
-
-    /// <summary>Makes a folder (and those above it) that is the owner's alone when new; one already there keeps its mode.</summary>
-    public static void CreateFolder(string path)
-    {
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
-        else Directory.CreateDirectory(path, FolderMode);
-    }
-
-    /// <summary>Gives a file this user owns, with no other name, the owner-only mode; anything else is left alone.</summary>
-    public static void CloseUp(string path)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        var entry = At(path);
-        if (!entry.IsOurs || !LinuxFileCalls.Usable && entry.Kind != FileEntryKind.RegularFile) return;
-        try
-        {
-            if ((File.GetUnixFileMode(path) & ~FileMode) != 0) File.SetUnixFileMode(path, FileMode);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // The same kinds of error the managed calls raise, so the player's reasons read the same.

@@ -34,6 +34,12 @@ public class PortablePlatform : IHostPlatform
 
     public virtual void CreateOwnerOnlyFolder(string path) => Directory.CreateDirectory(path);
 
+    public virtual FileEntry EntryAt(string path) => OwnedFile.ManagedEntryAt(path);
+
+    public virtual FileStream OpenOwnedFile(string path, bool append) => OwnedFile.OpenManaged(path, append);
+
+    public virtual IDisposable? ClaimName(string path) => SystemWideClaim.None;
+
     public virtual void FlushFolder(string path) { }
 
     public virtual bool PosixFileCalls => false;

@@ -7,7 +7,7 @@ namespace HeavyHaul.Engine.Platform;
 /// A claim on a name that no file operation can take away: on Linux a socket bound to an abstract name
 /// made from the path, held open for as long as the claim lasts and freed by the system when the
 /// process ends however it ends. Deleting the lock file, or the whole data folder, leaves it standing.
-/// Elsewhere there is none, and the lock file's own handle does the work.
+/// Elsewhere there is none (<see cref="None"/>), and the lock file's own handle does the work.
 /// </summary>
 public sealed class SystemWideClaim : IDisposable
 {
@@ -15,10 +15,12 @@ public sealed class SystemWideClaim : IDisposable
 
     private SystemWideClaim(Socket? socket) => _socket = socket;
 
-    /// <summary>Null when another process holds the claim; a claim holding nothing where there are no such names.</summary>
-    public static SystemWideClaim? Take(string path)
+    /// <summary>A claim holding nothing, for systems without such names.</summary>
+    public static SystemWideClaim None => new(null);
+
+    /// <summary>Null when another process holds the claim (Linux's abstract socket names).</summary>
+    internal static SystemWideClaim? TakeAbstractName(string path)
     {
-        if (!OperatingSystem.IsLinux()) return new SystemWideClaim(null);
         string id = Id(Path.GetFullPath(path));
         Socket? socket = null;
         try

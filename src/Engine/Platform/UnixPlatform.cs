@@ -29,6 +29,7 @@ public partial class UnixPlatform : PortablePlatform
 
     public override void KeepToOwner(string path)
     {
+        if (!EntryAt(path).IsOurs) return;
         try
         {
             if ((File.GetUnixFileMode(path) & ~OwnerOnlyFile) != 0) File.SetUnixFileMode(path, OwnerOnlyFile);

@@ -12,9 +12,9 @@ namespace HeavyHaul.Engine.Storage;
 public sealed class DataFolderLock : IDisposable
 {
     private FileStream? _handle;
-    private SystemWideClaim? _claim;
+    private IDisposable? _claim;
 
-    private DataFolderLock(string path, FileStream? handle, SystemWideClaim? claim, bool heldElsewhere)
+    private DataFolderLock(string path, FileStream? handle, IDisposable? claim, bool heldElsewhere)
     {
         Path = path;
         _handle = handle;
@@ -27,13 +27,13 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Another running game holds the lock.</summary>
     public bool HeldElsewhere { get; }
 
-    public bool Held => _handle is not null || _claim is not null;
+    public bool Held => _handle is not null;
 
     /// <summary>Takes the lock for <paramref name="filePath"/>; a folder where no lock file can be made is locked by the claim alone.</summary>
     public static DataFolderLock Take(string filePath)
     {
         string path = filePath + ".lock";
-        var claim = SystemWideClaim.Take(filePath);
+        var claim = HostPlatform.Current.ClaimName(filePath);
         if (claim is null) return new DataFolderLock(path, null, null, true);
         // A link or a FIFO in the lock file's place is not opened: the claim still locks.
         var entry = OwnedFile.At(path);

@@ -408,6 +408,9 @@ public sealed class LevelKit
         c.Tag = Tags.checkpoint;
         c.Transform.LocalPosition = at;
         c.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        // The gate takes the whole carriageway it stands on and its shoulders: a truck on the road
+        // cannot slip past beside it.
+        width = MathF.Max(width, RoadWidthAt(at) + 2 * CheckpointShoulder);
         c.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 4f, 3f), Center = new Vector3(0, 2f, 0) });
         var glow = Palette.Glow(Palette.CheckpointGlow);
         Prop(c, "Post", Meshes.Box(0.5f, 6f, 0.5f), glow, new Vector3(-width * 0.5f, 3f, 0));
@@ -417,6 +420,30 @@ public sealed class LevelKit
         Layout.Markers.Add(c);
         Layout.Route.Add(World(at));
         return c;
+    }
+
+    /// <summary>Metres of verge either side of a road that a checkpoint's volume takes in.</summary>
+    public const float CheckpointShoulder = 2.5f;
+
+    /// <summary>The width of the route's road nearest to a point (local), 0 where no road is within 20 m.</summary>
+    public float RoadWidthAt(Vector3 at)
+    {
+        float best = 20f, width = 0f;
+        foreach (var (line, w) in _roads)
+            for (int i = 0; i + 1 < line.Length; i++)
+            {
+                float d = DistanceToSegment(at, line[i], line[i + 1]);
+                if (d < best) (best, width) = (d, w);
+            }
+        return width;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(ap, ab * t);
     }
 
     /// <summary>A spinning coin worth picking up.</summary>

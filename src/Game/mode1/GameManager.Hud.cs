@@ -36,6 +36,23 @@ public sealed partial class GameManager
         count++;
     }
 
+    /// <summary>Index of a checkpoint in <see cref="CkManagerChilds"/>, -1 when it is not one of them.</summary>
+    internal int MarkerIndex(SceneObject checkpoint)
+    {
+        for (int i = 0; i < CkManagerChilds.Length; i++)
+            if (CkManagerChilds[i]?.Owner == checkpoint) return i;
+        return -1;
+    }
+
+    /// <summary>Says MISSED CHECKPOINT for a few seconds; the pointer stays on the marker still to pass.</summary>
+    public void MissedCheckpoint()
+    {
+        if (missed_checkpoint is null) return;
+        missed_checkpoint.SetActive(true);
+        Log.Info($"Missed checkpoint {count + 1}");
+        _missedUntil = Clock.Time + MissedShownSeconds;
+    }
+
     /// <summary>True while <see cref="count"/> points at a marker of the running level.</summary>
     internal bool HasCheckpointLeft
     {

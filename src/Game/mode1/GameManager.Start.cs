@@ -82,4 +82,10 @@ public sealed partial class GameManager
                 break;
         }
     }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (missed_checkpoint is { ActiveSelf: true } missed && Clock.Time >= _missedUntil) missed.SetActive(false);
+    }
 }

@@ -54,6 +54,15 @@ public sealed partial class GameManager : DrivingManager
     /// <summary>The level 1 dump truck.</summary>
     public SceneObject? dump_ply;
 
+    /// <summary>"MISSED CHECKPOINT", shown for a while when the truck passes the next checkpoint by (an addition of ours).</summary>
+    public SceneObject? missed_checkpoint;
+
+    /// <summary>How long the missed-checkpoint message stays up.</summary>
+    public const double MissedShownSeconds = 3;
+
+    // Game time at which the message goes again.
+    private double _missedUntil = double.NegativeInfinity;
+
     /// <summary>The checkpoint effect, shown for 0.8 s at each checkpoint.</summary>
     public SceneObject? effect;
 

@@ -139,6 +139,7 @@ public static class GamePlayScene
         gm.instruction = own.Instructions;
         gm.Oil_Tanker = tanker.Owner;
         gm.Main_camera = mainCamera;
+        gm.missed_checkpoint = own.Missed;
         gm.introSkip = hud.IntroSkip;
         gm.dump_ply = dump;
         gm.effect = burst;

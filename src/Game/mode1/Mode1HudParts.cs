@@ -8,8 +8,9 @@ namespace HeavyHaul.Game.mode1;
 /// <summary>The HUD parts only Mode 1 has: the dump truck's button, the instruction panels and the black overlay.</summary>
 public sealed class Mode1HudParts
 {
-    private Mode1HudParts(SceneObject dumpGo, SceneObject[] instructions, SceneObject blackPanel)
+    private Mode1HudParts(SceneObject dumpGo, SceneObject[] instructions, SceneObject blackPanel, SceneObject missed)
     {
+        Missed = missed;
         DumpGo = dumpGo;
         Instructions = instructions;
         BlackPanel = blackPanel;
@@ -18,6 +19,9 @@ public sealed class Mode1HudParts
     public SceneObject DumpGo { get; }
     public SceneObject[] Instructions { get; }
     public SceneObject BlackPanel { get; }
+
+    /// <summary>MISSED CHECKPOINT, under the pointer, which turns back to the gate still to pass.</summary>
+    public SceneObject Missed { get; }
 
     public static Mode1HudParts Build(GamePlayHud hud)
     {
@@ -49,6 +53,11 @@ public sealed class Mode1HudParts
         black.AddComponent(new UiRect().Anchor(UiAnchor.Stretch)).Size = Vector2.Zero;
         black.AddComponent(new UiImage { Color = Rgba.Black, RaycastTarget = false });
         black.GetComponent<UiRect>()!.Opacity = 0f;
-        return new Mode1HudParts(dumpGo, instructions, black);
+        var missed = GamePlayHud.Box(hud.Root, "Missed checkpoint", UiAnchor.Top, new Vector2(0, 110), new Vector2(520, 66), GamePlayHud.Ink.WithAlpha(0.85f), 20);
+        missed.GetComponent<UiImage>()!.OutlineColor = GamePlayHud.Warn;
+        missed.GetComponent<UiImage>()!.OutlineWidth = 4;
+        GamePlayHud.Text(missed, "Text", "MISSED CHECKPOINT", UiAnchor.Center, Vector2.Zero, new Vector2(500, 56), 34, GamePlayHud.Warn);
+        missed.SetActive(false);
+        return new Mode1HudParts(dumpGo, instructions, black, missed);
     }
 }

@@ -16,19 +16,29 @@ internal static class StartupJitProfile
 
     public static string Folder() => HostPlatform.Current.StartupCacheFolder();
 
+    /// <summary>
+    /// Makes the folder and an owner-only record to fill (the runtime keeps a file's mode when it writes
+    /// it again); false when what stands there is not plainly ours, since the runtime follows links
+    /// and waits on FIFOs: a link, FIFO, device or another's file is left alone and no record is kept.
+    /// </summary>
+    public static bool Prepare(string folder)
+    {
+        OwnedFile.CreateFolder(folder);
+        if (OwnedFile.At(folder).Kind != FileEntryKind.Folder) return false;
+        string record = Path.Combine(folder, FileName);
+        var entry = OwnedFile.At(record);
+        if (entry.Kind == FileEntryKind.Missing) DataFile.WriteNew(record, "");
+        else if (entry.IsOurs) OwnedFile.CloseUp(record);
+        else return false;
+        return true;
+    }
+
     public static void Start()
     {
         try
         {
             string folder = Folder();
-            OwnedFile.CreateFolder(folder);
-            // The runtime follows links and waits on FIFOs: a record that is not plainly ours is not used.
-            if (OwnedFile.At(folder).Kind != FileEntryKind.Folder) return;
-            string record = Path.Combine(folder, FileName);
-            var entry = OwnedFile.At(record);
-            if (entry.Kind == FileEntryKind.Missing) DataFile.WriteNew(record, "");
-            else if (entry.IsOurs) OwnedFile.CloseUp(record);
-            else return;
+            if (!Prepare(folder)) return;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

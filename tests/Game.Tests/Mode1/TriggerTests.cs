@@ -12,22 +12,25 @@ public class TriggerTests
     private static IEnumerable<wheelrotator> Wheels(Mode1Level f) =>
         f.DumpTruck.GetComponent<Dume_player>()!.dume_plr.Skip(1).Take(6).Select(w => w.GetComponent<wheelrotator>()!);
 
+    // Only the next marker's volume counts: a later one met first clears nothing and adds nothing.
     [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 2)]
     [InlineData(5, 1)]
-    public void A_checkpoint_contact_clears_the_marker_at_count_whichever_volume_was_met(int level, int touched)
+    public void A_checkpoint_contact_counts_only_the_next_marker_and_clears_that_one(int level, int touched)
     {
         using var f = Mode1Level.Start(level);
         var g = f.Gm;
         int first = g.countcheckppoint[level - 1];
         f.Touch(f.Truck, g.CkManagerChilds[first + touched].Owner);
-        Assert.False(g.CkManagerChilds[first].Owner.ActiveSelf);
-        Assert.Equal(touched == 0, !g.CkManagerChilds[first + touched].Owner.ActiveSelf);
-        Assert.Equal(first + 1, g.count);
-        Assert.Equal(100, Score(f));
-        Assert.True(f.Find("Checkpoint sound").GetComponent<HeavyHaul.Engine.Audio.AudioSource>()!.IsPlaying);
-        Assert.True(g.effect!.ActiveSelf);
+        bool next = touched == 0;
+        Assert.Equal(!next, g.CkManagerChilds[first].Owner.ActiveSelf);
+        Assert.Equal(!next, g.CkManagerChilds[first + touched].Owner.ActiveSelf);
+        Assert.Equal(next ? first + 1 : first, g.count);
+        Assert.Equal(next ? 100 : 0, Score(f));
+        Assert.Equal(next, f.Find("Checkpoint sound").GetComponent<HeavyHaul.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Equal(next, g.effect!.ActiveSelf);
+        if (!next) return;
         f.JustBefore(0.8);
         Assert.True(g.effect.ActiveSelf);
         f.Frame();
@@ -55,16 +58,20 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_checkpoint_volume_met_again_out_of_order_counts_once()
+    public void A_checkpoint_volume_met_out_of_order_counts_nothing_and_the_next_one_counts_once()
     {
         using var f = Mode1Level.Start(2);
         var g = f.Gm;
-        var ahead = g.CkManagerChilds[g.count + 2].Owner;
+        int next = g.count;
+        var ahead = g.CkManagerChilds[next + 2].Owner;
         f.Touch(f.Truck, ahead);
         f.Touch(f.Truck, f.Find("Last pose"));
         f.Touch(f.Truck, ahead);
-        Assert.Equal(g.countcheckppoint[1] + 1, g.count);
-        Assert.Equal(100, Score(f));
+        Assert.Equal((next, 0), (g.count, Score(f)));
+        f.Touch(f.Truck, g.CkManagerChilds[next].Owner);
+        f.Touch(f.Truck, g.CkManagerChilds[next].Owner);
+        Assert.Equal((next + 1, 100), (g.count, Score(f)));
+        Assert.True(ahead.ActiveSelf);
     }
 
     [Theory]
