@@ -9,7 +9,7 @@ namespace HeavyHaul.Vehicle;
 /// pressed for the watcher: each one a moment after it is shown, through the pointer at its centre,
 /// exactly as a player's click would land, once each time it shows (a covered button waits until it can be reached).
 /// </summary>
-public sealed class AutopilotButtons : Component
+public sealed class AutopilotButtons : Component, IFrameStep
 {
     private readonly List<double> _shownSince = new();
     private readonly List<bool> _pressed = new();
@@ -27,7 +27,7 @@ public sealed class AutopilotButtons : Component
     /// <summary>Presses made so far.</summary>
     public int Presses { get; private set; }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Services.Get<AutopilotSwitch>() is not { IsDestroyed: false, IsOn: true }) return;
         if (_pressing is { } p)

@@ -7,7 +7,7 @@ namespace HeavyHaul.Vehicle;
 /// a truck that appears (or is switched on by a level) is handed over the frame it is found. It lives
 /// on an object of its own that survives scene loads; <see cref="Of"/> makes it on first use.
 /// </summary>
-public sealed class AutopilotSwitch : Component
+public sealed class AutopilotSwitch : Component, IFrameStep
 {
     private Autopilot? _pilot;
 
@@ -40,7 +40,7 @@ public sealed class AutopilotSwitch : Component
         _pilot = null;
     }
 
-    protected override void OnFrame() => HandOver();
+    void IFrameStep.OnFrame() => HandOver();
 
     private void HandOver()
     {

@@ -8,7 +8,7 @@ namespace HeavyHaul.Vehicle;
 /// wheel (turned with the front wheels' steering) and the cab's inner walls. The glass, drawn solid
 /// from outside, is taken away meanwhile so the road shows through the windscreen.
 /// </summary>
-public sealed class CabInterior : Component
+public sealed class CabInterior : Component, IFrameStep
 {
     public SceneObject? Interior { get; set; }
 
@@ -46,7 +46,7 @@ public sealed class CabInterior : Component
         foreach (var g in Glass) g.SetActive(!Shown);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!Shown || GetComponent<TruckController>() is not { } truck) return;
         if (SteeringWheel is not null) SteeringWheel.Transform.LocalEulerAngles = new Vector3(0, 0, -truck.SteerShare * WheelTurn);

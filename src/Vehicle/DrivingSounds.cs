@@ -8,7 +8,7 @@ namespace HeavyHaul.Vehicle;
 /// reverse, a clunk at each change of gear, the air brakes' hiss when it comes to a stand. It only
 /// listens to the truck; nothing it does reaches the driving.
 /// </summary>
-public sealed class DrivingSounds : Component
+public sealed class DrivingSounds : Component, IFixedStep
 {
     private TruckController? _truck;
     private EngineSound? _engine;
@@ -47,7 +47,7 @@ public sealed class DrivingSounds : Component
     private AudioSource Source(string name, AudioClip clip, float volume, bool loop = false) =>
         Owner.CreateChild(name).AddComponent(new AudioSource { Clip = clip, Volume = volume, Loop = loop });
 
-    protected override void OnFixedStep()
+    void IFixedStep.OnFixedStep()
     {
         if (_truck is not { } truck || _beeper is null) return;
         bool running = _engine?.IsPlaying ?? true;

@@ -8,7 +8,7 @@ namespace HeavyHaul.Vehicle;
 /// under throttle. It plays only while <see cref="VehicleSettings.EngineSoundGate"/> answers true, asked
 /// every physics step; the truck drives the same either way.
 /// </summary>
-public sealed class EngineSound : Component
+public sealed class EngineSound : Component, IFixedStep
 {
     private AudioSource? _source;
     private TruckController? _truck;
@@ -38,7 +38,7 @@ public sealed class EngineSound : Component
         _source = holder.AddComponent(new AudioSource { Loop = true, Clip = Clip ?? EngineLoop.Clip, Volume = IdleVolume });
     }
 
-    protected override void OnFixedStep()
+    void IFixedStep.OnFixedStep()
     {
         if (_source is null) return;
         if (!GateOpen())

@@ -17,7 +17,7 @@ namespace HeavyHaul.Vehicle;
 /// settings' <see cref="VehicleSettings.RearViewWhenReversing"/>). Runs in the after-frame step, once
 /// the truck has moved.
 /// </summary>
-public sealed class FollowCamera : Component, IPointerOverlayHandler
+public sealed class FollowCamera : Component, IPointerOverlayHandler, IFrameStep, IAfterFrameStep
 {
     // Offsets of the extra rays round the view's centre, in the view's right and up: the near plane's footprint.
     private static readonly Vector2[] Footprint = { Vector2.Zero, new(-0.6f, -0.4f), new(0.6f, -0.4f), new(-0.6f, 0.4f), new(0.6f, 0.4f) };
@@ -236,12 +236,12 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler
         if (Owner.GetComponent<Camera>() is { } camera && float.IsFinite(_baseFieldOfView)) camera.FieldOfView = _baseFieldOfView;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (SwitchKey != Key.None && Runtime.Input.GameWentDown(SwitchKey)) NextView();
     }
 
-    protected override void OnAfterFrame()
+    void IAfterFrameStep.OnAfterFrame()
     {
         if (Target is not { IsDestroyed: false } truck) return;
         if (!truck.Owner.ActiveInHierarchy)

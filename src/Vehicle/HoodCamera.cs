@@ -4,14 +4,14 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Vehicle;
 
 /// <summary>Holds its object (with a camera on it) at the driver's eye over the hood, looking ahead.</summary>
-public sealed class HoodCamera : Component
+public sealed class HoodCamera : Component, IAfterFrameStep
 {
     public TruckController? Target { get; set; }
 
     /// <summary>How far below the horizon it looks, degrees, so the road ahead fills the view.</summary>
     public float LookDown { get; set; } = 6f;
 
-    protected override void OnAfterFrame()
+    void IAfterFrameStep.OnAfterFrame()
     {
         if (Target is { IsDestroyed: false } truck) Place(Transform, truck, truck.HoodPoint, LookDown);
     }

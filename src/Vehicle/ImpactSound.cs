@@ -7,7 +7,7 @@ namespace HeavyHaul.Vehicle;
 /// The sound of the truck knocking into something solid, louder and deeper the harder it hit. It only
 /// listens to the truck's knocks; nothing it does reaches the physics.
 /// </summary>
-public sealed class ImpactSound : Component
+public sealed class ImpactSound : Component, IFixedStep
 {
     private AudioSource? _source;
     private TruckController? _truck;
@@ -33,7 +33,7 @@ public sealed class ImpactSound : Component
         _source = holder.AddComponent(new AudioSource { Clip = Clip ?? ImpactClip.Clip });
     }
 
-    protected override void OnFixedStep()
+    void IFixedStep.OnFixedStep()
     {
         if (_truck is not { } truck || _source is null || truck.Impacts == _heard) return;
         _heard = truck.Impacts;

@@ -11,7 +11,7 @@ namespace HeavyHaul.Vehicle;
 /// have the gas and brake pedals, a handbrake and the camera switch (chase, cab, high). A driver of the truck it is
 /// attached to; the truck listens to its drivers only while this object is active.
 /// </summary>
-public sealed class OnScreenControls : Component, IDriveInputSource
+public sealed class OnScreenControls : Component, IDriveInputSource, IFrameStep
 {
     private float _wheelAngle;
     private float _grabAngle;
@@ -87,7 +87,7 @@ public sealed class OnScreenControls : Component, IDriveInputSource
         _wheelAngle = 0;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         ShowMode();
         if (!_grabbing) _wheelAngle = MathUtil.MoveTowards(_wheelAngle, 0f, WheelReturnSpeed * Clock.DeltaTime);

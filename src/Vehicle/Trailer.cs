@@ -11,7 +11,7 @@ namespace HeavyHaul.Vehicle;
 /// keeps the two from folding into each other. Truck and trailer never collide with each other. Deactivating
 /// either unhitches it.
 /// </summary>
-public sealed class Trailer : Component
+public sealed class Trailer : Component, IFixedStep
 {
     private readonly List<Wheel> _wheels = new();
     private RigidBody? _body;
@@ -100,7 +100,7 @@ public sealed class Trailer : Component
 
     protected override void OnDestroy() => Unhitch();
 
-    protected override void OnFixedStep()
+    void IFixedStep.OnFixedStep()
     {
         var body = Body;
         if (body is null || !body.IsSimulated) return;

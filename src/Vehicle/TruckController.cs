@@ -9,7 +9,7 @@ namespace HeavyHaul.Vehicle;
 /// it reads its drivers (while the controls object is on), chooses the gear, turns the engine's torque
 /// into a push at the driven wheels, brakes, steers less the faster it goes, and lets the wheels carry it.
 /// </summary>
-public sealed class TruckController : Component
+public sealed class TruckController : Component, IFixedStep
 {
     private readonly List<Wheel> _wheels = new();
     private readonly List<IDriveInputSource> _sources = new();
@@ -197,7 +197,7 @@ public sealed class TruckController : Component
         LastInput = default;
     }
 
-    protected override void OnFixedStep()
+    void IFixedStep.OnFixedStep()
     {
         var body = Body;
         if (body is null || !body.IsSimulated || body.IsKinematic) return;

@@ -15,9 +15,9 @@ public class DeclaredOrderTests
         public void FixedStep(float dt) => log.Add(name);
     }
 
-    private sealed class Stepping(List<string> log) : Component
+    private sealed class Stepping(List<string> log) : Component, IFixedStep
     {
-        protected internal override void OnFixedStep() => log.Add("component");
+        void IFixedStep.OnFixedStep() => log.Add("component");
     }
 
     [Fact]

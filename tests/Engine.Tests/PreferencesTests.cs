@@ -2,6 +2,7 @@ using HeavyHaul.Engine;
 
 namespace HeavyHaul.Engine.Tests;
 
+[Collection(nameof(AllocationCounts))]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hh-prefs").FullName;

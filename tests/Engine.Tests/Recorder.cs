@@ -4,7 +4,7 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Engine.Tests;
 
 /// <summary>Writes every step it gets into a shared journal, as "name:step".</summary>
-internal sealed class Recorder : Component
+internal sealed class Recorder : Component, IFrameStep
 {
     public List<string> Journal { get; set; } = new();
     public string Label { get; set; } = "";
@@ -23,7 +23,7 @@ internal sealed class Recorder : Component
         OnStartDo?.Invoke(this);
     }
 
-    protected internal override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Frames++ == 0) Journal.Add($"{Label}:frame");
         OnFrameDo?.Invoke(this);

@@ -41,12 +41,12 @@ public class RuntimeStateTests
         Assert.Same(a, Runtime.Current);
     }
 
-    private sealed class MakesAThrowawayRuntime : Component
+    private sealed class MakesAThrowawayRuntime : Component, IFrameStep
     {
         public Runtime? SeenAfter;
         public bool WorkerHadItsOwn;
 
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             if (SeenAfter is not null) return;
             using var scratch = new Runtime();

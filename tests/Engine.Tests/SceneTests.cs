@@ -4,10 +4,10 @@ namespace HeavyHaul.Engine.Tests;
 
 public class SceneTests
 {
-    private sealed class Counter : Component
+    private sealed class Counter : Component, IFrameStep
     {
         public int Value;
-        protected internal override void OnFrame() => Value++;
+        void IFrameStep.OnFrame() => Value++;
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using HeavyHaul.Engine;
 
 namespace HeavyHaul.Engine.Tests;
 
+[Collection(nameof(AllocationCounts))]
 public class SequenceTests
 {
     [Fact]

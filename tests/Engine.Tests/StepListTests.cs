@@ -4,20 +4,20 @@ namespace HeavyHaul.Engine.Tests;
 
 public class StepListTests
 {
-    private class Stepper : Component
+    private class Stepper : Component, IFixedStep, IFrameStep
     {
         public List<string> Journal = new();
         public string Label = "";
-        protected internal override void OnFixedStep() => Journal.Add($"{Label}:fixed");
-        protected internal override void OnFrame() => Journal.Add($"{Label}:frame");
+        void IFixedStep.OnFixedStep() => Journal.Add($"{Label}:fixed");
+        void IFrameStep.OnFrame() => Journal.Add($"{Label}:frame");
     }
 
     // The after-frame step comes from a base class: it counts as the type's own.
-    private abstract class LateBase : Component
+    private abstract class LateBase : Component, IAfterFrameStep
     {
         public List<string> Journal = new();
         public string Label = "";
-        protected internal override void OnAfterFrame() => Journal.Add($"{Label}:after");
+        void IAfterFrameStep.OnAfterFrame() => Journal.Add($"{Label}:after");
     }
 
     private sealed class Late : LateBase { }
@@ -50,11 +50,4 @@ public class StepListTests
         Assert.Equal(new[] { "a:frame", "c:frame", "l:after" }, journal.Where(j => !j.EndsWith(":fixed")).Distinct());
         Assert.Equal(new[] { "a:fixed", "c:fixed" }, journal.Where(j => j.EndsWith(":fixed")).Distinct());
     }
-
-    [Theory]
-    [InlineData(typeof(Stepper), "FixedStep, Frame")]
-    [InlineData(typeof(Late), "AfterFrame")]
-    [InlineData(typeof(Silent), "None")]
-    public void A_types_steps_are_the_ones_it_or_a_base_defines(Type type, string steps) =>
-        Assert.Equal(steps, ComponentStepsOf.Get(type).ToString());
 }

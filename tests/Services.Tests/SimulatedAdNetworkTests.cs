@@ -4,6 +4,7 @@ using HeavyHaul.Services.Ads;
 
 namespace HeavyHaul.Services.Tests;
 
+[Collection(nameof(AllocationCounts))]
 public class SimulatedAdNetworkTests
 {
     private static List<string> Watch(IFullScreenAd ad, Runtime rt)

@@ -11,7 +11,7 @@ namespace HeavyHaul.Engine.Animation;
 /// scales playback. Disabling the animator freezes its objects where they are; re-enabling goes on
 /// from there, while deactivating and reactivating its object starts the default state again.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IFrameStep
 {
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _transitions = new();
@@ -152,7 +152,7 @@ public sealed class Animator : Component
 
     protected internal override void OnDeactivate() => _objectWentInactive = !Owner.ActiveInHierarchy;
 
-    protected internal override void OnFrame() => Advance(Clock.DeltaTime);
+    void IFrameStep.OnFrame() => Advance(Clock.DeltaTime);
 
     /// <summary>Runs the animator by a time step and applies the pose (the frame step does this).</summary>
     public void Advance(float dt)

@@ -4,7 +4,9 @@ namespace HeavyHaul.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The runtime calls the step methods; every call is guarded,
-/// so an exception is logged and reported and the frame goes on.
+/// so an exception is logged and reported and the frame goes on. The repeating steps are declared:
+/// a component that has one implements <see cref="IFixedStep"/>, <see cref="IFrameStep"/>,
+/// <see cref="IAfterFrameStep"/> or <see cref="IPointerOverlayHandler"/>, and only those are called.
 /// </summary>
 public abstract class Component
 {
@@ -49,15 +51,6 @@ public abstract class Component
 
     /// <summary>Start step: runs once, before the first every-frame step.</summary>
     protected internal virtual void OnStart() { }
-
-    /// <summary>Every-frame step (after the physics steps).</summary>
-    protected internal virtual void OnFrame() { }
-
-    /// <summary>After-frame step (follow cameras, orbit views).</summary>
-    protected internal virtual void OnAfterFrame() { }
-
-    /// <summary>Each fixed physics step, before the world steps.</summary>
-    protected internal virtual void OnFixedStep() { }
 
     protected internal virtual void OnActivate() { }
 

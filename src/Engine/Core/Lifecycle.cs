@@ -18,6 +18,7 @@ public sealed class Lifecycle
     private readonly List<SceneObject> _destroyObjects = new(16);
     private readonly List<Component> _destroyComponents = new(16);
     private int _building;
+    private int _builds;
     private bool _liveHasDead;
 
     internal Lifecycle(Runtime rt) => _rt = rt;
@@ -50,7 +51,8 @@ public sealed class Lifecycle
     private void ReserveForHidden(SceneObject[] roots)
     {
         var count = new HiddenCount();
-        for (int i = 0; i < roots.Length; i++) CountHidden(roots[i], ref count);
+        _builds++;
+        for (int i = 0; i < roots.Length; i++) CountHidden(roots[i], ref count, _builds);
         if (count.Components == 0) return;
         _live.EnsureCapacity(_live.Count + count.Components);
         _fixedSteppers.EnsureCapacity(_fixedSteppers.Count + count.FixedSteppers);
@@ -59,15 +61,14 @@ public sealed class Lifecycle
         _overlayHandlers.EnsureCapacity(_overlayHandlers.Count + count.OverlayHandlers);
         _pendingStarts.EnsureCapacity(count.Components);
         _startBuffer.EnsureCapacity(count.Components);
-        if (count.Meshes + count.Lines > 0) Rendering.RenderWorld.Of(_rt).Reserve(count.Meshes, count.Lines);
     }
 
     private struct HiddenCount
     {
-        public int Components, Meshes, Lines, FixedSteppers, FrameSteppers, AfterFrameSteppers, OverlayHandlers;
+        public int Components, FixedSteppers, FrameSteppers, AfterFrameSteppers, OverlayHandlers;
     }
 
-    private static void CountHidden(SceneObject o, ref HiddenCount count)
+    private void CountHidden(SceneObject o, ref HiddenCount count, int build)
     {
         if (o.IsDestroyed) return;
         var comps = o.Components;
@@ -76,15 +77,17 @@ public sealed class Lifecycle
             var c = comps[i];
             if (c.IsDestroyed || c.Created) continue;
             count.Components++;
-            var steps = ComponentStepsOf.Get(c.GetType());
-            if ((steps & ComponentSteps.FixedStep) != 0) count.FixedSteppers++;
-            if ((steps & ComponentSteps.Frame) != 0) count.FrameSteppers++;
-            if ((steps & ComponentSteps.AfterFrame) != 0) count.AfterFrameSteppers++;
-            if ((steps & ComponentSteps.OverlayEvents) != 0) count.OverlayHandlers++;
-            if (c is Rendering.MeshRenderer) count.Meshes++;
-            else if (c is Rendering.LineRenderer) count.Lines++;
+            if (c is IFixedStep) count.FixedSteppers++;
+            if (c is IFrameStep) count.FrameSteppers++;
+            if (c is IAfterFrameStep) count.AfterFrameSteppers++;
+            if (c is IPointerOverlayHandler) count.OverlayHandlers++;
+            if (c is IReservesRoom r)
+            {
+                try { r.ReserveRoom(build); }
+                catch (Exception e) { _rt.ReportException(e, c, "reserving room"); }
+            }
         }
-        for (int i = 0; i < o.ChildCount; i++) CountHidden(o.GetChild(i), ref count);
+        for (int i = 0; i < o.ChildCount; i++) CountHidden(o.GetChild(i), ref count, build);
     }
 
     // Animators of objects still hidden (an effect shown at a checkpoint) bind their tracks now, at the load.
@@ -138,11 +141,10 @@ public sealed class Lifecycle
         c.Created = true;
         c.LiveIndex = _live.Count;
         _live.Add(c);
-        var steps = ComponentStepsOf.Get(c.GetType());
-        if ((steps & ComponentSteps.FixedStep) != 0) _fixedSteppers.Add(c);
-        if ((steps & ComponentSteps.Frame) != 0) _frameSteppers.Add(c);
-        if ((steps & ComponentSteps.AfterFrame) != 0) _afterFrameSteppers.Add(c);
-        if ((steps & ComponentSteps.OverlayEvents) != 0) _overlayHandlers.Add(c);
+        if (c is IFixedStep) _fixedSteppers.Add(c);
+        if (c is IFrameStep) _frameSteppers.Add(c);
+        if (c is IAfterFrameStep) _afterFrameSteppers.Add(c);
+        if (c is IPointerOverlayHandler) _overlayHandlers.Add(c);
         try { c.OnCreate(); }
         catch (Exception e) { _rt.ReportException(e, c, "creation"); }
         if (c.IsActiveAndEnabled && !c.Activated) Activate(c);
@@ -190,49 +192,49 @@ public sealed class Lifecycle
 
     internal void RunFixedSteps()
     {
-        var profile = _rt.Profile;
+        var observer = _rt.Observer;
         var steppers = _fixedSteppers;
         int n = steppers.Count;
         for (int i = 0; i < n; i++)
         {
             var c = steppers[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
-            try { c.OnFixedStep(); }
+            observer?.StepBegins();
+            try { ((IFixedStep)c).OnFixedStep(); }
             catch (Exception e) { _rt.ReportException(e, c, "fixed step"); }
-            profile?.Attribute(c, "OnFixedStep", before);
+            observer?.StepEnds(c, "OnFixedStep");
         }
     }
 
     internal void RunFrameSteps()
     {
-        var profile = _rt.Profile;
+        var observer = _rt.Observer;
         var steppers = _frameSteppers;
         int n = steppers.Count;
         for (int i = 0; i < n; i++)
         {
             var c = steppers[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
-            try { c.OnFrame(); }
+            observer?.StepBegins();
+            try { ((IFrameStep)c).OnFrame(); }
             catch (Exception e) { _rt.ReportException(e, c, "every-frame step"); }
-            profile?.Attribute(c, "OnFrame", before);
+            observer?.StepEnds(c, "OnFrame");
         }
     }
 
     internal void RunAfterFrameSteps()
     {
-        var profile = _rt.Profile;
+        var observer = _rt.Observer;
         var steppers = _afterFrameSteppers;
         int n = steppers.Count;
         for (int i = 0; i < n; i++)
         {
             var c = steppers[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
-            try { c.OnAfterFrame(); }
+            observer?.StepBegins();
+            try { ((IAfterFrameStep)c).OnAfterFrame(); }
             catch (Exception e) { _rt.ReportException(e, c, "after-frame step"); }
-            profile?.Attribute(c, "OnAfterFrame", before);
+            observer?.StepEnds(c, "OnAfterFrame");
         }
     }
 

@@ -21,16 +21,16 @@ public sealed class MainThreadQueue
     /// <summary>Frame step 1: runs what was posted before this call began, in posting order.</summary>
     internal void RunPending()
     {
-        var profile = _rt.Profile;
+        var observer = _rt.Observer;
         int n = _queue.Count;
         while (n-- > 0 && _queue.TryDequeue(out var item))
         {
             if (item.Owner is { IsDestroyed: true }) continue;
-            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
+            observer?.StepBegins();
             ActionsRun++;
             try { item.Action(); }
             catch (Exception e) { _rt.ReportException(e, item.Owner, "main-thread action"); }
-            profile?.Attribute(item.Action.Target ?? item.Action.Method, item.Action.Method.Name, before);
+            observer?.StepEnds(item.Action.Target ?? item.Action.Method, item.Action.Method.Name);
         }
     }
 }

@@ -145,8 +145,8 @@ public sealed class Runtime : IDisposable
 
     public int MainThreadId { get; }
 
-    /// <summary>Times the frame's phases while set (the bench command's split); null in play.</summary>
-    public FrameProfile? Profile { get; set; }
+    /// <summary>Told of the frame's phases and steps while set (the bench command's split); null in play.</summary>
+    public IFrameObserver? Observer { get; set; }
 
     /// <summary>
     /// Bumped when an object changes parent or a rigid body joins, leaves or changes kind, so what
@@ -212,71 +212,71 @@ public sealed class Runtime : IDisposable
     public void RunFrame(double hostTime, bool draw = false)
     {
         var outer = EnterFrame();
-        var profile = Profile;
-        profile?.Begin(FramePhase.Other);
-        long beforeAdvance = profile is null ? 0 : FrameProfile.AllocatedNow();
+        var observer = Observer;
+        observer?.PhaseBegins(FramePhase.Other);
+        observer?.StepBegins();
         Clock.Advance(hostTime);
-        profile?.Attribute(Clock, "Advance", beforeAdvance);
+        observer?.StepEnds(Clock, "Advance");
         MainThread.RunPending();
         Input.PointerIsTouch = Device.IsMobilePlatform;
-        long beforeBeginFrame = profile is null ? 0 : FrameProfile.AllocatedNow();
+        observer?.StepBegins();
         Input.BeginFrame();
-        profile?.Attribute(Input, "BeginFrame", beforeBeginFrame);
-        profile?.Begin(FramePhase.UI);
+        observer?.StepEnds(Input, "BeginFrame");
+        observer?.PhaseBegins(FramePhase.UI);
         for (int i = 0; i < _inputHandlers.Count; i++)
         {
             try { _inputHandlers[i].HandleInput(this); }
             catch (Exception e) { ReportException(e, null, "input handling"); }
         }
-        profile?.End();
+        observer?.PhaseEnds(FramePhase.UI);
         if (!Clock.Frozen)
         {
-            profile?.Begin(FramePhase.Components);
+            observer?.PhaseBegins(FramePhase.Components);
             Lifecycle.RunStarts();
-            RunFixedSteps(profile);
+            RunFixedSteps(observer);
             Lifecycle.RunFrameSteps();
-            profile?.End();
-            profile?.Begin(FramePhase.Sequences);
+            observer?.PhaseEnds(FramePhase.Components);
+            observer?.PhaseBegins(FramePhase.Sequences);
             Sequences.Tick();
             DelayedCalls.Tick();
-            profile?.End();
-            profile?.Begin(FramePhase.Components);
+            observer?.PhaseEnds(FramePhase.Sequences);
+            observer?.PhaseBegins(FramePhase.Components);
             Lifecycle.RunAfterFrameSteps();
-            profile?.End();
-            profile?.Begin(FramePhase.UI);
+            observer?.PhaseEnds(FramePhase.Components);
+            observer?.PhaseBegins(FramePhase.UI);
             _overlayEvents.Dispatch();
-            profile?.End();
+            observer?.PhaseEnds(FramePhase.UI);
         }
         // Sound keeps playing while an overlay freezes game time.
-        long beforeAudioUpdate = profile is null ? 0 : FrameProfile.AllocatedNow();
+        observer?.StepBegins();
         Audio.Update(Clock.UnscaledDeltaTime);
-        profile?.Attribute(Audio, "AudioUpdate", beforeAudioUpdate);
+        observer?.StepEnds(Audio, "AudioUpdate");
         if (draw)
         {
-            profile?.Begin(FramePhase.Draw);
+            observer?.PhaseBegins(FramePhase.Draw);
             for (int i = 0; i < _drawLayers.Count; i++)
             {
                 try { _drawLayers[i].Draw(this); }
                 catch (Exception e) { ReportException(e, null, "drawing"); }
             }
-            profile?.End();
+            observer?.PhaseEnds(FramePhase.Draw);
         }
-        long beforeProcessDestroys = profile is null ? 0 : FrameProfile.AllocatedNow();
+        observer?.StepBegins();
         Lifecycle.ProcessDestroys();
-        profile?.Attribute(Lifecycle, "ProcessDestroys", beforeProcessDestroys);
+        observer?.StepEnds(Lifecycle, "ProcessDestroys");
         Scenes.CarryOutRequest();
-        long beforeFlushIfDirty = profile is null ? 0 : FrameProfile.AllocatedNow();
+        observer?.StepBegins();
         Prefs.FlushIfDirty();
-        profile?.Attribute(Prefs, "FlushIfDirty", beforeFlushIfDirty);
-        long beforeFrameEnded = profile is null ? 0 : FrameProfile.AllocatedNow();
+        observer?.StepEnds(Prefs, "FlushIfDirty");
+        observer?.StepBegins();
         FrameEnded?.Invoke();
-        profile?.Attribute(this, "FrameEnded", beforeFrameEnded);
-        profile?.End();
-        profile?.EndFrame();
+        observer?.StepEnds(this, "FrameEnded");
+        observer?.PhaseEnds(FramePhase.Other);
+        observer?.FrameEnds();
         LeaveFrame(outer);
     }
 
-    private void RunFixedSteps(FrameProfile? profile)
+    private void RunFixedSteps(IFrameObserver? observer)
     {
         float step = Clock.FixedDeltaTime;
         _fixedAccumulator += Clock.DeltaTime;
@@ -288,9 +288,9 @@ public sealed class Runtime : IDisposable
             int i = 0;
             for (; i < _fixedSystems.Count && _fixedSystems[i].Order < FixedStepOrder.Components; i++) StepSystem(_fixedSystems[i], step);
             Lifecycle.RunFixedSteps();
-            profile?.Begin(FramePhase.Physics);
+            observer?.PhaseBegins(FramePhase.Physics);
             for (; i < _fixedSystems.Count; i++) StepSystem(_fixedSystems[i], step);
-            profile?.End();
+            observer?.PhaseEnds(FramePhase.Physics);
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0; // too far behind: drop time
         Clock.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / step), 0f, 1f);

@@ -114,12 +114,12 @@ public sealed partial class PhysicsWorld
             var theirs = body.Owner.Components;
             for (int i = 0; i < theirs.Count; i++) _targets.Add(theirs[i]);
         }
-        var profile = _rt.Profile;
+        var observer = _rt.Observer;
         for (int i = 0; i < _targets.Count; i++)
         {
             var target = _targets[i];
             if (!target.IsActiveAndEnabled) continue;
-            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
+            observer?.StepBegins();
             try
             {
                 switch (kind)
@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld
                     _ => "collision enter",
                 });
             }
-            profile?.Attribute(target, StepNames[(int)kind], before);
+            observer?.StepEnds(target, StepNames[(int)kind]);
         }
         _targets.Clear();
     }

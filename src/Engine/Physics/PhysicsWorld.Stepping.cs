@@ -30,15 +30,15 @@ public sealed partial class PhysicsWorld
         finally { _stepping = false; }
         StepCount++;
         AfterStep();
-        var profile = _rt.Profile;
-        profile?.Begin(Diagnostics.FramePhase.Contacts);
+        var observer = _rt.Observer;
+        observer?.PhaseBegins(FramePhase.Contacts);
         try
         {
             FindOverlaps();
             FindTouches();
             Deliver();
         }
-        finally { profile?.End(); }
+        finally { observer?.PhaseEnds(FramePhase.Contacts); }
     }
 
     private void BeforeStep(float dt)

@@ -6,7 +6,7 @@ namespace HeavyHaul.Engine.Rendering;
 /// A line through points, drawn as a ribbon that faces the camera (the route guide line). Points are
 /// in world space by default, or relative to the object when <see cref="UseWorldSpace"/> is false.
 /// </summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IReservesRoom
 {
     private Vector3[] _points = new Vector3[8];
     private int _count;
@@ -73,6 +73,8 @@ public sealed class LineRenderer : Component
         if (n <= _points.Length) return;
         Array.Resize(ref _points, Math.Max(n, _points.Length * 2));
     }
+
+    void IReservesRoom.ReserveRoom(int build) => RenderWorld.Of(Runtime).ReserveLine(build);
 
     protected internal override void OnActivate() => RenderWorld.Of(Runtime).AddLine(this);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HeavyHaul.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with a material (or a plain colour).</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IReservesRoom
 {
     public Mesh? Mesh { get; set; }
 
@@ -35,6 +35,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The last frame in which it passed the view test (tests and debugging).</summary>
     public long LastDrawnFrame { get; internal set; } = -1;
+
+    void IReservesRoom.ReserveRoom(int build) => RenderWorld.Of(Runtime).ReserveMesh(build);
 
     protected internal override void OnActivate() => RenderWorld.Of(Runtime).AddMesh(this);
 

@@ -10,6 +10,8 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<LineRenderer> _lines = new();
     private long _activations;
+    private int _reservingFor;
+    private int _meshesAhead, _linesAhead;
 
     /// <summary>The render world of a runtime, made on first use.</summary>
     public static RenderWorld Of(Runtime runtime) =>
@@ -59,11 +61,25 @@ public sealed class RenderWorld
 
     internal void RemoveMesh(MeshRenderer r) => Remove(_meshes, r, ref r.RenderIndex, (moved, i) => moved.RenderIndex = i);
 
-    /// <summary>Makes room for this many more mesh and line renderers than are drawn now.</summary>
-    internal void Reserve(int meshes, int lines)
+    /// <summary>Makes room for one more mesh renderer hidden at the scene build numbered <paramref name="build"/>.</summary>
+    internal void ReserveMesh(int build)
     {
-        _meshes.EnsureCapacity(_meshes.Count + meshes);
-        _lines.EnsureCapacity(_lines.Count + lines);
+        CountFor(build);
+        _meshes.EnsureCapacity(_meshes.Count + ++_meshesAhead);
+    }
+
+    /// <summary>Makes room for one more line renderer hidden at the scene build numbered <paramref name="build"/>.</summary>
+    internal void ReserveLine(int build)
+    {
+        CountFor(build);
+        _lines.EnsureCapacity(_lines.Count + ++_linesAhead);
+    }
+
+    private void CountFor(int build)
+    {
+        if (build == _reservingFor) return;
+        _reservingFor = build;
+        _meshesAhead = _linesAhead = 0;
     }
 
     internal void AddLine(LineRenderer r) => Add(_lines, r, ref r.RenderIndex);

@@ -72,15 +72,15 @@ public sealed class SequenceRunner
 
     internal void Tick()
     {
-        var profile = _rt.Profile;
+        var observer = _rt.Observer;
         int n = _running.Count;
         bool anyFinished = false;
         for (int i = 0; i < n; i++)
         {
             var seq = _running[i];
-            long before = profile is null ? 0 : Diagnostics.FrameProfile.AllocatedNow();
+            observer?.StepBegins();
             if (!seq.IsFinished && IsReady(seq)) Advance(seq);
-            profile?.Attribute(seq.Owner, "sequence", before);
+            observer?.StepEnds(seq.Owner, "sequence");
             if (seq.IsFinished) anyFinished = true;
         }
         if (!anyFinished) return;

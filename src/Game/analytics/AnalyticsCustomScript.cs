@@ -4,7 +4,7 @@ using HeavyHaul.Game.platform;
 namespace HeavyHaul.Game.analytics;
 
 /// <summary>Logs "Game_Started" once the analytics dependencies check out, once per start of its scene.</summary>
-public sealed class AnalyticsCustomScript : Component
+public sealed class AnalyticsCustomScript : Component, IFrameStep
 {
     protected override void OnStart()
     {
@@ -32,5 +32,5 @@ public sealed class AnalyticsCustomScript : Component
         });
     }
 
-    protected override void OnFrame() { }
+    void IFrameStep.OnFrame() { }
 }

@@ -3,13 +3,13 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Game.analytics;
 
 /// <summary>Throws a test exception on its first frame and every 61st frame after, to show crash reporting working.</summary>
-public sealed class CrashReportTester : Component
+public sealed class CrashReportTester : Component, IFrameStep
 {
     private int updatesBeforeException;
 
     protected override void OnStart() => updatesBeforeException = 0;
 
-    protected override void OnFrame() => throwExceptionEvery60Updates();
+    void IFrameStep.OnFrame() => throwExceptionEvery60Updates();
 
     private void throwExceptionEvery60Updates()
     {

@@ -10,7 +10,7 @@ namespace HeavyHaul.Game.driving;
 /// and a rev counter. It shows while the player has the controls and follows the truck each frame;
 /// texts come from tables made once and change only when the shown value does.
 /// </summary>
-public sealed class Dashboard : Component
+public sealed class Dashboard : Component, IFrameStep
 {
     private static readonly string[] s_speeds = Enumerable.Range(0, 200).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     private static readonly string[] s_gearNumbers = Enumerable.Range(0, 13).Select(i => i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -36,7 +36,7 @@ public sealed class Dashboard : Component
     /// <summary>The shown gear: R, N or D followed by the gear.</summary>
     public string ShownGear => (GearLetter?.Text ?? "") + (GearNumber?.Text ?? "");
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var truck = Truck is { IsDestroyed: false } t ? t : null;
         bool driving = truck is not null && truck.Owner.ActiveInHierarchy && truck.InputEnabled;

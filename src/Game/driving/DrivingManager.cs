@@ -14,7 +14,7 @@ namespace HeavyHaul.Game.driving;
 /// HUD's pause, resume, restart, home and next, the settings toggles, the truck's drag, and the fields
 /// the scene wires from the shared HUD. Each mode's controller adds its start, intros and buttons.
 /// </summary>
-public abstract class DrivingManager : Component
+public abstract class DrivingManager : Component, IFrameStep
 {
     /// <summary>The follow-camera rig used while driving.</summary>
     public SceneObject? vehicleCamera;
@@ -75,7 +75,10 @@ public abstract class DrivingManager : Component
         Table.Select(GameSession.Of(Runtime), 1);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame() => OnFrame();
+
+    /// <summary>The every-frame step; a mode's manager that has its own calls this one first.</summary>
+    protected virtual void OnFrame()
     {
         // Reread every frame; the text is rebuilt only when the balance moved.
         int balance = Prefs.GetInt(PersistentKeys.Coins);

@@ -13,7 +13,7 @@ namespace HeavyHaul.Game.driving;
 /// checkpoints passed ("2/5"). The route's waypoints are its checkpoints, then its goal; a checkpoint that
 /// is switched off has been passed, so the next one is the first still on. Shown while driving.
 /// </summary>
-public sealed class GuidanceArrow : Component
+public sealed class GuidanceArrow : Component, IFrameStep
 {
     private static readonly string[] s_metres = Enumerable.Range(0, 1000).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i} m")).ToArray();
     private static readonly string[] s_kilometres = Enumerable.Range(10, 90).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i / 10.0:0.0} km")).ToArray();
@@ -45,7 +45,7 @@ public sealed class GuidanceArrow : Component
     /// <summary>The distance shown, metres on the ground.</summary>
     public float Metres { get; private set; }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var truck = Truck is { IsDestroyed: false } t ? t : null;
         bool driving = truck is not null && truck.Owner.ActiveInHierarchy && truck.InputEnabled;

@@ -12,7 +12,7 @@ namespace HeavyHaul.Game.driving;
 /// panel stays its time or until the next key. Not skipped, every wait is exactly as long as it was.
 /// While a pause or loading panel is open nothing skips.
 /// </summary>
-public sealed class IntroSkip : Component
+public sealed class IntroSkip : Component, IFrameStep
 {
     /// <summary>The SKIP button, shown while an intro runs.</summary>
     public SceneObject? Button;
@@ -71,7 +71,7 @@ public sealed class IntroSkip : Component
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!Running || Skipping || Blocked) return;
         var input = Runtime.Input;

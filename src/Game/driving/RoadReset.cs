@@ -13,7 +13,7 @@ namespace HeavyHaul.Game.driving;
 /// presses, shows only then. The rig is set down where no trigger volume reaches, so the move itself
 /// passes no checkpoint and picks nothing up.
 /// </summary>
-public sealed class RoadReset : Component
+public sealed class RoadReset : Component, IFrameStep
 {
     // Half sizes of a box round the whole rig, from the truck's root: wide and tall enough for the cab,
     // long enough from its nose to the end of a tanker.
@@ -44,7 +44,7 @@ public sealed class RoadReset : Component
     public bool CanReset => Truck is { IsDestroyed: false } t && t.Owner.ActiveInHierarchy && t.InputEnabled
         && t.Body is { } body && body.Drag < 1f;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         bool can = CanReset;
         if (can && !_haveStart)

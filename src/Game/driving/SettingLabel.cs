@@ -10,7 +10,7 @@ namespace HeavyHaul.Game.driving;
 /// setting ("music", "sound"), or for the steering choice whether this button's controls are the chosen
 /// ones. The face lights up while on or chosen, so the player sees the state at a glance.
 /// </summary>
-public sealed class SettingLabel : Component
+public sealed class SettingLabel : Component, IFrameStep
 {
     public string Key { get; set; } = "";
 
@@ -26,7 +26,7 @@ public sealed class SettingLabel : Component
     public Rgba OffTop { get; set; } = Rgba.Hex(0x35577f);
     public Rgba OffBottom { get; set; } = Rgba.Hex(0x22384f);
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         bool on = Chooses is { } mode ? VehicleSettings.Of(Runtime).ControlMode == mode : Prefs.GetInt(Key) == 0;
         if (Chooses is null && Text is not null)

@@ -14,7 +14,7 @@ namespace HeavyHaul.Game.frontend;
 /// The main menu: restores the settings and the profile when the scene starts, switches between the
 /// menu's panels, stores the settings, opens the outside pages and starts a level of either mode.
 /// </summary>
-public sealed class Mainmenu : Component
+public sealed class Mainmenu : Component, IFrameStep
 {
     public UiText? coins;
     public SceneObject? Mainmenu_panel;
@@ -90,7 +90,7 @@ public sealed class Mainmenu : Component
     private int _coinsShown = -1;
     private UiText? _coinsText;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (coins is null) return;
         // Reread every frame; a new string only when the balance (or the text) changed.

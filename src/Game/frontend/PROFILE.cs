@@ -10,7 +10,7 @@ namespace HeavyHaul.Game.frontend;
 /// picked; the first complete save stores the name and, a second later, closes the profile panel,
 /// shows the congratulations and pays 100 coins. Later saves only change the name.
 /// </summary>
-public sealed class PROFILE : Component
+public sealed class PROFILE : Component, IFrameStep
 {
     public UiText? MenuName;
     public UiText? P_NameText;
@@ -49,7 +49,7 @@ public sealed class PROFILE : Component
         if (MenuCountryProfile is not null) MenuCountryProfile.Sprite = SpriteList.At(Flag_pic, Prefs.GetInt(PersistentKeys.UserFlag));
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         // Once shown, the button stays for the rest of the visit.
         if (profileeeee && flagggggg && TypedName.Length > 0) savebtn?.SetActive(true);

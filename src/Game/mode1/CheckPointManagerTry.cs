@@ -14,7 +14,7 @@ namespace HeavyHaul.Game.mode1;
 /// the next one's place beside its gate, counts nothing and says MISSED CHECKPOINT; the missed one still
 /// counts when the truck comes back through it, and the pointer keeps to it meanwhile.
 /// </summary>
-public sealed class CheckPointManagerTry : Component
+public sealed class CheckPointManagerTry : Component, IFrameStep
 {
     /// <summary>How far past the gate's line the truck must be, either way, to be on that side of it: clear of the volume with its length.</summary>
     public const float PastTheLine = 6f;
@@ -65,7 +65,7 @@ public sealed class CheckPointManagerTry : Component
     public IEnumerator effect_all() => _effectAll.Restarted();
 
     // After the physics step: a truck that crossed the next gate's line beside it, and not through it, missed it.
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Game is not { } game || !game.HasCheckpointLeft || game.CkManagerChilds[game.count] is not { } gate) return;
         if (_watched != game.count)

@@ -4,13 +4,13 @@ using HeavyHaul.Game.props;
 namespace HeavyHaul.Game.mode1;
 
 /// <summary>Clears the route guide line once the truck has reached the level's end (its end marker is off).</summary>
-public sealed class RouteGuideArrival : Component
+public sealed class RouteGuideArrival : Component, IFrameStep
 {
     public NavmeshPathDraw? Guide { get; set; }
 
     private bool _arrived;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (_arrived || Guide is null) return;
         var end = LevelNavigation.Active(Runtime)?.End;

@@ -11,7 +11,7 @@ namespace HeavyHaul.Game.mode2;
 /// player whether the truck is going in the way the level asks (tail first in the reverse levels, nose
 /// first in the others) or the wrong way round.
 /// </summary>
-public sealed class reverse : Component
+public sealed class reverse : Component, IFrameStep
 {
     /// <summary>The wrong-way message is up.</summary>
     public static bool reverse1
@@ -30,7 +30,7 @@ public sealed class reverse : Component
     public SceneObject? Messagewrong;
     public SceneObject? Messageforward;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         Log.InfoEveryFrame(GameSession.Of(Runtime).reverse1 ? bool.TrueString : bool.FalseString);
         GameConventions.ResetTimeScale(Runtime);

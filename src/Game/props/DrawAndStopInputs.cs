@@ -3,11 +3,11 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Game.props;
 
 /// <summary>Keyboard control of a route guide line: S clears it, A draws it again.</summary>
-public sealed class DrawAndStopInputs : Component
+public sealed class DrawAndStopInputs : Component, IFrameStep
 {
     public NavmeshPathDraw? navmeshDraw;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (navmeshDraw is null) return;
         if (Runtime.Input.GameWentDown(Key.S)) navmeshDraw.Stop();

@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.props;
 /// Glides its object onto the current Mode 2 level's parking target, position and rotation each at its
 /// own rate. Off in the scene; the win switches it on, and from then on it holds the truck on the target.
 /// </summary>
-public sealed class Mover : Component
+public sealed class Mover : Component, IFrameStep
 {
     /// <summary>Element L-1: the parked pose of level L.</summary>
     public Transform[] target = Array.Empty<Transform>();
@@ -19,7 +19,7 @@ public sealed class Mover : Component
     /// <summary>Travel rate towards the target's position, metres per second.</summary>
     public float moveSpeed;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         int index = GameSession.Of(Runtime).levels_Mode2 - 1;
         if ((uint)index >= (uint)target.Length || target[index] is not { } t) return;

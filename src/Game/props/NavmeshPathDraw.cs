@@ -12,7 +12,7 @@ namespace HeavyHaul.Game.props;
 /// mesh, with the line renderer on the same object, and redraws it every <see cref="recalculationTime"/>
 /// seconds so it follows a moving truck. <see cref="Stop"/> clears it until the next <see cref="Draw"/>.
 /// </summary>
-public sealed class NavmeshPathDraw : Component
+public sealed class NavmeshPathDraw : Component, IFrameStep
 {
     public SceneObject? destination;
 
@@ -61,7 +61,7 @@ public sealed class NavmeshPathDraw : Component
         lr?.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path));
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!recalculatePath) return;
         if (!stopped) time += Clock.DeltaTime;

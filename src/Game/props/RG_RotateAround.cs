@@ -12,7 +12,7 @@ namespace HeavyHaul.Game.props;
 /// its own and following the pointer while the player drags. <see cref="x"/> is the yaw, clockwise
 /// seen from above, and <see cref="y"/> the angle looked down from the horizon.
 /// </summary>
-public sealed class RG_RotateAround : Component, IPointerOverlayHandler
+public sealed class RG_RotateAround : Component, IPointerOverlayHandler, IFrameStep, IAfterFrameStep
 {
     /// <summary>Below this many pixels on either axis a release counts as a tap: the automatic turn resumes at once.</summary>
     public const float TapPixels = 5f;
@@ -66,12 +66,12 @@ public sealed class RG_RotateAround : Component, IPointerOverlayHandler
         Apply();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (TwoFingers) isDrag = false;
     }
 
-    protected override void OnAfterFrame()
+    void IAfterFrameStep.OnAfterFrame()
     {
         if (target is null) return;
         if (isDrag)

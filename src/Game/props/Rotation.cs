@@ -3,7 +3,7 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Game.props;
 
 /// <summary>Turns a prop about any of its own axes at a constant rate.</summary>
-public sealed class Rotation : Component
+public sealed class Rotation : Component, IFrameStep
 {
     public bool x;
     public bool y;
@@ -12,5 +12,5 @@ public sealed class Rotation : Component
     /// <summary>Degrees per second about each chosen axis.</summary>
     public float speed;
 
-    protected override void OnFrame() => AxisTurns.Apply(Transform, x, y, z, speed * Clock.DeltaTime);
+    void IFrameStep.OnFrame() => AxisTurns.Apply(Transform, x, y, z, speed * Clock.DeltaTime);
 }

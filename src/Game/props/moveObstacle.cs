@@ -4,10 +4,10 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Game.props;
 
 /// <summary>Spins an obstacle about its own vertical axis.</summary>
-public sealed class moveObstacle : Component
+public sealed class moveObstacle : Component, IFrameStep
 {
     /// <summary>Degrees per second.</summary>
     public float speed = 5f;
 
-    protected override void OnFrame() => Transform.Rotate(MathUtil.Up, speed * Clock.DeltaTime);
+    void IFrameStep.OnFrame() => Transform.Rotate(MathUtil.Up, speed * Clock.DeltaTime);
 }

@@ -5,7 +5,7 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Game.props;
 
 /// <summary>Turns a wheel about any of its own axes at a constant rate; disabling it stops the wheel.</summary>
-public sealed class wheelrotator : Component
+public sealed class wheelrotator : Component, IFrameStep
 {
     /// <summary>Degrees per second about each chosen axis.</summary>
     public float speed;
@@ -14,5 +14,5 @@ public sealed class wheelrotator : Component
     public bool y;
     public bool z;
 
-    protected override void OnFrame() => AxisTurns.Apply(Transform, x, y, z, speed * Clock.DeltaTime);
+    void IFrameStep.OnFrame() => AxisTurns.Apply(Transform, x, y, z, speed * Clock.DeltaTime);
 }

@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.scenes;
 /// The driving page of the settings: steering sensitivity, the gamepad's dead zone and the rear view
 /// while reversing, each kept at once under its own key and handed to the vehicle package at once.
 /// </summary>
-public sealed class MainmenuDrivingSettings : Component
+public sealed class MainmenuDrivingSettings : Component, IFrameStep
 {
     public SceneObject? SettingsPanel;
     public SceneObject? DrivingPanel;
@@ -42,7 +42,7 @@ public sealed class MainmenuDrivingSettings : Component
     }
 
     // Texts change only with their values, so the page costs nothing while it is open.
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         int sensitivity = (int)DrivingPrefs.Sensitivity(Prefs);
         if (sensitivity != _shownSensitivity && SensitivityState is not null) SensitivityState.Text = DrivingPrefs.SensitivityName((HeavyHaul.Vehicle.SteeringSensitivity)sensitivity);

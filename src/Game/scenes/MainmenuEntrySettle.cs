@@ -8,13 +8,13 @@ namespace HeavyHaul.Game.scenes;
 /// catches it part way (the panel was left and opened again), the items are put at their resting
 /// places instead of staying half faded where it froze them.
 /// </summary>
-public sealed class MainmenuEntrySettle : Component
+public sealed class MainmenuEntrySettle : Component, IFrameStep
 {
     private Animator? _animator;
 
     protected override void OnStart() => _animator = GetComponent<Animator>();
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (_animator is { Enabled: false, IsFinished: false } a) a.Advance(a.States.Max(s => s.Length) + 1f);
     }

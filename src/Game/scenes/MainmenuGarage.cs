@@ -12,7 +12,7 @@ namespace HeavyHaul.Game.scenes;
 /// Enter buys or chooses what that row shows (each row says whether its item is owned, and its
 /// price), Esc goes back. While it is open the menu camera orbits the turntable.
 /// </summary>
-public sealed class MainmenuGarage : Component
+public sealed class MainmenuGarage : Component, IFrameStep
 {
     public SceneObject? MainPanel;
     public SceneObject? GaragePanel;
@@ -108,7 +108,7 @@ public sealed class MainmenuGarage : Component
 
     public void PaintRow() => FocusRow(1);
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (GaragePanel is null || !GaragePanel.ActiveInHierarchy) return;
         var input = Runtime.Input;

@@ -9,7 +9,7 @@ namespace HeavyHaul.Game.scenes;
 /// full screen, each kept at once under its own key. A chosen quality level applies at once as well as at
 /// every scene start (after the tiers); the window follows the other three from the preferences.
 /// </summary>
-public sealed class MainmenuGraphicsSettings : Component
+public sealed class MainmenuGraphicsSettings : Component, IFrameStep
 {
     public SceneObject? SettingsPanel;
     public SceneObject? GraphicsPanel;
@@ -48,7 +48,7 @@ public sealed class MainmenuGraphicsSettings : Component
     public void ToggleFullScreen() => Prefs.SetInt(GraphicsPrefs.FullScreenKey, GraphicsPrefs.FullScreen(Prefs) ? 0 : 1);
 
     // Texts change only with their values, so the page costs nothing while it is open.
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         int? quality = GraphicsPrefs.ChosenQuality(Prefs);
         if (quality != _shownQuality && QualityState is not null) QualityState.Text = GraphicsPrefs.QualityName(quality);

@@ -6,7 +6,7 @@ using HeavyHaul.Vehicle;
 namespace HeavyHaul.Game.scenes;
 
 /// <summary>Shows the current settings on the settings panel: sound and music on or off, wheel or arrows.</summary>
-public sealed class MainmenuSettingsView : Component
+public sealed class MainmenuSettingsView : Component, IFrameStep
 {
     public UiText? SoundState;
     public UiImage? SoundFace;
@@ -19,7 +19,7 @@ public sealed class MainmenuSettingsView : Component
     public Sprite? ChosenSprite;
     public Sprite? OtherSprite;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         Show(SoundState, SoundFace, Prefs.GetInt(PersistentKeys.sound) == 0);
         Show(MusicState, MusicFace, Prefs.GetInt(PersistentKeys.music) == 0);

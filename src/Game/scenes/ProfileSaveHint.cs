@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.scenes;
 /// Says on the profile panel what is still missing before SAVE appears (a name, an avatar, a flag),
 /// where the button will be; it goes once the button is shown.
 /// </summary>
-public sealed class ProfileSaveHint : Component
+public sealed class ProfileSaveHint : Component, IFrameStep
 {
     public PROFILE? Profile { get; set; }
 
@@ -16,7 +16,7 @@ public sealed class ProfileSaveHint : Component
 
     private string _shown = "";
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Profile is null || Line is null) return;
         bool saveShown = Profile.savebtn is { ActiveSelf: true };

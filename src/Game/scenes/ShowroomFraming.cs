@@ -13,7 +13,7 @@ namespace HeavyHaul.Game.scenes;
 /// camera on the orbit's line at the distance where the rig, turned any way on the turntable, fits the
 /// open part, and turns it so that the rig sits in that part's middle rather than the screen's.
 /// </summary>
-public sealed class ShowroomFraming : Component
+public sealed class ShowroomFraming : Component, IAfterFrameStep
 {
     private const int Around = 16;
     private const float NearestDistance = 8f;
@@ -40,7 +40,7 @@ public sealed class ShowroomFraming : Component
     private float _bottom;
     private float _top;
 
-    protected override void OnAfterFrame()
+    void IAfterFrameStep.OnAfterFrame()
     {
         if (Orbit is not { Enabled: true } orbit || Turntable is null || GetComponent<Camera>() is not { } camera) return;
         var screen = Runtime.Screen;

@@ -4,7 +4,7 @@ using HeavyHaul.Engine.UI;
 namespace HeavyHaul.Game.scenes;
 
 /// <summary>Fills the splash's loading bar over the splash's wait, in the same scaled game time.</summary>
-public sealed class SplashLoadingBar : Component
+public sealed class SplashLoadingBar : Component, IFrameStep
 {
     private double _start;
 
@@ -18,7 +18,7 @@ public sealed class SplashLoadingBar : Component
         Show();
     }
 
-    protected override void OnFrame() => Show();
+    void IFrameStep.OnFrame() => Show();
 
     private void Show()
     {

@@ -13,7 +13,7 @@ namespace HeavyHaul.Game.trailer;
 /// and the "JACKKNIFE" banner while the folded rig waits to be pulled forward. Texts come from tables
 /// made once, so a frame makes no strings.
 /// </summary>
-public sealed class RigHud : Component
+public sealed class RigHud : Component, IFrameStep
 {
     private static readonly string[] s_degrees = Enumerable.Range(0, 181).Select(i => i.ToString(CultureInfo.InvariantCulture) + "°").ToArray();
     private static readonly string[] s_counts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
@@ -47,7 +47,7 @@ public sealed class RigHud : Component
     /// <summary>The fold as the gauge shows it, degrees (positive: the tractor turned right of the trailer).</summary>
     public float ShownFold { get; private set; }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         float fold = Trailer is { IsHitched: true } t ? t.ArticulationAngle : 0f;
         ShownFold = fold;

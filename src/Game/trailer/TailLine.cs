@@ -9,7 +9,7 @@ namespace HeavyHaul.Game.trailer;
 /// The predicted tail line: where the trailer's tail goes over the next metres with the steering held
 /// as it is, forwards or backwards as the box is in gear, drawn on the ground. T switches it.
 /// </summary>
-public sealed class TailLine : Component
+public sealed class TailLine : Component, IFrameStep
 {
     private const int Points = 24;
     private readonly Vector3[] _points = new Vector3[Points];
@@ -27,7 +27,7 @@ public sealed class TailLine : Component
 
     public bool Shown { get; set; } = true;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.GameWentDown(SwitchKey)) Shown = !Shown;
         if (Line is null) return;

@@ -14,7 +14,7 @@ namespace HeavyHaul.Game.trailer;
 /// at rest for a second), pays the win and opens the complete panel with the precision figures. The
 /// HUD's buttons call its operations.
 /// </summary>
-public sealed class TrailerYardManager : Component
+public sealed class TrailerYardManager : Component, IFixedStep
 {
     private int _lastDirection;
     private float _rest;
@@ -67,7 +67,7 @@ public sealed class TrailerYardManager : Component
         ShowCoins();
     }
 
-    protected override void OnFixedStep()
+    void IFixedStep.OnFixedStep()
     {
         if (Won || Refused || Truck is not { } truck || Trailer is not { } trailer) return;
         int direction = Math.Sign(truck.Gear);

@@ -10,7 +10,7 @@ namespace HeavyHaul.Playtest;
 /// the arrows on the ground and the bay they lead to), R when it has been stuck too long. It never
 /// reads the route, the physics or anything else a player cannot see.
 /// </summary>
-internal sealed class PlaytestDriver : Component
+internal sealed class PlaytestDriver : Component, IFrameStep
 {
     public const double Reaction = 0.3;
     public const double Tick = 0.2;
@@ -56,7 +56,7 @@ internal sealed class PlaytestDriver : Component
         _keys = new[] { _w, _s, _a, _d, _e, _b, _r };
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         double now = Clock.Time;
         _seen.Add(PlaytestSight.Look(Runtime));

@@ -113,11 +113,11 @@ public class HostLoopTests
         if (ending is "window closed" or "screenshot") Assert.InRange(loop.FramesRun, 10, 11);
     }
 
-    private sealed class QuitAtFrame : Component
+    private sealed class QuitAtFrame : Component, IFrameStep
     {
         public int Frame;
         private int _seen;
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             if (++_seen == Frame) Runtime.App.Quit();
         }

@@ -191,12 +191,12 @@ public class RigidBodyTests
         Assert.Equal(8f, b.Transform.Position.Y, 1);
     }
 
-    private sealed class Spoiler : Component
+    private sealed class Spoiler : Component, IFixedStep
     {
         public string How = "";
         public bool On;
 
-        protected internal override void OnFixedStep()
+        void IFixedStep.OnFixedStep()
         {
             if (!On) return;
             var body = Owner.GetComponent<RigidBody>()!;

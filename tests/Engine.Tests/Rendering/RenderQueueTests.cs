@@ -4,6 +4,7 @@ using HeavyHaul.Engine.Rendering;
 
 namespace HeavyHaul.Engine.Tests.Rendering;
 
+[Collection(nameof(AllocationCounts))]
 public class RenderQueueTests
 {
     // Cameras look down -Z from the origin; boxes of 1 m stand at the given distances ahead (or behind).

@@ -72,9 +72,9 @@ public class StillViewTests
         public void Dispose() => Game.Dispose();
     }
 
-    private sealed class Turn : Component
+    private sealed class Turn : Component, IFrameStep
     {
-        protected internal override void OnFrame() => Transform.LocalEulerAngles += new Vector3(0, 3, 0);
+        void IFrameStep.OnFrame() => Transform.LocalEulerAngles += new Vector3(0, 3, 0);
     }
 
     private static bool Holds(Rectangle box, RectangleF part) =>

@@ -96,9 +96,9 @@ public class UiCachePagesTests
         }
     }
 
-    private sealed class Pulse : Component
+    private sealed class Pulse : Component, IFrameStep
     {
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             var rect = GetComponent<UiRect>()!;
             rect.Opacity = rect.Opacity > 0.6f ? 0.4f : 0.8f;

@@ -84,12 +84,12 @@ public class UiCachePlanTests
     }
 
     /// <summary>Fades an element in and out every few frames for as long as it lives, like the menu's pulsing marker or a counter.</summary>
-    private sealed class Pulse : Component
+    private sealed class Pulse : Component, IFrameStep
     {
         public int Every = 1;
         private int _frames;
 
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             if (++_frames % Every != 0) return;
             var rect = GetComponent<UiRect>()!;

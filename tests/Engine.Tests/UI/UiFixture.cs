@@ -84,7 +84,7 @@ internal sealed class UiFixture : IDisposable
     public void Dispose() => Game.Dispose();
 
     /// <summary>Records the pointer and keys as game code sees them.</summary>
-    internal sealed class GameProbe : Component, IPointerOverlayHandler
+    internal sealed class GameProbe : Component, IPointerOverlayHandler, IFrameStep
     {
         public List<OverlayEventType> Events { get; } = new();
         public int PressesSeen { get; private set; }
@@ -94,7 +94,7 @@ internal sealed class UiFixture : IDisposable
 
         public void OnOverlayEvent(OverlayEvent e) => Events.Add(e.Type);
 
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             var input = Runtime.Input;
             if (input.GamePointerWentDown) PressesSeen++;

@@ -1,6 +1,6 @@
-namespace HeavyHaul.Engine.Diagnostics;
+namespace HeavyHaul.Engine.Core;
 
-/// <summary>The parts of a frame that <see cref="FrameProfile"/> times separately.</summary>
+/// <summary>The parts of a frame that the runtime tells its <see cref="IFrameObserver"/> of.</summary>
 public enum FramePhase
 {
     /// <summary>Starts, frame and after-frame steps of components, and the fixed steps of components.</summary>

@@ -5,7 +5,7 @@ using HeavyHaul.Game.platform;
 using HeavyHaul.Services.Hosting;
 using HeavyHaul.Services.Settings;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>What the simulated services add to a frame: idle, and with three banners on screen claiming their areas.</summary>
 [MemoryDiagnoser]

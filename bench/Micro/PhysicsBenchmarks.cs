@@ -5,7 +5,7 @@ using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Physics;
 using HeavyHaul.Vehicle;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>
 /// One frame (one physics step at 60 Hz) of a level-sized world: a 600 m ground, 200 static colliders

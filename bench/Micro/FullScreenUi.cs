@@ -2,7 +2,7 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>
 /// A screenful of real UI over the world, busier than any HUD of the game: a top bar with a coin

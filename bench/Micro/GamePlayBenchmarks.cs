@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using HeavyHaul.Bench;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>One headless frame of each Mode 1 level while the truck drives its route: game logic and physics together.</summary>
 [MemoryDiagnoser]

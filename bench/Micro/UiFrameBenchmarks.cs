@@ -5,7 +5,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.UI;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>
 /// The UI's share of a frame with the full-screen UI, without the GPU: a frame of layout, hit testing

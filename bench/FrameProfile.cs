@@ -1,19 +1,21 @@
 using System.Diagnostics;
 
-namespace HeavyHaul.Engine.Diagnostics;
+namespace HeavyHaul.Bench;
 
 /// <summary>
-/// Adds up time and managed allocation per <see cref="FramePhase"/> while it is set on a runtime
-/// (<see cref="Runtime.Profile"/>). Off by default: the frame loop then pays one null check a phase.
-/// Phases do not nest, except that a phase begun inside another is taken out of the outer one.
+/// The bench's observer of a runtime's frames (<see cref="Runtime.Observer"/>): adds up time and
+/// managed allocation per <see cref="FramePhase"/>, and what each step that allocated allocated. Off by
+/// default: the frame loop then pays one null check a phase.
 /// </summary>
-public sealed class FrameProfile
+public sealed class FrameProfile : IFrameObserver
 {
     private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
     private readonly long[] _ticks = new long[PhaseCount];
     private readonly long[] _bytes = new long[PhaseCount];
     private readonly FramePhase[] _stack = new FramePhase[8];
     private int _depth;
+    private readonly long[] _stepStarts = new long[8];
+    private int _stepDepth;
     private long _markTicks;
     private long _markBytes;
     private readonly Dictionary<(Type, string), long> _allocators = new();
@@ -23,20 +25,33 @@ public sealed class FrameProfile
 
     public long Frames { get; private set; }
 
-    public void Begin(FramePhase phase)
+    public void PhaseBegins(FramePhase phase)
     {
         Charge();
         if (_depth < _stack.Length) _stack[_depth] = phase;
         _depth++;
     }
 
-    public void End()
+    public void PhaseEnds(FramePhase phase)
     {
         Charge();
         if (_depth > 0) _depth--;
     }
 
-    public void EndFrame() => Frames++;
+    public void StepBegins()
+    {
+        if (_stepDepth < _stepStarts.Length) _stepStarts[_stepDepth] = GC.GetAllocatedBytesForCurrentThread();
+        _stepDepth++;
+    }
+
+    public void StepEnds(object who, string step)
+    {
+        if (_stepDepth == 0) return;
+        _stepDepth--;
+        if (_stepDepth < _stepStarts.Length) Attribute(who, step, _stepStarts[_stepDepth]);
+    }
+
+    public void FrameEnds() => Frames++;
 
     /// <summary>Mean milliseconds a frame spent in the phase.</summary>
     public double MeanMs(FramePhase phase) =>
@@ -52,11 +67,8 @@ public sealed class FrameProfile
     public IEnumerable<string> Allocators() =>
         _allocators.OrderByDescending(a => a.Value).Select(a => $"{a.Key.Item1.Name}.{a.Key.Item2} {a.Value}");
 
-    /// <summary>Managed bytes allocated on this thread so far; pass it back to <see cref="Attribute"/>.</summary>
-    public static long AllocatedNow() => GC.GetAllocatedBytesForCurrentThread();
-
-    /// <summary>Books what a step of <paramref name="who"/> allocated since <paramref name="before"/>.</summary>
-    public void Attribute(object who, string step, long before)
+    // Books what a step of the object allocated since the count was at the start.
+    private void Attribute(object who, string step, long before)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (bytes <= 0) return;

@@ -88,10 +88,10 @@ public sealed class BenchSession : IDisposable
             return false;
         }
         if (!_reopenWhenLeft) return false;
-        var profile = Rt.Profile;
+        var observer = Rt.Observer;
         _current.Owner.Dispose();
         _current = _open();
-        _current.Rt.Profile = profile;
+        _current.Rt.Observer = observer;
         _reopened = true;
         return false;
     }
@@ -102,7 +102,7 @@ public sealed class BenchSession : IDisposable
         var series = new BenchSeries();
         for (int tries = 0; series.Count < frames && tries < frames * 2; tries++)
         {
-            var profile = Rt.Profile;
+            var profile = Rt.Observer as FrameProfile;
             profile?.Save();
             long answers = ServiceAnswers();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -132,9 +132,9 @@ public sealed class BenchSession : IDisposable
     public FrameProfile Profile(int frames)
     {
         var profile = new FrameProfile();
-        Rt.Profile = profile;
+        Rt.Observer = profile;
         Measure(frames);
-        Rt.Profile = null;
+        Rt.Observer = null;
         return profile;
     }
 

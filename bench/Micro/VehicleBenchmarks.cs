@@ -4,7 +4,7 @@ using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Rendering;
 using HeavyHaul.Vehicle;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>
 /// A frame of driving: the truck yard with the truck pulling its tanker on a weave, the chase camera and

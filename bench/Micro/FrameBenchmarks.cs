@@ -2,16 +2,16 @@ using BenchmarkDotNet.Attributes;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>The cost of the frame loop itself: an empty scene, and 1,000 components with every-frame steps.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private sealed class Spinner : Component
+    private sealed class Spinner : Component, IFrameStep
     {
         private float _angle;
-        protected internal override void OnFrame() => _angle += Clock.DeltaTime * 90f;
+        void IFrameStep.OnFrame() => _angle += Clock.DeltaTime * 90f;
     }
 
     private Runtime _empty = null!;

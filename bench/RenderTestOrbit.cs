@@ -4,7 +4,7 @@ using HeavyHaul.Engine;
 namespace HeavyHaul.Bench;
 
 /// <summary>Swings the render test's camera slowly round a point, so views, culling and the shadow box keep changing.</summary>
-internal sealed class RenderTestOrbit : Component
+internal sealed class RenderTestOrbit : Component, IFrameStep
 {
     public Vector3 Centre { get; set; }
     public float Radius { get; set; } = 14f;
@@ -12,7 +12,7 @@ internal sealed class RenderTestOrbit : Component
     public float DegreesPerSecond { get; set; } = 8f;
     public float StartDegrees { get; set; } = 35f;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         float a = (StartDegrees + (float)Clock.Time * DegreesPerSecond) * MathUtil.DegToRad;
         Transform.Position = Centre + new Vector3(MathF.Sin(a) * Radius, Height, MathF.Cos(a) * Radius);

@@ -6,7 +6,7 @@ using HeavyHaul.CommandLine;
 using HeavyHaul.Game.shell;
 using HeavyHaul.Hosting;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>
 /// Draws the render test place with 2,000 meshes (lit, fogged, with shadows) under a full-screen UI

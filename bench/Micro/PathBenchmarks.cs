@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using HeavyHaul.Engine.Navigation;
 
-namespace HeavyHaul.Benchmarks;
+namespace HeavyHaul.Bench.Micro;
 
 /// <summary>
 /// Path queries on a level-sized mesh of 2,000 polygons: 4 m cells over a 200 m by 200 m yard with
