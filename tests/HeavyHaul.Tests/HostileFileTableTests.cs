@@ -244,6 +244,7 @@ public sealed class HostileFileTableTests : IDisposable
         string fresh = Path.Combine(_dir, "fresh", "heavyhaul");
         Assert.True(StartupJitProfile.Prepare(fresh));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(fresh, StartupJitProfile.FileName)));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh));
+        // The folders made on the way are the owner's alone as well.
+        Assert.All(new[] { fresh, Path.GetDirectoryName(fresh)! }, f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(f)));
     }
 }

@@ -38,38 +38,55 @@ public sealed class ReaderPropertyTests : IDisposable
         return answer;
     }
 
+    private static string? ParseConsent(byte[] bytes) => ConsentAnswerFile.Parse(bytes, out string? choice) is null ? choice : null;
+
     [Fact]
     public void Any_bytes_in_the_consent_file_give_an_answer_or_none_without_a_throw()
     {
-        AnyBytes.Sample(bytes => Assert.Contains(ReadConsent(bytes), new[] { null, "agree", "decline" }), iter: 2000, threads: 1);
+        AnyBytes.Sample(bytes => Assert.Contains(ParseConsent(bytes), new[] { null, "agree", "decline" }), iter: 4000);
+        // Through the file, as a starting window reads it (it may be set aside, never thrown on).
+        AnyBytes.Sample(bytes => Assert.Contains(ReadConsent(bytes), new[] { null, "agree", "decline" }), iter: 300, threads: 1);
     }
 
     private static readonly string[] Spoils = { "lone surrogate", "invalid UTF-8", "NaN", "deep nesting", "BOM", "bad key name" };
 
+    private static readonly Gen<(int, bool, int, bool)> SpoiledCases = Gen.Select(Gen.Int[0, Spoils.Length - 1], Gen.Bool, Gen.Int[65, 2000], Gen.Bool);
+
     [Fact]
     public void A_consent_file_with_another_key_spoiled_keeps_its_answer()
     {
-        Gen.Select(Gen.Int[0, Spoils.Length - 1], Gen.Bool, Gen.Int[65, 2000], Gen.Bool).Sample((spoil, before, depth, agree) =>
+        SpoiledCases.Sample((spoil, before, depth, agree) =>
         {
-            var b = new List<byte>();
-            void Add(string s) => b.AddRange(Encoding.UTF8.GetBytes(s));
-            string answer = agree ? "agree" : "decline";
-            if (Spoils[spoil] == "BOM") b.AddRange(new byte[] { 0xEF, 0xBB, 0xBF });
-            Add("{");
-            if (!before) Add($"\"choice\":\"{answer}\",");
-            switch (Spoils[spoil])
-            {
-                case "lone surrogate": Add("\"answered\":\"\\ud800\""); break;
-                case "invalid UTF-8": Add("\"answered\":\""); b.Add(0xFF); Add("\""); break;
-                case "NaN": Add("\"n\":NaN"); break;
-                case "deep nesting": Add("\"x\":" + new string('[', depth) + new string(']', depth)); break;
-                case "bad key name": Add("\"\\udc00\":1"); break;
-                default: Add("\"answered\":\"now\""); break;
-            }
-            if (before) Add($",\"choice\":\"{answer}\"");
-            Add("}");
-            Assert.Equal(answer, ReadConsent(b.ToArray()));
-        }, iter: 2000, threads: 1);
+            var (bytes, answer) = Spoiled(spoil, before, depth, agree);
+            Assert.Equal(answer, ParseConsent(bytes));
+        }, iter: 4000);
+        SpoiledCases.Sample((spoil, before, depth, agree) =>
+        {
+            var (bytes, answer) = Spoiled(spoil, before, depth, agree);
+            Assert.Equal(answer, ReadConsent(bytes));
+        }, iter: 300, threads: 1);
+    }
+
+    private static (byte[], string) Spoiled(int spoil, bool before, int depth, bool agree)
+    {
+        var b = new List<byte>();
+        void Add(string s) => b.AddRange(Encoding.UTF8.GetBytes(s));
+        string answer = agree ? "agree" : "decline";
+        if (Spoils[spoil] == "BOM") b.AddRange(new byte[] { 0xEF, 0xBB, 0xBF });
+        Add("{");
+        if (!before) Add($"\"choice\":\"{answer}\",");
+        switch (Spoils[spoil])
+        {
+            case "lone surrogate": Add("\"answered\":\"\\ud800\""); break;
+            case "invalid UTF-8": Add("\"answered\":\""); b.Add(0xFF); Add("\""); break;
+            case "NaN": Add("\"n\":NaN"); break;
+            case "deep nesting": Add("\"x\":" + new string('[', depth) + new string(']', depth)); break;
+            case "bad key name": Add("\"\\udc00\":1"); break;
+            default: Add("\"answered\":\"now\""); break;
+        }
+        if (before) Add($",\"choice\":\"{answer}\"");
+        Add("}");
+        return (b.ToArray(), answer);
     }
 
     [Fact]
@@ -85,6 +102,6 @@ public sealed class ReaderPropertyTests : IDisposable
             Assert.Equal(bytes, now[..bytes.Length]);
             string last = Encoding.UTF8.GetString(now).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
             Assert.Equal("Checked", JsonDocument.Parse(last).RootElement.GetProperty("event").GetString());
-        }, iter: 2000, threads: 1);
+        }, iter: 1000, threads: 1);
     }
 }

@@ -37,7 +37,14 @@ public partial class UnixPlatform : PortablePlatform
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
     }
 
-    public override void CreateOwnerOnlyFolder(string path) => Directory.CreateDirectory(path, OwnerOnlyFolder);
+    public override void CreateOwnerOnlyFolder(string path)
+    {
+        // Every folder made on the way is the owner's alone too (the runtime gives the mode to the last only).
+        string full = Path.GetFullPath(path);
+        var missing = new Stack<string>();
+        for (string? d = full; d is not null && !Directory.Exists(d); d = Path.GetDirectoryName(d)) missing.Push(d);
+        while (missing.TryPop(out string? d)) Directory.CreateDirectory(d, OwnerOnlyFolder);
+    }
 
     public override void FlushFolder(string path)
     {

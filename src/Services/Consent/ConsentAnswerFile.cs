@@ -48,9 +48,7 @@ public sealed class ConsentAnswerFile
         if (bytes is null) why = readWhy;
         else
         {
-            using var doc = CarefulJson.Parse(bytes, out _);
-            string? choice = null;
-            why = doc is null ? (bytes.Length == 0 ? "it is empty" : "it is not JSON") : Answer(doc.RootElement, out choice);
+            why = Parse(bytes, out string? choice);
             if (why is null) return choice;
         }
         string? aside = DataFile.SetAside(_path, out string asideWhy);
@@ -61,7 +59,17 @@ public sealed class ConsentAnswerFile
         return null;
     }
 
-    // Null when the file holds an answer; a key given twice keeps its last value, as in the preferences.
+    /// <summary>
+    /// Reads the answer out of the file's bytes: null when there is one (in <paramref name="choice"/>),
+    /// else why not. Any bytes are read without a throw; a key given twice keeps its last value.
+    /// </summary>
+    public static string? Parse(ReadOnlyMemory<byte> bytes, out string? choice)
+    {
+        choice = null;
+        using var doc = CarefulJson.Parse(bytes, out _);
+        return doc is null ? (bytes.Length == 0 ? "it is empty" : "it is not JSON") : Answer(doc.RootElement, out choice);
+    }
+
     private static string? Answer(JsonElement root, out string? choice)
     {
         choice = null;
