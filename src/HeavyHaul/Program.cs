@@ -23,6 +23,7 @@ public static class Program
             return 1;
         }
         if (options.Bench && options.BenchCold is { } scene) return ColdStart.MeasureFirstLoad(scene, Console.Out);
+        if (options.BenchChallengeSeeds is int seeds) return HeavyHaul.Challenge.ChallengeBench.Run(seeds, Console.Out);
         if (options.BenchMemory) return MemoryBench.Run(Console.Out);
         if (options.BenchPlaytest) return Playtest.PlaytestRun.Start(options.BenchPlaytestLevel, Console.Out, Console.Error);
         if (options.Bench) return SceneBench.Run(Console.Out, Console.Error, options.BenchPhases);

@@ -11,6 +11,12 @@ public interface IHostPlatform
     /// <summary>Why no window can be opened: "" when there is no display at all, null when one can be (or it cannot be told).</summary>
     string? ProbeDisplay();
 
+    /// <summary>
+    /// Sets what the system's GL driver reads from the environment as it starts (the software
+    /// rasteriser's thread count); call before anything loads the GL library.
+    /// </summary>
+    void PrepareGlDriver();
+
     /// <summary>The window is open, or failed to open: what was held for its start (a head start of the GL driver) goes.</summary>
     void WindowOpened();
 

@@ -11,6 +11,9 @@ public class PortablePlatform : IHostPlatform
     /// <summary>No way to tell: the window's own start reports what goes wrong.</summary>
     public virtual string? ProbeDisplay() => null;
 
+    /// <summary>Nothing: the driver starts as it will.</summary>
+    public virtual void PrepareGlDriver() { }
+
     public virtual void WindowOpened() { }
 
     /// <summary>None: only raylib's loader gives GL functions.</summary>

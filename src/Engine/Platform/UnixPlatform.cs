@@ -21,6 +21,9 @@ public partial class UnixPlatform : PortablePlatform
 
     public override string? ProbeDisplay() => X11Display.Problem();
 
+    /// <summary>Mesa's software rasteriser gets a thread count fit for the machine (<see cref="SoftwareGlThreads"/>).</summary>
+    public override void PrepareGlDriver() => SoftwareGlThreads.Apply(Environment.ProcessorCount);
+
     public override void WindowOpened() => GlDriverPreload.Release();
 
     public override IReadOnlyList<string> GlLibraries => s_gl;

@@ -43,6 +43,9 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Per-pass timing of the world's drawing (off unless the host turns it on).</summary>
+    public WorldPassTimes PassTimes { get; } = new();
+
     public void Draw(Runtime runtime)
     {
         DrawCalls = 0;
@@ -57,6 +60,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         var view = new CameraView(camera, (float)width / height);
         var lighting = world.Lighting;
         _frame = runtime.Clock.Frame;
+        PassTimes.Mark(0);
         FitShadowMap(runtime);
         WarmPrograms(world, runtime.Log);
         _queue.Build(world, view, _frame);
@@ -71,6 +75,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             DrawCalls += calls;
             _shadowsThisFrame = true;
         }
+        PassTimes.Mark(1);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(new Camera3D
@@ -90,13 +95,16 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
 
         var batches = _queue.Batches;
         for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, runtime.Log);
+        PassTimes.Mark(2);
         // After the meshes, so the sky shades only what they left open.
         _sky!.Draw(view, lighting, _queue.LowestVisibleY, 0, 0, width, height, false, runtime.Log);
         DrawCalls++;
+        PassTimes.Mark(3);
 
         LinePass.Draw(world.LineRenderers, view.Position);
         DrawCalls += world.LineRenderers.Count;
         Raylib.EndMode3D();
+        PassTimes.Mark(4);
         DrawInsets(world, lighting, width, height, runtime.Log);
 
         if (_shadowsThisFrame)

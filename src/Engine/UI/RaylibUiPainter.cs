@@ -10,7 +10,8 @@ namespace HeavyHaul.Engine.UI;
 public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly RaylibFontSet _fonts;
-    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new();
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version, bool Used)> _textures = new();
+    private readonly List<Sprite> _unused = new();
     private readonly Stack<RectangleF> _clips = new();
 
     public RaylibUiPainter(RaylibFontSet fonts) => _fonts = fonts;
@@ -146,9 +147,13 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (_textures.TryGetValue(s, out var t))
         {
-            if (t.Version == s.Version) return t.Texture;
+            if (t.Version == s.Version)
+            {
+                if (!t.Used) _textures[s] = (t.Texture, t.Version, true);
+                return t.Texture;
+            }
             Raylib.UpdateTexture(t.Texture, s.Pixels);
-            _textures[s] = (t.Texture, s.Version);
+            _textures[s] = (t.Texture, s.Version, true);
             return t.Texture;
         }
         Texture2D tex;
@@ -158,13 +163,39 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _textures[s] = (tex, s.Version);
+        _textures[s] = (tex, s.Version, true);
         return tex;
+    }
+
+    /// <summary>Starts a count of which sprites are drawn (a scene has just loaded).</summary>
+    internal void BeginUseCount()
+    {
+        foreach (var s in _textures.Keys) _unused.Add(s);
+        foreach (var s in _unused) _textures[s] = _textures[s] with { Used = false };
+        _unused.Clear();
+    }
+
+    /// <summary>
+    /// Gives back the textures of the sprites not drawn since <see cref="BeginUseCount"/>: the last scene's
+    /// (a menu's pictures stay in the GL's memory all level otherwise). One drawn again is made again.
+    /// </summary>
+    internal int GiveBackUnused()
+    {
+        foreach (var (s, t) in _textures)
+            if (!t.Used) _unused.Add(s);
+        foreach (var s in _unused)
+        {
+            Raylib.UnloadTexture(_textures[s].Texture);
+            _textures.Remove(s);
+        }
+        int count = _unused.Count;
+        _unused.Clear();
+        return count;
     }
 
     public void Dispose()
     {
-        foreach (var (tex, _) in _textures.Values) Raylib.UnloadTexture(tex);
+        foreach (var (tex, _, _) in _textures.Values) Raylib.UnloadTexture(tex);
         _textures.Clear();
     }
 }

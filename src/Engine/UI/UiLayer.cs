@@ -36,13 +36,25 @@ public sealed class UiLayer : IDrawLayer, IStillOverlay, IDisposable
         {
             _loads = runtime.Scenes.LoadCount;
             _cache.GiveBack();
+            _painter.BeginUseCount();
+            _countFrom = runtime.Clock.Frame;
+        }
+        else if (_countFrom >= 0 && runtime.Clock.Frame - _countFrom >= SpriteCountFrames)
+        {
+            // What the new scene draws, it has drawn by now: the last scene's pictures go.
+            _countFrom = -1;
+            _painter.GiveBackUnused();
         }
         Prepare(runtime);
         _cache.Show(_within);
         _within = null;
     }
 
+    // Frames after a load (some seconds) before the sprites the new scene has not drawn are given back.
+    private const int SpriteCountFrames = 180;
+
     private long _preparedAt = -1;
+    private long _countFrom = -1;
     private int _loads;
     private Rectangle? _within;
 

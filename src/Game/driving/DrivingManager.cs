@@ -143,6 +143,7 @@ public abstract class DrivingManager : Component, IFrameStep
         int level = Table.Selected(session);
         if (level >= Table.Count)
         {
+            if (Table.NextAfterLast?.Invoke(Runtime) == true) return;
             FollowCamera.SetMode(vehicleCamera, CameraMode.ThirdPerson);
             Runtime.Scenes.Load(SceneNames.Mainmenu);
             AfterLastLevel();

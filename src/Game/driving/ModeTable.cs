@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyHaul.Engine;
 using HeavyHaul.Game.shell;
 
 namespace HeavyHaul.Game.driving;
@@ -51,6 +52,12 @@ public class ModeTable
     public string LockKey { get; }
 
     public int CoinsPerWin { get; }
+
+    /// <summary>
+    /// What NEXT does on the last level instead of going back to the menu (a challenge run's next yard):
+    /// true when it has taken over.
+    /// </summary>
+    public Func<Runtime, bool>? NextAfterLast { get; init; }
 
     public string BestKeyFormat { get; }
 

@@ -13,7 +13,7 @@ public sealed partial class GameManager2
     internal int L => GameSession.Of(Runtime).levels_Mode2;
 
     /// <summary>The levels this controller plays.</summary>
-    public override ModeTable<ParkingKit> Table => GameModes.Of(Runtime).Parking;
+    public override ModeTable<ParkingKit> Table => GameModes.Of(Runtime).ParkingInPlay;
 
     internal override SceneObject? Truck => player.Length > 0 ? player[0] : null;
 

@@ -31,9 +31,12 @@ public static class Mode2Scene
     /// <summary>Where level <paramref name="level"/>'s place lies.</summary>
     public static Vector3 PlaceOrigin(int level) => new(((level - 1) % 5) * PlaceSpacing, 0, ((level - 1) / 5) * PlaceSpacing);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, GameModes.Of(scene.Runtime).Parking);
+
+    /// <summary>Builds the parking scene for the levels of <paramref name="table"/>.</summary>
+    public static void Build(Scene scene, ModeTable<ParkingKit> table, string doneTitle = "ALL PARKING DONE!")
     {
-        var table = GameModes.Of(scene.Runtime).Parking;
+        GameModes.Of(scene.Runtime).ParkingInPlay = table;
         GameArt.Load();
         Mode2Layers.Apply(PhysicsWorld.Of(scene.Runtime));
         DrivingScene.Light(scene.Runtime, new Vector3(-0.45f, -0.78f, -0.35f));
@@ -150,7 +153,7 @@ public static class Mode2Scene
         gm.Main_camera_timeline = introCamera;
 
         DrivingScene.Wire(gm, hud, controls.Owner, vehicleCamera, followCamera);
-        DrivingScene.ClosePanels(hud, manager, table, new LevelLock1 { Mode = table }, "ALL PARKING DONE!");
+        DrivingScene.ClosePanels(hud, manager, table, new LevelLock1 { Mode = table }, doneTitle);
         hud.Root.AddComponent(new AutopilotButtons()).Buttons.AddRange(new[] { hud.EngineStart, hud.SeatBelt });
     }
 

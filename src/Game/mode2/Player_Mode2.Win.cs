@@ -17,7 +17,7 @@ public sealed partial class Player_Mode2
     {
         LevelStopwatch.Of(Runtime)?.Finish();
         backreverse?.SetActive(false);
-        Prefs.SetInt(PersistentKeys.Coins, CoinBalance.Add(Prefs.GetInt(PersistentKeys.Coins), GameModes.Of(Runtime).Parking.CoinsPerWin));
+        Prefs.SetInt(PersistentKeys.Coins, CoinBalance.Add(Prefs.GetInt(PersistentKeys.Coins), GameModes.Of(Runtime).ParkingInPlay.CoinsPerWin));
         if (GetComponent<RigidBody>() is { } body) body.Drag = 5f;
         if (GetComponent<Mover>() is { } mover) mover.Enabled = true;
         PauseButton?.SetActive(false);

@@ -40,7 +40,7 @@ public sealed partial class Player_Mode2 : Component
         var session = GameSession.Of(Runtime);
         session.Player_Mode2 = this;
         int level = session.levels_Mode2;
-        if (GameModes.Of(Runtime).Parking.IsReverse(level))
+        if (GameModes.Of(Runtime).ParkingInPlay.IsReverse(level))
         {
             backreverse?.SetActive(true);
             frontcube?.SetActive(false);

@@ -60,7 +60,7 @@ public sealed class reverse : Component, IFrameStep
     private bool GoingTheRightWay(SceneObject bay)
     {
         float along = Vector3.Dot(Transform.Forward, bay.Transform.Forward);
-        return GameModes.Of(Runtime).Parking.IsReverse(GameSession.Of(Runtime).levels_Mode2) ? along < 0 : along > 0;
+        return GameModes.Of(Runtime).ParkingInPlay.IsReverse(GameSession.Of(Runtime).levels_Mode2) ? along < 0 : along > 0;
     }
 
     private void Wrong()

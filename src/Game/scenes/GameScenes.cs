@@ -17,6 +17,7 @@ public static class GameScenes
         rt.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, mode1.GamePlayScene.Build);
         rt.Scenes.Register(SceneNames.Mode2, SceneNames.Mode2Index, mode2.Mode2Scene.Build);
         rt.Scenes.Register(SceneNames.TrailerYard, SceneNames.TrailerYardIndex, trailer.TrailerYardScene.Build);
+        rt.Scenes.Register(SceneNames.Challenge, SceneNames.ChallengeIndex, challenge.ChallengeScene.Build);
         ProvingGroundScene.Register(rt);
     }
 }

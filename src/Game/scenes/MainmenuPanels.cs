@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.ads;
+using HeavyHaul.Game.challenge;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.frontend;
 using HeavyHaul.Game.shell;
@@ -128,31 +129,80 @@ public sealed class MainmenuPanels
         var title = Heading(modes, "SELECT MODE", "Haul cargo along the route, or park it right");
 
         var tables = GameModes.Of(_canvas.Runtime);
-        var cargo = ModeCard(modes, "Cargo mode", "CARGO TRANSPORT", LevelsLabel(tables.Cargo), "Deliver oil and gravel along the route", -355, Orange, MainmenuArt.Tanker, Op(nameof(Mainmenu.playing_mode)));
-        var parking = ModeCard(modes, "Parking mode", "TRUCK PARKING", LevelsLabel(tables.Parking), "Park forwards and in reverse", 0, Teal, MainmenuArt.Truck, Op(nameof(Mainmenu.Mode2)));
+        var challenge = BuildChallenge(modes);
         _trailerMenu = modes.AddComponent(new TrailerYardMenu { ModePanel = modes });
-        var yard = ModeCard(modes, "Trailer yard mode", "TRAILER YARD", LevelsLabel(tables.Trailer), "Back a semi-trailer into docks and bays", 355, Blue, MainmenuArt.Tanker,
-            UiAction.Call(_trailerMenu, nameof(TrailerYardMenu.Open)));
-        var sign = Node(parking, "Parking sign", UiAnchor.Top, new Vector2(120, 26), new Vector2(64, 64));
-        sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12, OutlineColor = Rgba.White, OutlineWidth = 4, RaycastTarget = false });
-        Text(sign, "P", "P", 50, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var cards = new (string Name, string Title, string Count, string Blurb, MainmenuPalette Palette, Sprite Picture, UiAction[] Actions)[]
+        {
+            ("Cargo mode", "CARGO TRANSPORT", LevelsLabel(tables.Cargo), "Deliver oil and gravel along the route", Orange, MainmenuArt.Tanker, new[] { Op(nameof(Mainmenu.playing_mode)) }),
+            ("Parking mode", "TRUCK PARKING", LevelsLabel(tables.Parking), "Park forwards and in reverse", Teal, MainmenuArt.Truck, new[] { Op(nameof(Mainmenu.Mode2)) }),
+            ("Trailer yard mode", "TRAILER YARD", LevelsLabel(tables.Trailer), "Back a semi-trailer into docks and bays", Blue, MainmenuArt.Tanker,
+                new[] { UiAction.Call(_trailerMenu, nameof(TrailerYardMenu.Open)) }),
+            ("Challenge mode", "CHALLENGE", "DAILY AND ENDLESS", "New yards, each one proved winnable", Red, MainmenuArt.Truck,
+                new[] { UiAction.Deactivate(modes), UiAction.Activate(challenge) }),
+        };
+        // Side by side while they fit at full size, smaller and in rows beyond that, under the heading; the
+        // area fits the narrowest window, 4:3, whose UI is 960 units wide.
+        var grid = TileGrid.For(cards.Length, new Vector2(940, 420), new Vector2(490, 370));
+        var made = new List<SceneObject> { title.Owner };
+        for (int i = 0; i < cards.Length; i++)
+        {
+            var c = cards[i];
+            made.Add(ModeCard(modes, c.Name, c.Title, c.Count, c.Blurb, grid.At(i) + new Vector2(0, 70), grid.Scale, c.Palette, c.Picture, c.Actions));
+        }
+        var parking = made[2];
+        float k = grid.Scale;
+        var sign = Node(parking, "Parking sign", UiAnchor.Top, new Vector2(150, 26) * k, new Vector2(70, 70) * k);
+        sign.AddComponent(new UiImage { Color = Rgba.Hex(0x1D5FD1), CornerRadius = 12 * k, OutlineColor = Rgba.White, OutlineWidth = 4 * k, RaycastTarget = false });
+        Text(sign, "P", "P", 50 * k, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Back(modes, Op(nameof(Mainmenu.mode_bk)));
         Button(modes, "Other game", "ANOTHER GAME", UiAnchor.BottomRight, new Vector2(-28, -28), new Vector2(250, 70), Blue, _click, Op(nameof(Mainmenu.Mode_link)));
-        MainmenuAnimations.EntryOf(modes, new[] { title.Owner, cargo, parking, yard }, new Vector2(0, 70), 0.12f);
+        MainmenuAnimations.EntryOf(modes, made, new Vector2(0, 70), 0.12f);
     }
 
     private static string LevelsLabel(ModeTable mode) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{mode.Count} {(mode.Count == 1 ? "LEVEL" : "LEVELS")}");
 
-    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, float x, MainmenuPalette palette, Sprite picture, UiAction action)
+    private SceneObject ModeCard(SceneObject panel, string name, string title, string count, string blurb, Vector2 at, float k, MainmenuPalette palette, Sprite picture, UiAction[] actions)
     {
-        var b = Button(panel, name, "", UiAnchor.Center, new Vector2(x, 40), new Vector2(340, 340), palette, _click, action);
+        var b = Button(panel, name, "", UiAnchor.Center, at, new Vector2(440, 340) * k, palette, _click, actions);
         var o = b.Owner;
-        Picture(o, "Truck", picture, UiAnchor.Top, new Vector2(0, 34), new Vector2(210, 118));
-        Text(o, "Name", title, 32, UiAnchor.Top, new Vector2(0, 170), new Vector2(330, 50));
-        Text(o, "Count", count, 28, UiAnchor.Top, new Vector2(0, 222), new Vector2(330, 36), color: Ink);
-        Text(o, "Blurb", blurb, 21, UiAnchor.Top, new Vector2(0, 266), new Vector2(310, 56), bold: false);
+        Picture(o, "Truck", picture, UiAnchor.Top, new Vector2(0, 34) * k, new Vector2(210, 118) * k);
+        Text(o, "Name", title, 40 * k, UiAnchor.Top, new Vector2(0, 170) * k, new Vector2(420, 50) * k);
+        Text(o, "Count", count, 28 * k, UiAnchor.Top, new Vector2(0, 222) * k, new Vector2(420, 36) * k, color: Ink);
+        Text(o, "Blurb", blurb, 22 * k, UiAnchor.Top, new Vector2(0, 266) * k, new Vector2(400, 56) * k, bold: false);
         return o;
+    }
+
+    /// <summary>
+    /// The challenge panel: the day's yard, an endless run, and a yard played again from its code, with
+    /// the line that says a yard is being proved.
+    /// </summary>
+    private SceneObject BuildChallenge(SceneObject modes)
+    {
+        var panel = Panel("Challenge_panel", false);
+        var title = Heading(panel, "CHALLENGE YARDS", "Every yard is parked by the autopilot before you see it");
+        var menu = panel.AddComponent(new ChallengeMenu());
+        UiAction Call(string op) => UiAction.Call(menu, op);
+        var daily = Button(panel, "Daily yard", "", UiAnchor.Center, new Vector2(-250, -20), new Vector2(440, 220), Orange, _click, Call(nameof(ChallengeMenu.Daily)));
+        Text(daily.Owner, "Name", "DAILY YARD", 42, UiAnchor.Top, new Vector2(0, 34), new Vector2(420, 52));
+        menu.DailyInfo = Text(daily.Owner, "Info", "", 24, UiAnchor.Top, new Vector2(0, 100), new Vector2(420, 90), color: Ink, bold: false);
+        var endless = Button(panel, "Endless", "", UiAnchor.Center, new Vector2(250, -20), new Vector2(440, 220), Teal, _click, Call(nameof(ChallengeMenu.Endless)));
+        Text(endless.Owner, "Name", "ENDLESS", 42, UiAnchor.Top, new Vector2(0, 34), new Vector2(420, 52));
+        menu.EndlessInfo = Text(endless.Owner, "Info", "", 24, UiAnchor.Top, new Vector2(0, 100), new Vector2(420, 90), color: Ink, bold: false);
+
+        Text(panel, "Code label", "PLAY A YARD AGAIN BY ITS CODE", 26, UiAnchor.Center, new Vector2(0, 130), new Vector2(700, 36));
+        var field = Node(panel, "Code field", UiAnchor.Center, new Vector2(-110, 190), new Vector2(300, 64));
+        field.AddComponent(new UiImage { Color = new Rgba(8, 12, 22, 230), CornerRadius = 14, OutlineColor = Accent, OutlineWidth = 2 });
+        var input = field.AddComponent(new UiInputField { MaxLength = 12, MaxChars = 12, Placeholder = "7-K3XQ9P", FontSize = 32 });
+        var typed = Node(field, "Typed code", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).AddComponent(new UiText { Enabled = false });
+        input.TextTarget = typed;
+        menu.CodeField = input;
+        Button(panel, "Play code", "PLAY", UiAnchor.Center, new Vector2(150, 190), new Vector2(180, 64), Blue, _click, Call(nameof(ChallengeMenu.PlayCode)));
+        menu.Status = Outlined(Text(panel, "Status", "", 26, UiAnchor.Center, new Vector2(0, 252), new Vector2(900, 36), color: Accent));
+
+        Back(panel, UiAction.Deactivate(panel), UiAction.Activate(modes));
+        MainmenuAnimations.EntryOf(panel, new[] { title.Owner, daily.Owner, endless.Owner }, new Vector2(0, 70), 0.12f);
+        return panel;
     }
 
     public void BuildLevels()

@@ -18,6 +18,12 @@ public sealed class GameModes
 
     public ModeTable<TrailerKit> Trailer { get; set; } = TrailerLevels.Table;
 
+    /// <summary>
+    /// The parking table of the parking scene built last: the mode's own, or a challenge yard's. The
+    /// parking controller and its triggers read their level's row here.
+    /// </summary>
+    public ModeTable<ParkingKit> ParkingInPlay { get; set; } = ParkingLevels.Table;
+
     /// <summary>Every mode, in menu order.</summary>
     public IEnumerable<ModeTable> All
     {

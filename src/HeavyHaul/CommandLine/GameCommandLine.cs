@@ -1,5 +1,6 @@
 using System.CommandLine;
 using HeavyHaul.Engine;
+using HeavyHaul.Game.shell;
 using HeavyHaul.Services.Settings;
 
 namespace HeavyHaul.CommandLine;
@@ -49,10 +50,12 @@ public static class GameCommandLine
         var fps = new Option<bool>("--fps-report") { Description = "Print frame-time statistics at quit." };
         var ads = new Option<string?>("--ads") { Description = "Simulated ad network: fill=, latency=, fail=, init=, threads=, autoclose=, cap=.", HelpName = "K=V,..." };
         var consent = new Option<string?>("--consent") { Description = "Simulated consent service state.", HelpName = "STATE" };
+        var yard = new Option<string?>("--yard") { Description = "With --scene Challenge: play the yard of this code (such as 7-K3XQ9P) as it is, unproved.", HelpName = "CODE" };
+        var date = new Option<string?>("--date") { Description = "The day the daily yard is for, instead of today.", HelpName = "YYYY-MM-DD" };
         var analytics = new Option<string?>("--analytics") { Description = "Simulated analytics: available or an unavailable status.", HelpName = "STATE" };
 
         root = new RootCommand("Heavy Haul: drive a heavy truck through short missions.");
-        Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, audioCapture, frameCap, fps, ads, consent, analytics };
+        Option[] all = { headless, fixedDt, dataDir, prefs, memory, scene, level, script, trace, maxSeconds, autopilot, mobile, crashTest, screenshot, at, audioCapture, frameCap, fps, ads, consent, analytics, yard, date };
         foreach (var o in all) root.Options.Add(o);
         var bench = new Command("bench", "Run the frame, allocation and load benchmarks; exits 1 when a scene allocates in its frames.");
         var phases = new Option<bool>("--phases") { Description = "Also print each scene's frame time by phase (components, physics, contacts, sequences, UI)." };
@@ -61,6 +64,8 @@ public static class GameCommandLine
         bench.Options.Add(cold);
         var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
         bench.Options.Add(benchMemory);
+        var challenge = new Option<string?>("--challenge") { Description = "Instead: make and prove this many challenge yards at difficulties 1, 5 and 10 and print what it found.", HelpName = "SEEDS" };
+        bench.Options.Add(challenge);
         var playtest = new Option<bool>("--playtest") { Description = "Instead: the playtest driver (keyboard only, 0.3 s late) plays every level; a table of wins, resets and times against the autopilot's." };
         bench.Options.Add(playtest);
         var playtestLevel = new Option<string?>("--playtest-level") { Description = "With --playtest: only this level (GamePlay:N or Mode2:N), with a line of what the driver sees every 2 s.", HelpName = "SCENE:N" };
@@ -101,7 +106,10 @@ public static class GameCommandLine
             || !OptionValue.TryNumber("--max-seconds", result.GetValue(maxSeconds), 0, MaxSecondsLimit, true, "a number of seconds above 0 and up to 86400 (a day)", out double? maxValue, out error)
             || !OptionValue.TryNumber("--at", result.GetValue(at), 0, MaxSecondsLimit, false, "a game time in seconds, from 0 to 86400 (a day)", out double? atValue, out error)
             || !OptionValue.TryWhole("--memory-mb", result.GetValue(memory), 0, MaxMemoryMb, "a whole number of megabytes from 0 to 1048576", out int? memoryValue, out error)
-            || !OptionValue.TryWhole("--level", result.GetValue(level), 1, 99, "a level number (1 to 5 for GamePlay, 1 to 10 for Mode2)", out int? levelValue, out error))
+            || !OptionValue.TryWhole("--level", result.GetValue(level), 1, 99, "a level number (1 to 5 for GamePlay, 1 to 10 for Mode2)", out int? levelValue, out error)
+            || !OptionValue.TryWhole("--challenge", result.GetValue(challenge), 1, 100_000, "a number of seeds from 1 to 100000", out int? challengeSeeds, out error)
+            || !TryYard(result.GetValue(yard), out var yardCode, out error)
+            || !TryDate(result.GetValue(date), out var dateValue, out error))
             return null;
         error = OptionValue.CheckPath("--data-dir", result.GetValue(dataDir), "a folder")
                 ?? OptionValue.CheckPath("--prefs", result.GetValue(prefs), "a file")
@@ -140,9 +148,36 @@ public static class GameCommandLine
             BenchPlaytestLevel = result.GetValue(playtestLevel),
             BenchPhases = result.GetValue(phases),
             BenchCold = result.GetValue(cold),
+            BenchChallengeSeeds = challengeSeeds,
+            Yard = yardCode,
+            Date = dateValue,
         };
         error = capError ?? Check(options);
         return error is null ? options : null;
+    }
+
+    private static bool TryYard(string? text, out HeavyHaul.Game.challenge.YardCode? code, out string? error)
+    {
+        code = null;
+        error = null;
+        if (text is null) return true;
+        if (HeavyHaul.Game.challenge.YardCode.TryParse(text, out code)) return true;
+        error = $"--yard takes a yard code such as 7-K3XQ9P (difficulty 1 to 10, a dash, six letters), not {OptionValue.Quoted(text)}";
+        return false;
+    }
+
+    private static bool TryDate(string? text, out DateOnly? day, out string? error)
+    {
+        day = null;
+        error = null;
+        if (text is null) return true;
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var d))
+        {
+            day = d;
+            return true;
+        }
+        error = $"--date takes a day as YYYY-MM-DD, not {OptionValue.Quoted(text)}";
+        return false;
     }
 
     /// <summary>The frame time step's bounds: finer steps would never end a run, coarser ones break the physics.</summary>
@@ -185,6 +220,7 @@ public static class GameCommandLine
     private static string? Check(GameOptions o)
     {
         if (o.Level is not null && o.Scene is null) return "--level goes with --scene GamePlay or --scene Mode2";
+        if (o.Yard is not null && o.Scene != SceneNames.Challenge) return "--yard goes with --scene Challenge";
         if (ServiceOptions.Parse(o.Ads, o.Consent, o.Analytics, o.Headless, out string? services) is null) return services;
         if ((o.Screenshot is null) != (o.ScreenshotAt is null)) return "--screenshot and --at go together";
         if (o.Screenshot is not null && o.Headless) return "--screenshot needs the window; leave out --headless";

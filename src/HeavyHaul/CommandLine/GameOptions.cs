@@ -9,6 +9,14 @@ public sealed class GameOptions
     public string? Prefs { get; init; }
     public int? MemoryMb { get; init; }
     public string? Scene { get; init; }
+    /// <summary>With --scene Challenge: the yard to play as it is.</summary>
+    public HeavyHaul.Game.challenge.YardCode? Yard { get; init; }
+
+    /// <summary>The day the daily yard is for.</summary>
+    public DateOnly? Date { get; init; }
+
+    public int? BenchChallengeSeeds { get; init; }
+
     public int? Level { get; init; }
     public string? Script { get; init; }
     public string? Trace { get; init; }

@@ -1,3 +1,5 @@
+using HeavyHaul.Engine.Platform;
+
 namespace HeavyHaul.Hosting;
 
 /// <summary>
@@ -15,6 +17,8 @@ internal static class EarlyStart
     public static void Begin(IReadOnlyList<string> args)
     {
         if (!OpensWindow(args)) return;
+        // Before any other thread of ours starts: the C library's environment is not safe to change beside them.
+        HostPlatform.Current.PrepareGlDriver();
         StartupJitProfile.Start();
         DisplayProbe.StartEarly();
     }

@@ -1,5 +1,7 @@
 using HeavyHaul.Bench;
+using HeavyHaul.Challenge;
 using HeavyHaul.CommandLine;
+using HeavyHaul.Game.challenge;
 using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Scenario;
@@ -42,6 +44,11 @@ public static class GameLauncher
         if (o.CrashTest) rt.Services.Set(new CrashTestOption { Enabled = true });
         GameArt.LoadInBackground();
         GameScenes.Register(rt);
+        var challenge = ChallengeSession.Of(rt);
+        challenge.Prover = new HeadlessYardProver();
+        // A window proves yards beside the game; headless, in the frame that asks, so runs repeat exactly.
+        challenge.ProveInBackground = !o.Headless;
+        if (o.Date is DateOnly day) challenge.Today = () => day;
         RenderTestScene.Register(rt);
         HeavyHaul.Vehicle.TestYardScene.Register(rt);
         return rt;
@@ -129,6 +136,7 @@ public static class GameLauncher
         ScenarioRunner? scenario = null;
         try
         {
+            if (o.Yard is YardCode yard) ChallengeSession.Of(rt).PlayForProof(yard);
             rt.Boot(SceneNames.SplashIndex);
             if (o.Scene is not null && o.Scene != SceneNames.Splash) rt.Scenes.Load(o.Scene);
             // Not before the splash is up: its allocations would stop the first frame for collections.
@@ -151,6 +159,7 @@ public static class GameLauncher
         {
             stdout.WriteLine(window.Statistics.Report());
             stdout.WriteLine(window.DrawPhases.Report());
+            if (window.World.PassTimes.Enabled) stdout.WriteLine(window.World.PassTimes.Report());
             stdout.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first-frame-ms={window.FirstFrameMs:F0}"));
         }
         Finish(rt, scenario, script, stdout, stderr);
@@ -184,6 +193,7 @@ public static class GameLauncher
         UiScenarioSteps.Register(g);
         SimulatedServiceSteps.Register(g);
         AutopilotScenarioSteps.Register(g);
+        FrameReportSteps.Register(g);
         return g;
     }
 }

@@ -45,6 +45,9 @@ public static class SceneWarmup
                     rt.Boot(scene);
                     // A few frames, so the scene's starts and its first physics steps are compiled too.
                     for (int i = 0; i < WarmFrames; i++) rt.RunFrame(++frames / 60.0);
+                    // Each built scene is garbage once the next one boots, much of it promoted while it was
+                    // built: collected at once, the warm-up holds one scene at a time beside the menu rather than all of them.
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 }
             }
             rt.Shutdown();

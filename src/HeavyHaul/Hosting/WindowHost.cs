@@ -43,6 +43,7 @@ public sealed class WindowHost : IHostPresenter
         _rt = runtime;
         _focus = new FocusTracker(runtime.App);
         DrawPhases = new DrawPhaseTimes(() => Clock.Now) { WaitForGl = Environment.GetEnvironmentVariable("HEAVYHAUL_DRAW_SYNC") == "1" };
+        World.PassTimes.Enabled = Environment.GetEnvironmentVariable("HEAVYHAUL_PASS_TIMES") == "1";
     }
 
     /// <summary>The host clock of a window run.</summary>
@@ -191,6 +192,7 @@ public sealed class WindowHost : IHostPresenter
         _rt.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         World.ShadowsEnabled = GraphicsPrefs.Shadows(_rt.Prefs);
         Raylib.BeginDrawing();
+        World.PassTimes.FrameStart();
         var sky = RenderWorld.Of(_rt).Lighting.SkyHorizon;
         Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
         DrawPhases.Begin();
@@ -244,6 +246,14 @@ public sealed class WindowHost : IHostPresenter
         WaitForNextFrame();
         if (!double.IsNaN(_previousFrameStart)) Statistics.Add((_frameStart - _previousFrameStart) * 1000.0);
         _previousFrameStart = _frameStart;
+        var restart = _rt.State<FrameReportRestart>();
+        if (restart.Asked)
+        {
+            restart.Asked = false;
+            Statistics.Clear();
+            DrawPhases.Clear();
+            World.PassTimes.Clear();
+        }
         return shot ? "the run ended with the screenshot" : null;
     }
 

@@ -1,0 +1,50 @@
+using System.Numerics;
+using HeavyHaul.Engine;
+using HeavyHaul.Engine.UI;
+using HeavyHaul.Game.driving;
+using HeavyHaul.Game.mode2;
+using HeavyHaul.Game.shell;
+using HeavyHaul.Vehicle;
+
+namespace HeavyHaul.Game.challenge;
+
+/// <summary>
+/// The "Challenge" scene: the proved yard of the game's challenge session, built and played as a
+/// one-level parking scene, with the run's bookkeeping and the SHOW ME button beside it.
+/// </summary>
+public static class ChallengeScene
+{
+    public const string DoneTitle = "YARD PARKED!";
+
+    public static void Build(Scene scene)
+    {
+        var rt = scene.Runtime;
+        var session = ChallengeSession.Of(rt);
+        var yard = session.Current ?? session.FirstYard();
+        GameSession.Of(rt).levels_Mode2 = 1;
+        if (session.Kind == ChallengeKind.Daily) DailyBests.StartDay(rt.Prefs, session.Day);
+        var table = ChallengeTable.For(yard, session.Kind, session.Kind == ChallengeKind.Endless ? ChallengeFlow.NextEndless : null, shown: session.ShowMe);
+        Mode2Scene.Build(scene, table, DoneTitle);
+
+        var gm = scene.Find("GameManager2")?.GetComponent<mode2.GameManager2>();
+        var runner = scene.CreateObject("Challenge").AddComponent(new ChallengeRunner { Yard = yard, Kind = session.Kind });
+        if (gm?.Complete_panel is { } complete)
+        {
+            complete.AddComponent(new ChallengeResult { Runner = runner });
+            if (complete.Find("Reward text")?.GetComponent<UiText>() is { } reward)
+                reward.Text = "+" + table.CoinsPerWin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ShowMeButton(complete.GetChild(0), "Show me", new Vector2(-150, -4), runner);
+        }
+        if (gm?.Pause_panel is { } pause) ShowMeButton(pause.GetChild(0), "Show me pause", new Vector2(0, -74), runner);
+    }
+
+    /// <summary>SHOW ME on a panel's card: the yard again, driven by the autopilot as its proof run was.</summary>
+    private static void ShowMeButton(SceneObject card, string name, Vector2 at, ChallengeRunner runner)
+    {
+        var o = card.CreateChild(name);
+        o.AddComponent(new UiRect().Place(UiAnchor.Center, at, new Vector2(230, 64)));
+        var face = o.AddComponent(new UiImage { Color = GamePlayHud.Blue, BottomColor = GamePlayHud.BlueDark, CornerRadius = 20 });
+        o.AddComponent(new UiButton { TargetGraphic = face }).OnClick.Add(UiAction.Call(runner, nameof(ChallengeRunner.ShowMe)));
+        GamePlayHud.Text(o, "Caption", "SHOW ME", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28, Rgba.White);
+    }
+}
