@@ -66,7 +66,9 @@ public sealed class ProcessQuitTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux(), "POSIX signals");
         string data = Path.Combine(_dir, burst.Replace(' ', '-'));
         string scn = Path.Combine(_dir, "saves.scn");
-        File.WriteAllText(scn, "waitfor scene Mainmenu 10\n" + string.Concat(Enumerable.Range(1, 5000).Select(i => $"call PROFILE.SelectProfile {i}\nwait 0.001\n")));
+        // The changes take well under a second of frames; the wait after them keeps the script running
+        // until the burst lands, however long a loaded machine takes to send it.
+        File.WriteAllText(scn, "waitfor scene Mainmenu 10\n" + string.Concat(Enumerable.Range(1, 5000).Select(i => $"call PROFILE.SelectProfile {i}\nwait 0.001\n")) + "wait 80000\n");
         using var p = Process.Start(Game("--headless", "--data-dir", data, "--scene", "Mainmenu", "--trace", "pref", "--script", scn, "--max-seconds", "80000"))!;
         var stderr = p.StandardError.ReadToEndAsync();
         string? line;

@@ -21,7 +21,7 @@ public static class YardBuilder
         var k = p.Kit;
         var half = plan.HalfSize;
         k.Ground(500, Palette.GrassDry, Palette.Dirt);
-        k.Yard("Challenge yard", Vector3.Zero, half * 2f, Palette.Concrete);
+        k.Yard("Challenge yard", Vector3.Zero, half * 2f, Palette.AsphaltLight);
         // The fence round the yard.
         var c = new[] { new Vector3(-half.X, 0, -half.Y), new Vector3(half.X, 0, -half.Y), new Vector3(half.X, 0, half.Y), new Vector3(-half.X, 0, half.Y) };
         for (int i = 0; i < 4; i++) p.Wall(c[i], c[(i + 1) % 4], 2.4f, Palette.Concrete);
