@@ -14,7 +14,7 @@ namespace HeavyHaul.Engine.Input;
 /// raylib keeps only the latest state of a key or button, so a press and release that both come
 /// between two polls (a touchpad tap, a quick click on a slow frame) would vanish. So nothing is lost:
 /// the mouse button's every change comes from the window library's own callback
-/// (<see cref="GlfwButtonHook"/>) and key presses from raylib's queue of them; the host calls
+/// (on Linux GLFW's callback, on Windows the window's own messages: <see cref="IHostPlatform.HearMouseButtonEdges"/>) and key presses from raylib's queue of them; the host calls
 /// <see cref="Sample"/> after every poll; and what was seen is handed to the frame in
 /// <see cref="Poll"/>, a tap as down in one frame and up in the next, as a press held across a frame
 /// would be, so hold, drag and release code needs nothing new for it.

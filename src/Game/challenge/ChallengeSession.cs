@@ -62,7 +62,13 @@ public sealed class ChallengeSession
         var prover = Prover ?? throw new InvalidOperationException("no yard prover is installed");
         var make = Generator;
         ProvedYard? Run() => YardOffer.Find(code, prover, make, _ => Interlocked.Increment(ref _thrownAway));
-        _next = ProveInBackground ? Task.Run(Run) : Task.FromResult(Run());
+        if (!ProveInBackground)
+        {
+            _next = Task.FromResult(Run());
+            return;
+        }
+        // The worker must not start inside this game: the proof's game is its own.
+        using (ExecutionContext.SuppressFlow()) _next = Task.Run(Run);
     }
 
     /// <summary>Whether the yard asked for last is proved (or could not be).</summary>

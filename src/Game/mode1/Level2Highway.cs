@@ -56,9 +56,9 @@ public static class Level2Highway
         var intro = new AnimationClip("Intro")
             .PosePath(kit.MainCamera, kit.Shots(
                 (0f, new Vector3(30, 40, -360), new Vector3(-6, 0, -300)),
-                (7f, new Vector3(-20, 9, -170), new Vector3(-6, 2, -130)),
-                (14f, new Vector3(-24, 6, 40), new Vector3(-6, 2, 60)),
-                (20f, new Vector3(24, 14, 140), new Vector3(6, 2, 178)),
+                (7f, new Vector3(-14, 11, -170), new Vector3(-6, 2, -130)),
+                (14f, new Vector3(-15, 8, 40), new Vector3(-6, 2, 60)),
+                (20f, new Vector3(16, 14, 140), new Vector3(6, 2, 178)),
                 (introLength, new Vector3(6, 7, 206), new Vector3(6, 2, 170))))
             .PosePath(kit.IntroConvoy, convoyDrive);
         intro.Add(new AnimationTrack("", kit.BlackPanel, AnimatedProperty.Opacity, Interpolation.Linear, new[]

@@ -62,6 +62,7 @@ public static class Level3FuelStation
                 (8f, new Vector3(-40, 30, -30), new Vector3(-20, 2, -60)),
                 (14f, new Vector3(30, 34, -20), new Vector3(10, 2, -70)),
                 (19f, new Vector3(60, 30, -160), new Vector3(80, 2, -210)),
+                (23.5f, new Vector3(2, 26, 118), new Vector3(0, 2, 80)),
                 (introLength, new Vector3(0, 7, 156), new Vector3(0, 2, 120))))
             .PosePath(kit.IntroConvoy, convoyDrive));
         return l;

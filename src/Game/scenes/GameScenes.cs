@@ -12,7 +12,6 @@ public static class GameScenes
         EngineSoundGate.Install(rt);
         DrivingPrefs.Apply(rt);
         rt.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
-        // Built by their own scene builders as they arrive; until then a load logs an error and stays.
         rt.Scenes.Register(SceneNames.Mainmenu, SceneNames.MainmenuIndex, MainmenuScene.Build);
         rt.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, mode1.GamePlayScene.Build);
         rt.Scenes.Register(SceneNames.Mode2, SceneNames.Mode2Index, mode2.Mode2Scene.Build);

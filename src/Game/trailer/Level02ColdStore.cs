@@ -15,7 +15,7 @@ public static class Level02ColdStore
         var bay = t.Bay(new Vector3(7, 0, 46), new Vector3(0, 0, 1));
         t.Dock(bay, Palette.Buildings[0], 60f);
         t.Layout.TailLine = true;
-        t.Layout.Hint = "The dock is off your line: backing, steer the way you want the tail NOT to go, then straighten.";
+        t.Layout.Hint = "Backing, steer left to swing the tail right. Then straighten.";
         t.Route(1, t.Back(16f));
     }
 }

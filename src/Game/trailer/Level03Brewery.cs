@@ -19,7 +19,7 @@ public static class Level03Brewery
         t.Wall(new Vector3(-27.5f, 0, -50.5f), new Vector3(-44.5f, 0, -50.5f), 3f);
         t.Wall(new Vector3(-27.5f, 0, -41.5f), new Vector3(-44.5f, 0, -41.5f), 3f);
         t.Layout.TailLine = true;
-        t.Layout.Hint = "Drive past the alley on your left, stop, then back the trailer round into it.";
+        t.Layout.Hint = "Pull past the alley on your left, then back round into it.";
         var arc = TrailerKit.Arc(new Vector3(0, 0, -62), new Vector3(0, 0, 1), 16f, 90f);
         t.Route(1, t.Forward(new Vector3(0, 0, -20), new Vector3(0, 0, -72)), t.Back(14f, [new Vector3(0, 0, -62), .. arc]));
     }

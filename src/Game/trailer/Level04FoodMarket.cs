@@ -19,7 +19,7 @@ public static class Level04FoodMarket
         t.Wall(new Vector3(27.5f, 0, -50.5f), new Vector3(44.5f, 0, -50.5f), 3f);
         t.Wall(new Vector3(27.5f, 0, -41.5f), new Vector3(44.5f, 0, -41.5f), 3f);
         t.Cones(new Vector3(-14, 0, -20), new Vector3(-14, 0, -90), 15);
-        t.Layout.Hint = "The alley is on your blind side: use the rear view (C) and the rig gauge.";
+        t.Layout.Hint = "A blind-side alley: use the rear view (C) and the gauge.";
         var arc = TrailerKit.Arc(new Vector3(0, 0, -62), new Vector3(0, 0, 1), 16f, -90f);
         t.Route(1, t.Forward(new Vector3(0, 0, -20), new Vector3(0, 0, -72)), t.Back(14f, [new Vector3(0, 0, -62), .. arc]));
     }

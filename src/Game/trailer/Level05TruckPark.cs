@@ -17,7 +17,7 @@ public static class Level05TruckPark
         t.ParkedRig(new Vector3(4.6f, 0, 33.6f), new Vector3(0, 0, -1), new Rgba(40, 90, 170), Palette.Buildings[3]);
         t.ParkedRig(new Vector3(-13.8f, 0, 33.6f), new Vector3(0, 0, -1), Palette.SafetyYellow, Palette.White);
         t.Wall(new Vector3(-30, 0, 51.5f), new Vector3(24, 0, 51.5f), 2f);
-        t.Layout.Hint = "Back into the free bay between the parked rigs without touching them.";
+        t.Layout.Hint = "Back into the free bay without touching the parked rigs.";
         t.Route(1, t.Back(26f));
     }
 }

@@ -19,7 +19,7 @@ public static class Level06Port
         t.Cones(centre + Inward * 9.5f - across * 12f, centre + Inward * 9.5f + across * 12f, 9);
         for (int i = 0; i < 4; i++)
             t.Props.Building(new Vector3(-40 + i * 9, 0, 62), new Vector3(6f, 2.6f, 12f), Palette.Containers[i % Palette.Containers.Length]);
-        t.Layout.Hint = "The bay is angled: start the turn early and let the trailer swing round.";
+        t.Layout.Hint = "An angled bay: start the turn early, let the trailer swing.";
         var arc = TrailerKit.Arc(new Vector3(0, 0, 16), new Vector3(0, 0, 1), 20f, 45f);
         t.Route(1, t.Back(16f, [new Vector3(0, 0, 14), .. arc]));
     }

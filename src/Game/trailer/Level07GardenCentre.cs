@@ -28,7 +28,7 @@ public static class Level07GardenCentre
         t.Dock(bay, Palette.Buildings[4 % Palette.Buildings.Length], 26f);
         t.Wall(new Vector3(-27.5f, 0, -100.5f), new Vector3(-44.5f, 0, -100.5f), 3f);
         t.Wall(new Vector3(-27.5f, 0, -91.5f), new Vector3(-44.5f, 0, -91.5f), 3f);
-        t.Layout.Hint = "Weave through the cone gates, then back into the dock on your left.";
+        t.Layout.Hint = "Weave the cone gates, then back into the dock on the left.";
         var arc = TrailerKit.Arc(new Vector3(0, 0, -112), new Vector3(0, 0, 1), 16f, 90f);
         t.Route(1, t.Forward([.. path]), t.Back(14f, [new Vector3(0, 0, -112), .. arc]));
     }

@@ -14,7 +14,7 @@ public static class Level08BottlingPlant
         t.Dock(bay, Palette.Buildings[0], 50f);
         foreach (float side in new[] { -1f, 1f })
             t.Posts(new Vector3(4 + side * 2.1f, 0, 36.5f), new Vector3(4 + side * 2.1f, 0, 51.5f), 6);
-        t.Layout.Hint = "Posts line the dock: line the trailer up early and back in slowly.";
+        t.Layout.Hint = "Posts line the dock: line up early and back in slowly.";
         t.Route(1, t.Back(18f));
     }
 }

@@ -16,7 +16,7 @@ public static class Level09HighStreet
         t.ParkedRig(new Vector3(-8.3f, 0, 22f), new Vector3(0, 0, -1), new Rgba(40, 90, 170), Palette.Buildings[3]);
         for (int i = 0; i < 6; i++)
             t.Props.Building(new Vector3(-20, 0, -70 + i * 22), new Vector3(12f, 8f + (i % 3) * 3f, 18f), Palette.Buildings[i % Palette.Buildings.Length]);
-        t.Layout.Hint = "Pull past the gap, then back the trailer in on an S and square it to the kerb.";
+        t.Layout.Hint = "Pull past the gap, back in on an S, square up to the kerb.";
         var lane = new Vector3(-3.5f, 0, -34);
         var first = TrailerKit.Arc(lane, new Vector3(0, 0, 1), 30f, 21.8f);
         var second = TrailerKit.Arc(first[^1], Vector3.Normalize(first[^1] - first[^2]), 30f, -21.8f);

@@ -31,7 +31,7 @@ public static class Level11CrossDock
         t.Wall(new Vector3(-16, 0, 10), new Vector3(-16, 0, -140), 3f);
         t.Wall(new Vector3(16, 0, 10), new Vector3(16, 0, -86), 3f);
         t.Wall(new Vector3(16, 0, -106), new Vector3(16, 0, -140), 3f);
-        t.Layout.Hint = "Weave the cones, then back round to the right, between the posts, into the dock.";
+        t.Layout.Hint = "Weave the cones, then back round right between the posts.";
         var arc = TrailerKit.Arc(new Vector3(0, 0, -112), new Vector3(0, 0, 1), 16f, -90f);
         t.Route(0, t.Forward([.. path]), t.Back(13f, [new Vector3(0, 0, -112), .. arc]));
     }

@@ -24,7 +24,7 @@ public static class Level12ContainerTerminal
         t.Wall(centre + inward * 9.5f - across * 16f, centre + inward * 9.5f + across * 16f, 2f);
         for (int i = 0; i < 4; i++)
             t.Props.Building(new Vector3(-44 + i * 9, 0, 58), new Vector3(6f, 2.6f, 12f), Palette.Containers[i % Palette.Containers.Length]);
-        t.Layout.Hint = "The hardest dock: angled, between rigs and behind posts. Take it slowly.";
+        t.Layout.Hint = "Angled, between rigs, behind posts: take it slowly.";
         var arc = TrailerKit.Arc(new Vector3(0, 0, 16), new Vector3(0, 0, 1), 20f, 45f);
         t.Route(1, t.Back(16f, [new Vector3(0, 0, 14), .. arc]));
     }

@@ -101,9 +101,9 @@ public sealed class RigHud : Component, IFrameStep
         GamePlayHud.Text(pullBox, "Pull-ups label", "PULL-UP", UiAnchor.Left, new Vector2(10, 0), new Vector2(90, 30), 20, Rgba.White.WithAlpha(0.8f), UiHAlign.Left);
         var pullUps = GamePlayHud.Text(pullBox, "Pull-ups", "0", UiAnchor.Right, new Vector2(-14, 0), new Vector2(40, 50), 36, Rgba.White, UiHAlign.Right);
 
-        var banner = GamePlayHud.Box(root, "Jackknife", UiAnchor.Top, new Vector2(0, 120), new Vector2(560, 110), Danger.WithAlpha(0.88f), 30);
-        GamePlayHud.Text(banner, "Jackknife text", "JACKKNIFE", UiAnchor.Top, new Vector2(0, 8), new Vector2(540, 60), 54, Rgba.White);
-        GamePlayHud.Text(banner, "Jackknife hint", "Pull forward (W) or reset (R)", UiAnchor.Bottom, new Vector2(0, -8), new Vector2(540, 34), 24, Rgba.White);
+        var banner = GamePlayHud.Box(root, "Jackknife", UiAnchor.Top, new Vector2(0, 150), new Vector2(430, 104), Danger.WithAlpha(0.88f), 30);
+        GamePlayHud.Text(banner, "Jackknife text", "JACKKNIFE", UiAnchor.Top, new Vector2(0, 8), new Vector2(410, 56), 50, Rgba.White);
+        GamePlayHud.Text(banner, "Jackknife hint", "Pull forward (W) or reset (R)", UiAnchor.Bottom, new Vector2(0, -8), new Vector2(410, 32), 22, Rgba.White);
         banner.SetActive(false);
 
         return root.AddComponent(new RigHud

@@ -72,12 +72,14 @@ public static class TrailerYardScene
         rigHud.Truck = truck;
         rigHud.Trailer = trailer;
         rigHud.Touches = touches;
-        var title = GamePlayHud.Text(hud.Root, "Level title", $"LEVEL {level}  ·  {row.Place}", UiAnchor.Top, new Vector2(0, 20), new Vector2(700, 40), 30, Rgba.White);
-        GamePlayHud.Text(title.Owner, "Level hint", layout.Hint, UiAnchor.Bottom, new Vector2(0, 34), new Vector2(900, 30), 22, Rgba.White.WithAlpha(0.85f));
+        // Low in the middle, between the steering arrows and the pedals, clear of the coins and the gauges at every window size.
+        var card = GamePlayHud.Box(hud.Root, "Level card", UiAnchor.Bottom, new Vector2(0, -16), new Vector2(470, 84), GamePlayHud.Ink.WithAlpha(0.72f), 20);
+        var title = GamePlayHud.Text(card, "Level title", $"LEVEL {level}  ·  {row.Place}", UiAnchor.Top, new Vector2(0, 4), new Vector2(460, 30), 22, Rgba.White);
+        GamePlayHud.Text(card, "Level hint", layout.Hint, UiAnchor.Bottom, new Vector2(0, -4), new Vector2(450, 46), 18, Rgba.White.WithAlpha(0.9f));
 
         var manager = scene.CreateObject("TrailerYardManager");
         manager.AddComponent<LevelStopwatch>();
-        var figures = GamePlayHud.Text(hud.CompleteCard, "Figures", "", UiAnchor.Center, new Vector2(0, 40), new Vector2(640, 30), 21, Rgba.White);
+        var figures = GamePlayHud.Text(hud.CompleteCard, "Figures", "", UiAnchor.Center, new Vector2(0, 178), new Vector2(640, 30), 21, Rgba.White);
         var gm = manager.AddComponent(new TrailerYardManager
         {
             Mode = table, Layout = layout, Truck = truck, Trailer = trailer, Touches = touches, Controls = controls.Owner,
@@ -91,7 +93,7 @@ public static class TrailerYardScene
             GamePlayHud.Text(refused, "Refused hint", "The load is refused. Press Esc, then RESTART.", UiAnchor.Bottom, new Vector2(0, -12), new Vector2(600, 34), 24, Rgba.White);
             refused.SetActive(false);
             gm.RefusedBanner = refused;
-            GamePlayHud.Text(title.Owner, "Pull-up limit", $"PULL-UP LIMIT {layout.PullUpLimit}", UiAnchor.Bottom, new Vector2(0, 64), new Vector2(400, 28), 22, Rgba.Hex(0xff9f0a));
+            GamePlayHud.Text(title.Owner, "Pull-up limit", $"PULL-UP LIMIT {layout.PullUpLimit}", UiAnchor.Top, new Vector2(0, -30), new Vector2(400, 28), 22, Rgba.Hex(0xff9f0a));
         }
 
         void Call(SceneObject button, string operation) => GamePlayHud.Button(button).OnClick.Add(UiAction.Call(gm, operation));

@@ -9,7 +9,7 @@ using HeavyHaul.Vehicle;
 namespace HeavyHaul.Playtest;
 
 /// <summary>
-/// Plays every Mode 1 level and Mode 2 levels 1-10 headless, once with the playtest driver and once with
+/// Plays every level of both modes headless, once with the playtest driver and once with
 /// the autopilot, and prints a table: won or not, the driver's resets, its time (seat belt to the end)
 /// and the autopilot's (<c>bench --playtest</c>; a tool, not a test).
 /// </summary>
@@ -20,6 +20,10 @@ public static class PlaytestRun
     /// <summary>Game seconds a level may take before it counts as lost.</summary>
     public const double Limit = 420;
 
+    private static int Cargo => LaunchLevel.LevelCount(SceneNames.GamePlay);
+
+    private static int Parking => LaunchLevel.LevelCount(SceneNames.Mode2);
+
     /// <summary>The table, or with <paramref name="only"/> ("GamePlay:2") that one level watched line by line.</summary>
     public static int Start(string? only, TextWriter output, TextWriter error)
     {
@@ -28,7 +32,7 @@ public static class PlaytestRun
         if (parts.Length != 2 || (parts[0] != SceneNames.GamePlay && parts[0] != SceneNames.Mode2) || !int.TryParse(parts[1], out int level)
             || LaunchLevel.Validate(parts[0], level) is not null)
         {
-            error.WriteLine($"heavyhaul: --playtest-level takes GamePlay:1 to 5 or Mode2:1 to 10, not \"{only}\"");
+            error.WriteLine($"heavyhaul: --playtest-level takes GamePlay:1 to {Cargo} or Mode2:1 to {Parking}, not \"{only}\"");
             return 2;
         }
         var r = Play(parts[0], level, autopilot: false, output);
@@ -38,8 +42,8 @@ public static class PlaytestRun
 
     public static int Run(TextWriter output)
     {
-        var levels = Enumerable.Range(1, 5).Select(l => (SceneNames.GamePlay, l))
-            .Concat(Enumerable.Range(1, 10).Select(l => (SceneNames.Mode2, l))).ToList();
+        var levels = Enumerable.Range(1, Cargo).Select(l => (SceneNames.GamePlay, l))
+            .Concat(Enumerable.Range(1, Parking).Select(l => (SceneNames.Mode2, l))).ToList();
         output.WriteLine("| level | won | resets | time | autopilot |");
         output.WriteLine("|---|---|---|---|---|");
         int mode1Won = 0, mode2Won = 0;
@@ -59,8 +63,8 @@ public static class PlaytestRun
             }
             else if (driver.Won) mode2Won++;
         }
-        bool done = mode1Won == 5 && resetsOk && mode2Won >= 8;
-        output.WriteLine($"playtest: Mode 1 won {mode1Won}/5 (at most one reset each: {(resetsOk ? "yes" : "no")}), Mode 2 won {mode2Won}/10: {(done ? "PASS" : "FAIL")}");
+        bool done = mode1Won == Cargo && resetsOk && mode2Won >= Parking - 2;
+        output.WriteLine($"playtest: Mode 1 won {mode1Won}/{Cargo} (at most one reset each: {(resetsOk ? "yes" : "no")}), Mode 2 won {mode2Won}/{Parking}: {(done ? "PASS" : "FAIL")}");
         return done ? 0 : 1;
     }
 
