@@ -9,6 +9,7 @@
 #   SEEDS=50 JOBS=4 scripts/challenge-proof.sh
 #   MINUTES=40 scripts/challenge-proof.sh           # start no yard, and no check, after 40 minutes
 #
+# GAME sets another build of the game's dll (else the tree is built and copied aside).
 # JOBS (default half the cores) is shared: about half prove, the rest check. Exits 1 when two yards are
 # the same, a measured frame allocates, or a fresh process does not win a proved yard as the proof did.
 set -euo pipefail
@@ -18,10 +19,14 @@ JOBS=${JOBS:-$(( $(nproc) / 2 > 0 ? $(nproc) / 2 : 1 ))}
 BENCH_JOBS=${BENCH_JOBS:-$(( (JOBS + 1) / 2 ))}
 CHECK_JOBS=${CHECK_JOBS:-$(( JOBS - BENCH_JOBS > 0 ? JOBS - BENCH_JOBS : 1 ))}
 MINUTES=${MINUTES:-0}
-dotnet build -c Release src/HeavyHaul -nologo -v q >/dev/null
-GAME=$PWD/src/HeavyHaul/bin/Release/net10.0/HeavyHaul.dll
 OUT=$(mktemp -d)
 trap 'rm -rf "$OUT"' EXIT
+# A copy of the build, so the tree can be built again while this runs.
+if [ -z "${GAME:-}" ]; then
+  dotnet build -c Release src/HeavyHaul -nologo -v q >/dev/null
+  cp -r src/HeavyHaul/bin/Release/net10.0 "$OUT/game"
+  GAME=$OUT/game/HeavyHaul.dll
+fi
 start=$(date +%s)
 deadline=$(( MINUTES > 0 ? start + MINUTES * 60 : 0 ))
 echo "challenge start load=$(cut -d' ' -f1-3 /proc/loadavg) seeds=$SEEDS bench-jobs=$BENCH_JOBS check-jobs=$CHECK_JOBS"
