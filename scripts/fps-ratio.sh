@@ -2,7 +2,8 @@
 # Uncapped window frame rate of each scene over the reference program's (../shared/render-probe, mode 2),
 # run in turns on the same machine: probe, scene, probe, scene, ... probe, for several rounds. Levels are
 # measured while the truck drives (after the fly-over, once the autopilot has started the engine and
-# fastened the belt), the menu once it has stood idle for two seconds. A scene's ratio in a round is its
+# fastened the belt; a trailer yard three seconds into the autopilot's run), the menu once it has stood
+# idle for two seconds. A scene's ratio in a round is its
 # median fps over the mean of the two probe runs beside it; a round whose two probe runs differ by more
 # than 15 % says the machine's load moved under it, so it is set aside and run again (up to 4 times).
 # The script prints the median and the spread of the kept rounds for each scene, with the load average
@@ -43,6 +44,9 @@ if [ -z "${SCENES:-}" ]; then
   if dotnet "$GAME" --headless --data-dir "$DATA" --scene Mode2 --level 1 --max-seconds 0.1 2>&1 | grep -q "not part of this build"; then :; else
     for l in $(seq 1 10); do SCENES="$SCENES Mode2:$l"; done
   fi
+  if dotnet "$GAME" --headless --data-dir "$DATA" --scene TrailerYard --level 1 --max-seconds 0.1 2>&1 | grep -q "not part of this build"; then :; else
+    for l in $(seq 1 12); do SCENES="$SCENES TrailerYard:$l"; done
+  fi
 fi
 
 # What each run plays before it counts frames. A level: the autopilot presses engine start as the
@@ -53,6 +57,13 @@ waitfor active "Engine start" true 90
 waitfor active "Engine start" false 10
 waitfor active "Seat belt" false 10
 wait 1
+fps restart
+wait $SECS
+SCN
+# A trailer yard has no fly-over: the autopilot is backing (or staging) the rig a few seconds in.
+cat >"$WORK/trailer.scn" <<SCN
+waitfor scene TrailerYard 30
+wait 3
 fps restart
 wait $SECS
 SCN
@@ -89,6 +100,7 @@ game_once() {
   [ "$level" != "$1" ] && args+=(--level "$level")
   case $scene in
     GamePlay|Mode2) args+=(--autopilot); script=$WORK/level.scn ;;
+    TrailerYard) args+=(--autopilot); script=$WORK/trailer.scn ;;
     ProvingGround) args+=(--autopilot); script=$WORK/$scene.scn; scene_script "$scene" ;;
     *) script=$WORK/$scene.scn; scene_script "$scene" ;;
   esac
