@@ -2,11 +2,11 @@
 # Uncapped window frame rate of each scene over the reference program's (../shared/render-probe, mode 2),
 # run in turns on the same machine: probe, scene, probe, scene, ... probe, for several rounds. Levels are
 # measured while the truck drives (the fly-over skipped with Enter, as a player may, then once the
-# autopilot has started the engine and fastened the belt; a trailer yard, which has no fly-over, once
-# the autopilot has had a second at the wheel), the menu once it has stood idle for two seconds. A
-# scene's ratio in a round is its median fps over the mean of the two probe runs beside it; a round
-# whose two probe runs differ by more than 15 % says the machine's load moved under it, so it is set
-# aside and run again (up to 4 times).
+# autopilot has started the engine and fastened the belt; a trailer yard, which has no fly-over, three
+# seconds into the autopilot's run), the menu once it has stood idle for two seconds. A scene's ratio
+# in a round is its median fps over the mean of the two probe runs beside it; a round whose two probe
+# runs differ by more than 15 % says the machine's load moved under it, so it is set aside and run
+# again (up to 4 times).
 # The script prints the median and the spread of the kept rounds for each scene, with the load average
 # at the start and the end, and exits 1 when a scene's median is below 3.0.
 #
@@ -49,7 +49,7 @@ fi
 
 # What each run plays before it counts frames. A level: Enter skips the fly-over (its steps still run
 # in order, so the engine-start button comes as it would), the autopilot presses engine start, then
-# the seat belt, and drives; the count starts a second later. A trailer yard: a second after it shows.
+# the seat belt, and drives; the count starts a second later. A trailer yard: see below.
 # Other scenes: two seconds after they show. The run ends SECS seconds after the count began.
 cat >"$WORK/level.scn" <<SCN
 waitfor active "Skip intro" true 30
@@ -61,9 +61,10 @@ wait 1
 fps restart
 wait $SECS
 SCN
-cat >"$WORK/yard.scn" <<SCN
+# A trailer yard has no fly-over: the autopilot is backing (or staging) the rig a few seconds in.
+cat >"$WORK/trailer.scn" <<SCN
 waitfor scene TrailerYard 30
-wait 1
+wait 3
 fps restart
 wait $SECS
 SCN
@@ -100,7 +101,7 @@ game_once() {
   [ "$level" != "$1" ] && args+=(--level "$level")
   case $scene in
     GamePlay|Mode2) args+=(--autopilot); script=$WORK/level.scn ;;
-    TrailerYard) args+=(--autopilot); script=$WORK/yard.scn ;;
+    TrailerYard) args+=(--autopilot); script=$WORK/trailer.scn ;;
     ProvingGround) args+=(--autopilot); script=$WORK/$scene.scn; scene_script "$scene" ;;
     *) script=$WORK/$scene.scn; scene_script "$scene" ;;
   esac
