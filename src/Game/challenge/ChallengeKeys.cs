@@ -20,10 +20,13 @@ public static class ChallengeKeys
     /// <summary>Endless runs begun, which makes each run's first seed its own.</summary>
     public const string EndlessRuns = "challenge_endless_runs";
 
-    /// <summary>A SHOW ME run's result, kept apart from the player's own.</summary>
+    /// <summary>A SHOW ME run's result, kept apart from the player's own ("challenge_shown_code" names its yard).</summary>
     public const string ShownFormat = "challenge_shown_{0}";
 
-    /// <summary>The last yard's result, for yards played from a code or in an endless run.</summary>
+    /// <summary>
+    /// The best result on the last yard played from a code or in an endless run ("challenge_last_code"
+    /// names the yard; another yard starts them afresh).
+    /// </summary>
     public const string LastFormat = "challenge_last_{0}";
 
     public const string DailyFormat = "challenge_daily_best_{0}";

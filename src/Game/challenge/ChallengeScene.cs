@@ -25,6 +25,8 @@ public static class ChallengeScene
         var yard = session.Current ?? session.FirstYard();
         GameSession.Of(rt).levels_Mode2 = 1;
         if (session.Kind == ChallengeKind.Daily) DailyBests.StartDay(rt.Prefs, session.Day);
+        if (session.ShowMe) YardBests.StartYard(rt.Prefs, ChallengeKeys.ShownFormat, yard.Code);
+        else if (session.Kind != ChallengeKind.Daily) YardBests.StartYard(rt.Prefs, ChallengeKeys.LastFormat, yard.Code);
         var next = session.Kind == ChallengeKind.Endless ? ChallengeFlow.NextEndless : (Func<Runtime, bool>?)null;
         ModeTable table;
         SceneObject? complete, pause;
