@@ -3,6 +3,7 @@ using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Game.mode1;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Game.trailer;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Bench;
@@ -19,6 +20,7 @@ public static class BenchLevels
     {
         [SceneNames.GamePlay] = Mode1ToDriving,
         [SceneNames.Mode2] = Mode2ToDriving,
+        [SceneNames.TrailerYard] = TrailerToDriving,
     };
 
     /// <summary>Sets how a scene's levels are brought to driving (after the load and the scene's starts).</summary>
@@ -48,6 +50,20 @@ public static class BenchLevels
         Autopilot.EngagePlayerTruck(rt);
         // Short of the bay even in the quickest level: the frames measured are driving, not the win.
         host.Step(60);
+    }
+
+    // A trailer yard: no fly-over; the autopilot stages the rig and is backing it towards the bay, a
+    // little way into the last leg, so the frames measured are the reverse with the trailer, not the win.
+    private static void TrailerToDriving(Runtime rt, HeadlessHost host)
+    {
+        var gm = rt.Scenes.FindComponent<TrailerYardManager>() ?? throw new InvalidOperationException("no TrailerYardManager in TrailerYard");
+        var plan = rt.Scenes.FindComponent<RigRoute>()?.Plan ?? throw new InvalidOperationException("no rig route in TrailerYard");
+        var pilot = Autopilot.EngagePlayerTruck(rt) ?? throw new InvalidOperationException("no rig in TrailerYard");
+        int last = plan.Legs.Length - 1;
+        host.Step(60);
+        for (int i = 0; i < 60 * 300 && pilot.Rig.Driver.Leg < last && !gm.Won; i++) host.Step(1);
+        host.Step(60);
+        if (gm.Won || pilot.Rig.Driver.Finished) throw new InvalidOperationException($"TrailerYard level {gm.Level}: the rig was parked before the frames were measured");
     }
 
     private static void PlainToDriving(Runtime rt, HeadlessHost host)

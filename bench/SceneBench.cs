@@ -23,8 +23,13 @@ public static class SceneBench
     /// <summary>Budget of a driving frame, game logic and physics together.</summary>
     public const double DrivingFrameBudgetMs = 0.2;
 
-    public static int Run(TextWriter output, TextWriter errors, bool phases)
+    public static int Run(TextWriter output, TextWriter errors, bool phases, string? only = null)
     {
+        if (only is not null && !LaunchLevel.LevelScenes.Contains(only))
+        {
+            errors.WriteLine($"heavyhaul bench: --only takes {string.Join(", ", LaunchLevel.LevelScenes)}, not \"{only}\"");
+            return 2;
+        }
         var failures = new List<string>();
         // The proving ground on the autopilot is a driving level: truck, tanker and physics all working.
         foreach (var (name, index, autopilot) in new[]
@@ -34,6 +39,7 @@ public static class SceneBench
             (ProvingGroundScene.Name, ProvingGroundScene.BuildIndex, true),
         })
         {
+            if (only is not null) break;
             // The splash lasts two seconds; the others settle first, as the levels drive first.
             Measure(output, failures, name, phases, driving: autopilot, () => BenchSession.Scene(index, autopilot),
                 s => { if (index != SceneNames.SplashIndex) s.Run(0, FirstFrames); });
@@ -43,6 +49,7 @@ public static class SceneBench
         {
             foreach (string scene in LaunchLevel.LevelScenes)
             {
+                if (only is not null && scene != only) continue;
                 if (!probe.Rt.Scenes.IsBuilt(scene))
                 {
                     output.WriteLine($"bench {scene} skipped: not part of this build");
@@ -57,7 +64,7 @@ public static class SceneBench
             }
         }
 
-        ColdStart.Report(output, LaunchLevel.LevelScenes);
+        if (only is null) ColdStart.Report(output, LaunchLevel.LevelScenes);
 
         foreach (string f in failures) output.WriteLine($"bench FAIL {f}");
         if (failures.Count > 0) errors.WriteLine($"heavyhaul bench: {failures.Count} scene(s) allocate in their frames (see the bench FAIL lines)");

@@ -26,7 +26,7 @@ public static class Program
         if (options.BenchChallengeSeeds is int seeds) return HeavyHaul.Challenge.ChallengeBench.Run(seeds, Console.Out);
         if (options.BenchMemory) return MemoryBench.Run(Console.Out);
         if (options.BenchPlaytest) return Playtest.PlaytestRun.Start(options.BenchPlaytestLevel, Console.Out, Console.Error);
-        if (options.Bench) return SceneBench.Run(Console.Out, Console.Error, options.BenchPhases);
+        if (options.Bench) return SceneBench.Run(Console.Out, Console.Error, options.BenchPhases, options.BenchOnly);
         return GameLauncher.Run(options, Console.Out, Console.Error);
     }
 }

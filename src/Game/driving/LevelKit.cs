@@ -40,6 +40,9 @@ public sealed class LevelKit
 
     public Vector3 Origin => Root.Transform.Position;
 
+    // Names the meshes made once per place: every mode calls its places "Level N", so the scene is part of it.
+    private string MeshKey => $"{Scene.Name}/{Root.Name}";
+
     /// <summary>The intro camera that the level's cut-scenes fly.</summary>
     public SceneObject MainCamera { get; set; } = null!;
 
@@ -200,7 +203,7 @@ public sealed class LevelKit
             RoadMesh.AddStrip(paint, drawn, 0.22f, -(width * 0.5f - 0.45f), 0.05f + lift);
         }
         if (dashed) RoadMesh.AddDashes(paint, drawn, 0.22f, 0, 0.05f + lift, 3f, 9f);
-        var key = $"{Root.Name}/{name}";
+        var key = $"{MeshKey}/{name}";
         road.AddComponent(new MeshRenderer { Mesh = Meshes.Named(key, () => asphalt.Build(key)), Material = Palette.Plain(surface ?? Palette.Asphalt) });
         if (paint.VertexCount > 0)
             road.CreateChild("Markings").AddComponent(new MeshRenderer { Mesh = Meshes.Named(key + " paint", () => paint.Build(key + " paint")), Material = Palette.Plain(Palette.Marking) });
@@ -383,7 +386,7 @@ public sealed class LevelKit
         }
         Layout.WorldMin = min;
         Layout.WorldMax = max;
-        return WorldEdge.Build(Scenery, Root.Name, min, max, _groundColour);
+        return WorldEdge.Build(Scenery, MeshKey, min, max, _groundColour);
     }
 
     private readonly List<(Vector3[] Line, float Width)> _allRoads = new();

@@ -43,9 +43,11 @@ public static class WorldEdge
             wall.AddComponent(new BoxCollider { Size = new Vector3(2f, WallHeight, d.Length() + 2f) });
         }
         Fence(edge.CreateChild("Fence"), corners);
+        // The rectangle is in the name: a challenge yard is a new place each time under the same name.
+        string banks = FormattableString.Invariant($"{key} banks {min.X},{min.Y} {max.X},{max.Y}");
         edge.CreateChild("Banks").AddComponent(new MeshRenderer
         {
-            Mesh = Meshes.Named($"{key} banks", () => Banks(corners, $"{key} banks")),
+            Mesh = Meshes.Named(banks, () => Banks(corners, banks)),
             Material = Palette.Plain(land.Scaled(0.9f)),
         });
         return edge;

@@ -62,6 +62,8 @@ public static class GameCommandLine
         bench.Options.Add(phases);
         var cold = new Option<string?>("--cold") { Description = "Only measure the first load of this played scene in this process (the bench runs itself so for its start-up figures).", HelpName = "SCENE" };
         bench.Options.Add(cold);
+        var only = new Option<string?>("--only") { Description = "Only measure the levels of this played scene (no other scenes, no start-up figures).", HelpName = "SCENE" };
+        bench.Options.Add(only);
         var benchMemory = new Option<bool>("--memory") { Description = "Instead: memory over 1,000 scene loads and game hours (one with the data folder read-only)." };
         bench.Options.Add(benchMemory);
         var challenge = new Option<string?>("--challenge") { Description = "Instead: make and prove this many challenge yards at difficulties 1, 5 and 10 and print what it found.", HelpName = "SEEDS" };
@@ -148,6 +150,7 @@ public static class GameCommandLine
             BenchPlaytestLevel = result.GetValue(playtestLevel),
             BenchPhases = result.GetValue(phases),
             BenchCold = result.GetValue(cold),
+            BenchOnly = result.GetValue(only),
             BenchChallengeSeeds = challengeSeeds,
             Yard = yardCode,
             Date = dateValue,

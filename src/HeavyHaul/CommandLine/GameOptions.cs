@@ -57,4 +57,7 @@ public sealed class GameOptions
 
     /// <summary>With <c>bench</c>: only measure the first load of this scene in this fresh process (the bench runs itself so).</summary>
     public string? BenchCold { get; init; }
+
+    /// <summary>With <c>bench</c>: measure only this played scene's levels (a quicker loop while mending one mode).</summary>
+    public string? BenchOnly { get; init; }
 }

@@ -170,4 +170,21 @@ public sealed class WorldEdgeTests
         reset.ResetToRoad();
         Assert.Equal(1, reset.Resets);
     }
+
+    [Fact]
+    public void Each_place_draws_its_own_banks_outside_its_own_fence_whichever_mode_built_a_level_of_that_number_first()
+    {
+        // Both modes call their second place "Level 2"; the highway is far larger than the warehouse dock.
+        using (var parking = new Mode2.Mode2Run(2)) BanksOutsideFence(parking.Gm.levels_2[1], "Mode 2 level 2");
+        using (var hauling = new GamePlayRun(2)) BanksOutsideFence(hauling.Gm.Levels[1], "Mode 1 level 2");
+    }
+
+    private static void BanksOutsideFence(SceneObject root, string place)
+    {
+        var area = root.GetComponentInChildren<WorldEdgeArea>()!;
+        var banks = area.Owner.Find("Banks")!.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        foreach (var p in banks.Positions)
+            Assert.False(p.X > area.Min.X && p.X < area.Max.X && p.Z > area.Min.Y && p.Z < area.Max.Y,
+                $"{place}: a bank corner at {p} lies inside the fence ({area.Min} to {area.Max})");
+    }
 }
