@@ -9,11 +9,10 @@ data folder with a scenario that changes a setting every frame. A run passes whe
 
     xvfb-run -a -s "-screen 0 1280x720x24" python3 scripts/double-signal.py [--runs 50] [--game PATH]
 """
-import argparse, json, os, random, re, signal, subprocess, sys, tempfile, time
+import argparse, json, os, random, signal, sys, tempfile
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/HeavyHaul/bin/Release/net10.0/HeavyHaul")
-PREF = re.compile(r"^t=(\d+\.\d+) pref UserProfile=(\d+)$")
+import saving_run
+
 BURSTS = {
     "term-int-hup": [signal.SIGTERM, signal.SIGINT, signal.SIGHUP],
     "int-int": [signal.SIGINT, signal.SIGINT],
@@ -23,32 +22,9 @@ BURSTS = {
 def one_run(game, work, n, window, burst, rng):
     data = os.path.join(work, f"data{n}")
     script = os.path.join(work, "saves.scn")
-    args = [game, "--data-dir", data, "--scene", "Mainmenu", "--trace", "pref", "--script", script, "--max-seconds", "120"]
-    if not window:
-        args.append("--headless")
-    proc = subprocess.Popen(args, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
-    last = None
-    deadline = None
-    while True:
-        line = proc.stdout.readline()
-        if not line:
-            break
-        m = PREF.match(line.strip())
-        if not m:
-            continue
-        last = int(m.group(2))
-        if deadline is None:
-            deadline = time.monotonic() + rng.uniform(0.05, 0.5)
-        if time.monotonic() >= deadline:
-            for sig in BURSTS[burst]:
-                proc.send_signal(sig)
-            break
-    rest, _ = proc.communicate(timeout=60)
-    for line in rest.splitlines():
-        m = PREF.match(line.strip())
-        if m:
-            last = int(m.group(2))
-    code = proc.returncode
+    args = saving_run.game_args(game, data, script, headless=not window, extra=("--max-seconds", "120"))
+    code, writes = saving_run.run(args, BURSTS[burst], rng, (0.05, 0.5))
+    last = writes[-1][1] if writes else None
     try:
         with open(os.path.join(data, "heavyhaul.log"), encoding="utf-8", errors="replace") as f:
             quit_line = "Quit requested" in f.read()
@@ -68,15 +44,12 @@ def one_run(game, work, n, window, burst, rng):
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--runs", type=int, default=50)
-    ap.add_argument("--game", default=GAME)
+    ap.add_argument("--game", default=saving_run.GAME)
     ap.add_argument("--seed", type=int, default=24)
     a = ap.parse_args()
     rng = random.Random(a.seed)
     work = tempfile.mkdtemp(prefix="hh-signals-")
-    with open(os.path.join(work, "saves.scn"), "w") as f:
-        f.write("waitfor scene Mainmenu 10\nwait 0.001\n")
-        for i in range(1, 20001):
-            f.write(f"call PROFILE.SelectProfile {i}\nwait 0.001\n")
+    saving_run.write_scenario(os.path.join(work, "saves.scn"), 1, 20000, menu_wait=10)
     hosts = [False] + ([True] if os.environ.get("DISPLAY") else [])
     failed = 0
     n = 0

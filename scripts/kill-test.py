@@ -12,18 +12,9 @@ scenario was still going does. Run it against a build whose saving is switched o
 
     python3 scripts/kill-test.py [--kills 100] [--terms 20] [--game PATH]
 """
-import argparse, json, os, random, re, signal, subprocess, sys, tempfile, time
+import argparse, json, os, random, signal, sys, tempfile
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/HeavyHaul/bin/Release/net10.0/HeavyHaul")
-PREF = re.compile(r"^t=(\d+\.\d+) pref UserProfile=(\d+)$")
-
-
-def write_scenario(path, first, steps):
-    with open(path, "w") as f:
-        f.write("waitfor scene Mainmenu 5\nwait 0.001\n")
-        for i in range(first, first + steps):
-            f.write(f"call PROFILE.SelectProfile {i}\nwait 0.001\n")
+import saving_run
 
 
 def stored(prefs):
@@ -34,38 +25,11 @@ def stored(prefs):
         return json.load(f).get("int", {}).get("UserProfile", 0)
 
 
-def one_run(game, data, script, sig, rng):
-    proc = subprocess.Popen([game, "--headless", "--data-dir", data, "--scene", "Mainmenu", "--trace", "pref", "--script", script],
-                            stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
-    writes = []  # (game time, value) in the order printed
-    deadline = None
-    while True:
-        line = proc.stdout.readline()
-        if not line:
-            break
-        m = PREF.match(line.strip())
-        if not m:
-            continue
-        writes.append((float(m.group(1)), int(m.group(2))))
-        if deadline is None:
-            deadline = time.monotonic() + rng.uniform(0.05, 1.5)
-        if time.monotonic() >= deadline:
-            proc.send_signal(sig)
-            break
-    # Whatever was printed before the signal arrived still counts.
-    rest, _ = proc.communicate(timeout=60)
-    for line in rest.splitlines():
-        m = PREF.match(line.strip())
-        if m:
-            writes.append((float(m.group(1)), int(m.group(2))))
-    return proc.returncode, writes
-
-
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--kills", type=int, default=100)
     ap.add_argument("--terms", type=int, default=20)
-    ap.add_argument("--game", default=GAME)
+    ap.add_argument("--game", default=saving_run.GAME)
     ap.add_argument("--seed", type=int, default=14)
     a = ap.parse_args()
     rng = random.Random(a.seed)
@@ -81,8 +45,8 @@ def main():
         sig = signal.SIGKILL if n < a.kills else signal.SIGTERM
         data = os.path.join(work, f"data{n}")
         prefs = os.path.join(data, "prefs.json")
-        write_scenario(script, highest + 1, steps)
-        code, writes = one_run(a.game, data, script, sig, rng)
+        saving_run.write_scenario(script, highest + 1, steps, menu_wait=5)
+        code, writes = saving_run.run(saving_run.game_args(a.game, data, script), [sig], rng, (0.05, 1.5))
         if writes:
             highest = max(highest, max(v for _, v in writes))
         try:

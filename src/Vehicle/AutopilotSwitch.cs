@@ -17,15 +17,7 @@ public sealed class AutopilotSwitch : Component, IFrameStep
     public Autopilot? Pilot => _pilot is { IsDestroyed: false, IsEngaged: true, Owner.ActiveInHierarchy: true } p ? p : null;
 
     /// <summary>The runtime's switch, made (off) on first use.</summary>
-    public static AutopilotSwitch Of(Runtime rt)
-    {
-        if (rt.Services.Get<AutopilotSwitch>() is { IsDestroyed: false } existing) return existing;
-        var holder = rt.Scenes.Active.CreateObject("Autopilot switch");
-        holder.SurviveSceneLoads();
-        var created = holder.AddComponent(new AutopilotSwitch());
-        rt.Services.Set(created);
-        return created;
-    }
+    public static AutopilotSwitch Of(Runtime rt) => rt.Scenes.GetOrAddSurvivor<AutopilotSwitch>("Autopilot switch");
 
     public void TurnOn()
     {

@@ -25,7 +25,6 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler, IFrameStep
     private static readonly float[] Climbs = { 15f, 30f, 45f, 60f };
 
     private readonly List<BoxCollider> _bounds = new();
-    private readonly List<BoxCollider> _tailBounds = new();
     private SceneObject? _tailOwner;
     private Vector3 _tailLocal;
     private TruckController? _boundsTruck;
@@ -317,27 +316,36 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler, IFrameStep
         if (!ReferenceEquals(_tailOwner, tail))
         {
             _tailOwner = tail;
-            _tailBounds.Clear();
-            tail.GetComponentsInChildren(_tailBounds);
             Matrix4x4.Invert(tail.Transform.WorldMatrix, out var toTail);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
-            foreach (var c in _tailBounds)
-            {
-                if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) continue;
-                var half = c.Size * 0.5f;
-                var toWorld = c.Transform.WorldMatrix;
-                for (int i = 0; i < 8; i++)
-                {
-                    var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-                    var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toTail);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
-            }
+            // Walked rather than gathered into a list: the first reverse of a level makes no garbage.
+            SolidCorners(tail, toTail, ref min, ref max);
             _tailLocal = min.X > max.X ? new Vector3(0, 3f, 4f) : new Vector3((min.X + max.X) * 0.5f, max.Y, max.Z);
         }
         return _tailLocal;
+    }
+
+    // Widens min and max by the corners of the solid boxes on o and below it, in the space toSpace maps into.
+    private static void SolidCorners(SceneObject o, in Matrix4x4 toSpace, ref Vector3 min, ref Vector3 max)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var own = o.Components;
+        for (int k = 0; k < own.Count; k++)
+        {
+            if (own[k] is not BoxCollider c || c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) continue;
+            var half = c.Size * 0.5f;
+            var toWorld = c.Transform.WorldMatrix;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+                var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toSpace);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) SolidCorners(children[i], toSpace, ref min, ref max);
     }
 
     private void Chase(TruckController truck, Camera? camera, float dt)

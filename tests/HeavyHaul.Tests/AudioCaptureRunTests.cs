@@ -1,5 +1,3 @@
-using HeavyHaul.CommandLine;
-using HeavyHaul.Hosting;
 using HeavyHaul.Tests.Sound;
 
 namespace HeavyHaul.Tests;
@@ -11,22 +9,12 @@ public sealed class AudioCaptureRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var o = GameCommandLine.Parse(args, out string? error);
-        Assert.True(o is not null, error);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = GameLauncher.Run(o!, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     // Mode 2 level 2 backs into its bay: the beeper sounds once the autopilot reverses, not before.
     [Fact]
     public void A_headless_parking_run_captures_the_engine_and_the_reverse_beeper()
     {
         string wavPath = Path.Combine(_dir, "level2.wav");
-        var run = Run("--headless", "--data-dir", Path.Combine(_dir, "d"), "--scene", "Mode2", "--level", "2", "--autopilot",
+        var run = CommandLineRun.Of("--headless", "--data-dir", Path.Combine(_dir, "d"), "--scene", "Mode2", "--level", "2", "--autopilot",
             "--max-seconds", "32", "--audio-capture", wavPath, "--trace", "vehicle");
         Assert.True(run.Code == 0, run.Err);
         var wav = new WavReading(wavPath);
@@ -41,7 +29,7 @@ public sealed class AudioCaptureRunTests : IDisposable
     [Fact]
     public void A_capture_path_that_is_a_folder_is_named_and_the_game_does_not_start()
     {
-        var run = Run("--headless", "--data-dir", Path.Combine(_dir, "d"), "--max-seconds", "1", "--audio-capture", _dir);
+        var run = CommandLineRun.Of("--headless", "--data-dir", Path.Combine(_dir, "d"), "--max-seconds", "1", "--audio-capture", _dir);
         Assert.Equal(2, run.Code);
         Assert.Contains("--audio-capture", run.Err);
         Assert.Contains("folder", run.Err);

@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using HeavyHaul.CommandLine;
-using HeavyHaul.Engine;
-using HeavyHaul.Engine.Hosting;
-using HeavyHaul.Hosting;
 
 namespace HeavyHaul.Tests;
 
@@ -26,22 +22,13 @@ public sealed class DataFileTableTests : IDisposable
         Directory.Delete(_dir, true);
     }
 
-    public static readonly string[] Files = { "prefs.json", "consent.json", "analytics-events.jsonl", "heavyhaul.log", "crashes" };
-
     public static readonly string[] Cases =
     {
         "empty", "truncated", "binary", "100 MB", "wrong root type", "wrong section type", "one wrong-typed key",
         "duplicate keys", "non-finite and out of range", "directory", "read-only file", "read-only folder",
     };
 
-    public static TheoryData<string, string> All()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var f in Files)
-            foreach (var c in Cases)
-                data.Add(f, c);
-        return data;
-    }
+    public static TheoryData<string, string> All() => DataFolderRuns.EveryFile(Cases);
 
     /// <summary>What each case puts in a JSON file; Coins 600, UserName Bob and the answer "agree" are the good values among the bad.</summary>
     private static byte[] Content(string file, string c)
@@ -113,7 +100,7 @@ public sealed class DataFileTableTests : IDisposable
         else Fill();
         long sizeBefore = File.Exists(path) ? new FileInfo(path).Length : -1;
 
-        var (rt, log) = StartAndQuit(data, window: file == "consent.json");
+        var (rt, log) = DataFolderRuns.StartAndQuit(data, window: file == "consent.json");
 
         // Whatever could not be read is still there: in place, or aside (the log rolls a full file over to .1).
         string? keptAt = File.Exists(path + ".corrupt") || Directory.Exists(path + ".corrupt") ? path + ".corrupt" : null;
@@ -157,21 +144,6 @@ public sealed class DataFileTableTests : IDisposable
         if (sizeBefore > 10_000_000) return new FileInfo(path).Length >= sizeBefore;
         var now = File.ReadAllBytes(path);
         return now.Length >= content.Length && now.AsSpan(0, content.Length).SequenceEqual(content);
-    }
-
-    /// <summary>Boots the game on the folder, plays a few frames (one throws, for a crash report) and quits.</summary>
-    private static (Runtime, List<string>) StartAndQuit(string data, bool window)
-    {
-        var o = new GameOptions { Headless = !window, DataDir = data, CrashTest = true };
-        Assert.Null(DataFolderCheck.Prepare(o));
-        var rt = GameLauncher.CreateRuntime(o, echoLog: false);
-        rt.Boot(0);
-        new HeadlessHost(rt).Step(10);
-        rt.Prefs.SetInt("Played", 1);
-        rt.Shutdown();
-        var log = rt.Log.Messages();
-        rt.Dispose();
-        return (rt, log);
     }
 
     /// <summary>

@@ -1,6 +1,3 @@
-using HeavyHaul.CommandLine;
-using HeavyHaul.Hosting;
-
 namespace HeavyHaul.Tests;
 
 public sealed class HeadlessRunTests : IDisposable
@@ -9,21 +6,11 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var o = GameCommandLine.Parse(args, out string? error);
-        Assert.True(o is not null, error);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = GameLauncher.Run(o!, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     [Fact]
     public void The_splash_requests_the_menu_at_two_seconds_once_and_runs_are_repeatable()
     {
-        var first = Run("--headless", "--data-dir", Path.Combine(_dir, "a"), "--trace", "all", "--max-seconds", "3");
-        var second = Run("--headless", "--data-dir", Path.Combine(_dir, "b"), "--trace", "all", "--max-seconds", "3");
+        var first = CommandLineRun.Of("--headless", "--data-dir", Path.Combine(_dir, "a"), "--trace", "all", "--max-seconds", "3");
+        var second = CommandLineRun.Of("--headless", "--data-dir", Path.Combine(_dir, "b"), "--trace", "all", "--max-seconds", "3");
         Assert.Equal(0, first.Code);
         var lines = first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("t=0.000 scene Splash", lines[0]);
@@ -43,12 +30,12 @@ public sealed class HeadlessRunTests : IDisposable
             return p;
         }
         string data = Path.Combine(_dir, "d");
-        var pass = Run("--headless", "--data-dir", data, "--script", Write("pass.scn", "expect scene Splash\nwaitfor trace \"scene-request Mainmenu\" 3\n"));
+        var pass = CommandLineRun.Of("--headless", "--data-dir", data, "--script", Write("pass.scn", "expect scene Splash\nwaitfor trace \"scene-request Mainmenu\" 3\n"));
         Assert.Equal(0, pass.Code);
-        var fail = Run("--headless", "--data-dir", data, "--script", Write("fail.scn", "wait 1\nexpect scene Mainmenu\n"));
+        var fail = CommandLineRun.Of("--headless", "--data-dir", data, "--script", Write("fail.scn", "wait 1\nexpect scene Mainmenu\n"));
         Assert.Equal(1, fail.Code);
         Assert.Contains("fail.scn:2: expect scene Mainmenu: found scene Splash", fail.Err);
-        var bad = Run("--headless", "--data-dir", data, "--script", Write("bad.scn", "wait 1\nfly away\n"));
+        var bad = CommandLineRun.Of("--headless", "--data-dir", data, "--script", Write("bad.scn", "wait 1\nfly away\n"));
         Assert.Equal(2, bad.Code);
         Assert.Contains("line 2", bad.Err);
     }
@@ -59,7 +46,7 @@ public sealed class HeadlessRunTests : IDisposable
         string data = Path.Combine(_dir, "c");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), "\u0000garbage");
-        var r = Run("--headless", "--data-dir", data, "--max-seconds", "0.1");
+        var r = CommandLineRun.Of("--headless", "--data-dir", data, "--max-seconds", "0.1");
         Assert.Equal(0, r.Code);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json.corrupt")));
     }

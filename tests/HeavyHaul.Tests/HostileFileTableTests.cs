@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using HeavyHaul.CommandLine;
-using HeavyHaul.Engine;
-using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Engine.Storage;
 using HeavyHaul.Hosting;
 
@@ -22,18 +20,9 @@ public sealed class HostileFileTableTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    public static readonly string[] Files = { "prefs.json", "consent.json", "analytics-events.jsonl", "heavyhaul.log", "crashes" };
-
     public static readonly string[] Cases = { "lone surrogate", "invalid UTF-8", "BOM", "NaN literal", "deep nesting", "FIFO", "link outside", "device node" };
 
-    public static TheoryData<string, string> All()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var f in Files)
-            foreach (var c in Cases)
-                data.Add(f, c);
-        return data;
-    }
+    public static TheoryData<string, string> All() => DataFolderRuns.EveryFile(Cases);
 
     private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
 
@@ -104,7 +93,7 @@ public sealed class HostileFileTableTests : IDisposable
         var kindBefore = Kind(path);
 
         // Only a guard against a hang, not a measure of speed.
-        var run = Task.Run(() => StartAndQuit(data, window: file == "consent.json"));
+        var run = Task.Run(() => DataFolderRuns.StartAndQuit(data, window: file == "consent.json"));
         Assert.True(run.Wait(TimeSpan.FromMinutes(2)), $"{file} ({c}) held the game");
         var (rt, log) = run.Result;
 
@@ -146,21 +135,6 @@ public sealed class HostileFileTableTests : IDisposable
         using var p = Process.Start(tool, args);
         p.WaitForExit();
         Skip.IfNot(p.ExitCode == 0, $"{tool} is not allowed here");
-    }
-
-    /// <summary>Boots the game on the folder, plays a few frames (one throws, for a crash report) and quits.</summary>
-    private static (Runtime, List<string>) StartAndQuit(string data, bool window)
-    {
-        var o = new GameOptions { Headless = !window, DataDir = data, CrashTest = true };
-        Assert.Null(DataFolderCheck.Prepare(o));
-        var rt = GameLauncher.CreateRuntime(o, echoLog: false);
-        rt.Boot(0);
-        new HeadlessHost(rt).Step(10);
-        rt.Prefs.SetInt("Played", 1);
-        rt.Shutdown();
-        var log = rt.Log.Messages();
-        rt.Dispose();
-        return (rt, log);
     }
 
     [SkippableTheory]

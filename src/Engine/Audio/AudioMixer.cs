@@ -7,7 +7,8 @@ namespace HeavyHaul.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
-    private readonly List<AudioSource> _playing = new();
+    // Room for every source a level plays at once, so a sound first started mid-level makes no storage.
+    private readonly List<AudioSource> _playing = new(32);
 
     public IReadOnlyList<AudioSource> Playing => _playing;
 

@@ -149,6 +149,21 @@ public sealed class SceneLoader
         Survivors.AddRoot(root);
     }
 
+    /// <summary>
+    /// The runtime's one <typeparamref name="T"/>, on an object of its own (named <paramref name="name"/>)
+    /// that survives scene loads: made and set as a service the first time it is asked for, and again if
+    /// it has been destroyed since (the runtime's shutdown takes every object).
+    /// </summary>
+    public T GetOrAddSurvivor<T>(string name) where T : Component, new()
+    {
+        if (_rt.Services.Get<T>() is { IsDestroyed: false } existing) return existing;
+        var holder = Active.CreateObject(name);
+        KeepAlive(holder);
+        var made = holder.AddComponent(new T());
+        _rt.Services.Set(made);
+        return made;
+    }
+
     /// <summary>The active scene's objects, then the kept-alive ones, depth first.</summary>
     public SceneObject? Find(string name) => Active.Find(name) ?? Survivors.Find(name);
 

@@ -99,7 +99,15 @@ public sealed partial class PhysicsWorld
         _events.Clear();
     }
 
-    private static readonly string[] StepNames = Enum.GetNames<ContactEventKind>();
+    // Literals, not names looked up when an observer first asks: the lookup's garbage would be counted
+    // against the first report it watched.
+    private static string StepName(ContactEventKind kind) => kind switch
+    {
+        ContactEventKind.TriggerEnter => "TriggerEnter",
+        ContactEventKind.TriggerStay => "TriggerStay",
+        ContactEventKind.TriggerExit => "TriggerExit",
+        _ => "CollisionEnter",
+    };
 
     private bool Live(Collider c) => c.IsRegistered && _byId.TryGetValue(c.Id, out var same) && same == c;
 
@@ -140,7 +148,7 @@ public sealed partial class PhysicsWorld
                     _ => "collision enter",
                 });
             }
-            observer?.StepEnds(target, StepNames[(int)kind]);
+            observer?.StepEnds(target, StepName(kind));
         }
         _targets.Clear();
     }

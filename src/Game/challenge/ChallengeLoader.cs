@@ -14,15 +14,7 @@ public sealed class ChallengeLoader : Component, IFrameStep
     /// <summary>The line the menu shows while the yard is proved, and when none could be.</summary>
     public string Status { get; private set; } = "";
 
-    public static ChallengeLoader Of(Runtime rt)
-    {
-        if (rt.Services.Get<ChallengeLoader>() is { IsDestroyed: false } existing) return existing;
-        var holder = rt.Scenes.Active.CreateObject("Challenge loader");
-        holder.SurviveSceneLoads();
-        var made = holder.AddComponent(new ChallengeLoader());
-        rt.Services.Set(made);
-        return made;
-    }
+    public static ChallengeLoader Of(Runtime rt) => rt.Scenes.GetOrAddSurvivor<ChallengeLoader>("Challenge loader");
 
     public void Arm()
     {

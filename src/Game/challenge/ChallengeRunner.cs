@@ -13,6 +13,9 @@ public sealed class ChallengeRunner : Component
 
     public ChallengeKind Kind { get; set; }
 
+    /// <summary>The next yard of the run is being proved beside this one (a scenario can wait for it).</summary>
+    public bool ProvingNext => ChallengeSession.Of(Runtime).Proving;
+
     protected override void OnStart()
     {
         var session = ChallengeSession.Of(Runtime);

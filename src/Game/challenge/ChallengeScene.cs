@@ -4,13 +4,15 @@ using HeavyHaul.Engine.UI;
 using HeavyHaul.Game.driving;
 using HeavyHaul.Game.mode2;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Game.trailer;
 using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.challenge;
 
 /// <summary>
 /// The "Challenge" scene: the proved yard of the game's challenge session, built and played as a
-/// one-level parking scene, with the run's bookkeeping and the SHOW ME button beside it.
+/// one-level parking scene (a trailer-yard scene when the rig pulls a semi-trailer), with the run's
+/// bookkeeping and the SHOW ME button beside it.
 /// </summary>
 public static class ChallengeScene
 {
@@ -23,19 +25,36 @@ public static class ChallengeScene
         var yard = session.Current ?? session.FirstYard();
         GameSession.Of(rt).levels_Mode2 = 1;
         if (session.Kind == ChallengeKind.Daily) DailyBests.StartDay(rt.Prefs, session.Day);
-        var table = ChallengeTable.For(yard, session.Kind, session.Kind == ChallengeKind.Endless ? ChallengeFlow.NextEndless : null, shown: session.ShowMe);
-        Mode2Scene.Build(scene, table, DoneTitle);
+        var next = session.Kind == ChallengeKind.Endless ? ChallengeFlow.NextEndless : (Func<Runtime, bool>?)null;
+        ModeTable table;
+        SceneObject? complete, pause;
+        if (yard.Plan.Trailer)
+        {
+            var rigTable = ChallengeTable.ForRig(yard, session.Kind, next, shown: session.ShowMe);
+            var rig = TrailerYardScene.Build(scene, rigTable, DoneTitle);
+            (table, complete, pause) = (rigTable, rig.CompletePanel, rig.PausePanel);
+            // Stars for how the trailer stands, against the proof's pull-ups, and no more than its time earns.
+            var row = rigTable.Row(1);
+            if (complete?.GetComponent<LevelResultPanel>() is { } result)
+                result.StarsOf = seconds => Math.Min(rig.Stars, BestResults.StarsFor(seconds, row.ThreeStarSeconds, row.TwoStarSeconds));
+        }
+        else
+        {
+            var parkingTable = ChallengeTable.For(yard, session.Kind, next, shown: session.ShowMe);
+            Mode2Scene.Build(scene, parkingTable, DoneTitle);
+            var gm = scene.Find("GameManager2")?.GetComponent<mode2.GameManager2>();
+            (table, complete, pause) = (parkingTable, gm?.Complete_panel, gm?.Pause_panel);
+        }
 
-        var gm = scene.Find("GameManager2")?.GetComponent<mode2.GameManager2>();
         var runner = scene.CreateObject("Challenge").AddComponent(new ChallengeRunner { Yard = yard, Kind = session.Kind });
-        if (gm?.Complete_panel is { } complete)
+        if (complete is not null)
         {
             complete.AddComponent(new ChallengeResult { Runner = runner });
             if (complete.Find("Reward text")?.GetComponent<UiText>() is { } reward)
                 reward.Text = "+" + table.CoinsPerWin.ToString(System.Globalization.CultureInfo.InvariantCulture);
             ShowMeButton(complete.GetChild(0), "Show me", new Vector2(-150, -4), runner);
         }
-        if (gm?.Pause_panel is { } pause) ShowMeButton(pause.GetChild(0), "Show me pause", new Vector2(0, -74), runner);
+        if (pause is not null) ShowMeButton(pause.GetChild(0), "Show me pause", new Vector2(0, -74), runner);
     }
 
     /// <summary>SHOW ME on a panel's card: the yard again, driven by the autopilot as its proof run was.</summary>

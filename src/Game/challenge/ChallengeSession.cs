@@ -74,6 +74,9 @@ public sealed class ChallengeSession
     /// <summary>Whether the yard asked for last is proved (or could not be).</summary>
     public bool Ready => _next is { IsCompleted: true };
 
+    /// <summary>A yard is being proved now (on the worker, in a window).</summary>
+    public bool Proving => _next is { IsCompleted: false };
+
     /// <summary>Takes the proved yard as the one to play; null while it is still being proved or when none could be won.</summary>
     public ProvedYard? Take(ChallengeKind kind)
     {

@@ -11,14 +11,15 @@ namespace HeavyHaul.Game.challenge;
 public static class YardGenerator
 {
     /// <summary>
-    /// From this difficulty on a yard's rig would pull a semi-trailer. Above the hardest for now: the
-    /// generated yards are driven with the tractor alone until the articulated rig's autopilot proves them.
+    /// From this difficulty on the rig pulls a semi-trailer and the yard is one <see cref="RigYardGenerator"/>
+    /// makes; below it the tractor drives alone, and those yards stay as their codes have always made them.
     /// </summary>
-    public const int TrailerFrom = YardCode.MaxDifficulty + 1;
+    public const int TrailerFrom = 5;
 
     public static YardPlan Make(YardCode code)
     {
         int d = Math.Clamp(code.Difficulty, YardCode.MinDifficulty, YardCode.MaxDifficulty);
+        if (d >= TrailerFrom) return RigYardGenerator.Make(code, d);
         var r = new YardRandom(code.Seed, stream: (ulong)d);
         var target = PickTarget(ref r, d);
         float turn = target == YardTarget.AngledBay ? (r.Chance(0.5f) ? 45f : -45f) : r.Pick(new[] { 0f, 90f, 180f, -90f });

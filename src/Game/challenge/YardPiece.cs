@@ -11,6 +11,12 @@ public enum YardPieceKind
     ConeRow,
     Kerb,
     BayLines,
+    /// <summary>A concrete wall from <see cref="YardPiece.At"/> to <see cref="YardPiece.To"/>, its height in Size.Y.</summary>
+    Wall,
+    /// <summary>Steel posts from At to To, as many as the colour index says.</summary>
+    PostRow,
+    /// <summary>The loading dock behind the bay: its wall as wide as Size.X, a building behind.</summary>
+    Dock,
 }
 
 /// <summary>

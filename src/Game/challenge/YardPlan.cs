@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Vehicle;
 
 namespace HeavyHaul.Game.challenge;
 
@@ -34,8 +35,17 @@ public sealed record YardPlan
 
     public required float StartYaw { get; init; }
 
-    /// <summary>Route points in driving order; the last is the staging point in line with the bay.</summary>
+    /// <summary>
+    /// Route points in driving order; the last is the staging point in line with the bay (with a
+    /// trailer: every point of <see cref="Legs"/>, in order).
+    /// </summary>
     public required IReadOnlyList<Vector3> Route { get; init; }
+
+    /// <summary>
+    /// With a trailer, the rig autopilot's plan: forward legs for the tractor's rear axle, reverse ones
+    /// for the trailer's axles, the last backing the trailer square into the bay. Empty without one.
+    /// </summary>
+    public IReadOnlyList<RigLeg> Legs { get; init; } = Array.Empty<RigLeg>();
 
     public required IReadOnlyList<YardPiece> Pieces { get; init; }
 
@@ -52,6 +62,7 @@ public sealed record YardPlan
         N(HalfSize.X); N(HalfSize.Y); V(BayMouth); N(BayYaw); N(BayWidth); N(BayLength); V(Start); N(StartYaw);
         foreach (var r in Route) V(r);
         foreach (var p in Pieces) { b.Append((int)p.Kind).Append(':'); V(p.At); N(p.Yaw); V(p.Size); V(p.To); }
+        foreach (var l in Legs) b.Append(l.Reverse ? 'B' : 'F').Append(l.Points.Length).Append(';');
         return b.ToString();
     }
 }

@@ -156,6 +156,7 @@ public sealed class TrailerYardManager : Component, IFixedStep
         var session = GameSession.Of(Runtime);
         if (Mode.IsLast(Level))
         {
+            if (Mode.NextAfterLast?.Invoke(Runtime) == true) return;
             Home();
             return;
         }

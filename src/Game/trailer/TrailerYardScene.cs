@@ -21,10 +21,12 @@ namespace HeavyHaul.Game.trailer;
 /// </summary>
 public static class TrailerYardScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, GameModes.Of(scene.Runtime).Trailer, "ALL DOCKS DONE!");
+
+    /// <summary>Builds the selected level of <paramref name="table"/> (a challenge's one-level table, say) and returns its controller.</summary>
+    public static TrailerYardManager Build(Scene scene, ModeTable<TrailerKit> table, string doneTitle)
     {
         var rt = scene.Runtime;
-        var table = GameModes.Of(rt).Trailer;
         var session = GameSession.Of(rt);
         int level = table.Has(table.Selected(session)) ? table.Selected(session) : 1;
         table.Select(session, level);
@@ -109,7 +111,8 @@ public static class TrailerYardScene
         foreach (var panel in new[] { hud.PausePanel, hud.CompletePanel })
             if (panel.GetComponent<LevelTitle>() is { } levelTitle) levelTitle.Mode = table;
         hud.CompletePanel.AddComponent(new LevelLock1 { Mode = table });
-        var result = LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, "ALL DOCKS DONE!");
+        var result = LevelResultPanel.Build(hud.CompletePanel, hud.CompleteCard, hud.CompleteCard.Find("Title")?.GetComponent<UiText>(), table, doneTitle);
         result.StarsOf = _ => gm.Stars;
+        return gm;
     }
 }

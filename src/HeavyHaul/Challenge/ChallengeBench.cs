@@ -7,9 +7,11 @@ namespace HeavyHaul.Challenge;
 
 /// <summary>
 /// <c>bench --challenge N</c>: makes and proves N yards at each of difficulties 1, 5 and 10, on as
-/// many workers as the machine has cores to spare, and prints one line per yard and a summary per
+/// many workers as the machine has cores to spare (or HEAVYHAUL_CHALLENGE_JOBS; HEAVYHAUL_CHALLENGE_SECONDS
+/// stops it starting yards after that long), and prints one line per yard as it is done and a summary per
 /// difficulty: yards made, share proved, time to make and prove (median and 95th percentile), par time
-/// and pull-ups, and whether any two yards came out the same.
+/// and pull-ups, and whether any two yards came out the same; before them, the frames of a yard
+/// driven while the next is proved beside it (<see cref="HeavyHaul.Bench.ChallengeFrames"/>).
 /// </summary>
 public static class ChallengeBench
 {
@@ -17,24 +19,44 @@ public static class ChallengeBench
 
     public static int Run(int seeds, TextWriter output)
     {
-        var jobs = Difficulties.SelectMany(d => Enumerable.Range(0, seeds).Select(s => YardCode.Of(SeedOf(s), d))).ToArray();
+        // First, on a machine not yet busy with the seeds: a yard's frames with the next proved beside it.
+        bool framesClean = HeavyHaul.Bench.ChallengeFrames.Run(output);
+        // Seed by seed across the difficulties, so a run stopped early has measured them all alike.
+        var jobs = Enumerable.Range(0, seeds).SelectMany(s => Difficulties.Select(d => YardCode.Of(SeedOf(s), d))).ToArray();
         var results = new ConcurrentBag<(YardCode Code, double MakeMs, double ProveMs, YardProof Proof, string Print)>();
-        int workers = Math.Max(1, Environment.ProcessorCount / 2);
+        int workers = EnvironmentNumber("HEAVYHAUL_CHALLENGE_JOBS") is int jobsWanted and > 0 ? jobsWanted : Math.Max(1, Environment.ProcessorCount / 2);
+        // A run given a time stops starting yards when it is up and reports the ones it made.
+        long stopAt = EnvironmentNumber("HEAVYHAUL_CHALLENGE_SECONDS") is int budget and > 0 ? Stopwatch.GetTimestamp() + budget * Stopwatch.Frequency : long.MaxValue;
         var prover = new HeadlessYardProver();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, code =>
+        var gate = new object();
+        bool stopped = false;
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, (code, loop) =>
         {
+            if (Stopwatch.GetTimestamp() > stopAt)
+            {
+                stopped = true;
+                loop.Stop();
+                return;
+            }
             long t0 = Stopwatch.GetTimestamp();
-            string print = YardGenerator.Make(code).Fingerprint();
+            var plan = YardGenerator.Make(code);
+            string print = plan.Fingerprint();
             double make = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long t1 = Stopwatch.GetTimestamp();
             var proof = prover.Prove(code);
-            results.Add((code, make, Stopwatch.GetElapsedTime(t1).TotalMilliseconds, proof, print));
+            double prove = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+            results.Add((code, make, prove, proof, print));
+            // Each yard as it is done, so its check by a fresh process can start at once.
+            lock (gate)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"challenge-yard code={code} target={plan.Target} won={(proof.Won ? 1 : 0)} seconds={proof.Seconds:F3} pullups={proof.PullUps} make-ms={make:F2} prove-ms={prove:F0}"));
+                output.Flush();
+            }
         });
 
         var all = results.OrderBy(r => r.Code.Difficulty).ThenBy(r => r.Code.Seed).ToList();
-        foreach (var r in all)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"challenge-yard code={r.Code} won={(r.Proof.Won ? 1 : 0)} seconds={r.Proof.Seconds:F3} pullups={r.Proof.PullUps} make-ms={r.MakeMs:F2} prove-ms={r.ProveMs:F0}"));
+        if (stopped) output.WriteLine($"challenge stopped-early yards={all.Count} of {jobs.Length}");
         bool allDifferent = all.Select(r => r.Print).Distinct().Count() == all.Count;
         foreach (int d in Difficulties)
         {
@@ -44,9 +66,12 @@ public static class ChallengeBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"challenge difficulty={d} yards={rows.Count} proved={won.Count} share={(double)won.Count / Math.Max(1, rows.Count):F3} make-prove-ms-median={Pct(total, 0.5):F0} make-prove-ms-p95={Pct(total, 0.95):F0} par-seconds-median={Pct(won.Select(r => (double)r.Proof.Seconds).OrderBy(x => x).ToList(), 0.5):F2} pullups-mean={(won.Count == 0 ? 0 : won.Average(r => r.Proof.PullUps)):F2}"));
         }
-        output.WriteLine($"challenge workers={workers} all-yards-different={(allDifferent ? "yes" : "no")}");
-        return allDifferent ? 0 : 1;
+        output.WriteLine($"challenge workers={workers} all-yards-different={(allDifferent ? "yes" : "no")} frames-allocate={(framesClean ? "no" : "yes")}");
+        return allDifferent && framesClean ? 0 : 1;
     }
+
+    private static int? EnvironmentNumber(string name) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
 
     /// <summary>Seeds spread over the whole range, not neighbours.</summary>
     public static uint SeedOf(int index) => (uint)((ulong)(index + 1) * 2654435761UL) & YardCode.SeedMask;

@@ -3,6 +3,7 @@ using HeavyHaul.Engine;
 using HeavyHaul.Engine.Hosting;
 using HeavyHaul.Game.challenge;
 using HeavyHaul.Game.shell;
+using HeavyHaul.Game.trailer;
 using HeavyHaul.Hosting;
 using HeavyHaul.Vehicle;
 
@@ -11,7 +12,8 @@ namespace HeavyHaul.Challenge;
 /// <summary>
 /// Proves a yard as a fresh headless process would play it with <c>--scene Challenge --yard CODE
 /// --autopilot</c>: a game of its own booted through the splash, stepped at the fixed 1/60 s until
-/// the truck is parked or the time runs out. The run counts its pull-ups as it goes.
+/// the truck is parked or the time runs out. The run counts its pull-ups as it goes (with a trailer,
+/// the yard's controller counts them).
 /// </summary>
 public sealed class HeadlessYardProver : IYardProver
 {
@@ -64,7 +66,11 @@ public sealed class HeadlessYardProver : IYardProver
                 if (rt.Scenes.Active.Name != SceneNames.Challenge) continue;
                 if (rt.Scenes.FindComponent<TruckController>() is { } truck) counter.See(truck.ForwardSpeed);
                 if (LevelStopwatch.Of(rt) is { Finished: true } watch)
-                    return new YardProof(code, true, watch.Seconds, counter.PullUps, frame);
+                {
+                    // With a trailer, pull-ups are counted as the player's are: by the yard's own controller.
+                    int pullUps = rt.Scenes.FindComponent<TrailerYardManager>() is { } rig ? rig.PullUps : counter.PullUps;
+                    return new YardProof(code, true, watch.Seconds, pullUps, frame);
+                }
             }
         }
         return new YardProof(code, false, 0, counter.PullUps, max, "the autopilot did not park in time");

@@ -7,19 +7,20 @@ namespace HeavyHaul.Tests.Mode2;
 
 /// <summary>
 /// A parking win met warm (the second in the process, as the bench meets it) makes no garbage: the marker
-/// lit on the way, the payout, the colliders and objects switched off, the win's sequence and the win view.
+/// lit on the way, the first reverse (the rear view, the beeper), the payout, the colliders and objects
+/// switched off, the win's sequence and the win view.
 /// </summary>
 [Collection(nameof(AllocationMeasures))]
 public class WinAllocationTests
 {
-    // Level 9 lights a marker on the way and wins soon after.
-    private const int Level = 9;
-
-    [Fact]
-    public void A_warm_win_and_its_view_allocate_nothing()
+    // Level 9 lights a marker on the way and wins soon after; level 2 backs into its bay.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(2)]
+    public void A_warm_win_and_its_view_allocate_nothing(int level)
     {
-        DriveToWin();
-        var (wonAt, allocating) = DriveToWin();
+        DriveToWin(level);
+        var (wonAt, allocating) = DriveToWin(level);
         Assert.True(wonAt >= 0, "the autopilot did not park the truck");
         Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
@@ -27,9 +28,9 @@ public class WinAllocationTests
     // Frames from driving to the win and 9 s on (the win view and the loading panel, short of the
     // complete panel), fixed 60 per second; the frames that allocated, with their bytes. As in the bench,
     // a frame in which a simulated service answered (its timing is the machine's) is not the win's.
-    private static (int WonAt, List<string> Allocating) DriveToWin()
+    private static (int WonAt, List<string> Allocating) DriveToWin(int level)
     {
-        using var d = new LevelDriving(SceneNames.Mode2, Level);
+        using var d = new LevelDriving(SceneNames.Mode2, level);
         BenchLevels.BringToDriving(SceneNames.Mode2, d.Rt, d.Host);
         var stopwatch = LevelStopwatch.Of(d.Rt)!;
         var allocating = new List<string>();
