@@ -1,15 +1,16 @@
 #!/usr/bin/env bash
 # Uncapped window frame rate of each scene over the reference program's (../shared/render-probe, mode 2),
 # run in turns on the same machine: probe, scene, probe, scene, ... probe, for several rounds. Levels are
-# measured while the truck drives (after the fly-over, once the autopilot has started the engine and
-# fastened the belt; a trailer yard three seconds into the autopilot's run), the menu once it has stood
-# idle for two seconds. A scene's ratio in a round is its
-# median fps over the mean of the two probe runs beside it; a round whose two probe runs differ by more
-# than 15 % says the machine's load moved under it, so it is set aside and run again (up to 4 times).
+# measured while the truck drives (the fly-over skipped with Enter, as a player may, then once the
+# autopilot has started the engine and fastened the belt; a trailer yard, which has no fly-over, three
+# seconds into the autopilot's run), the menu once it has stood idle for two seconds. A scene's ratio
+# in a round is its median fps over the mean of the two probe runs beside it; a round whose two probe
+# runs differ by more than 15 % says the machine's load moved under it, so it is set aside and run
+# again (up to 4 times).
 # The script prints the median and the spread of the kept rounds for each scene, with the load average
 # at the start and the end, and exits 1 when a scene's median is below 3.0.
 #
-#   scripts/fps-ratio.sh                       # the menu and every level
+#   scripts/fps-ratio.sh                       # the menu and every level of every mode in the build
 #   SCENES="Mainmenu GamePlay:3" ROUNDS=1 scripts/fps-ratio.sh
 #
 # Needs xvfb-run and the .NET SDK. SECS sets how long the game is measured (default 8 s), PROBE_SECS the
@@ -41,18 +42,18 @@ trap 'rm -rf "$WORK"' EXIT
 
 if [ -z "${SCENES:-}" ]; then
   SCENES="Mainmenu GamePlay:1 GamePlay:2 GamePlay:3 GamePlay:4 GamePlay:5"
-  if dotnet "$GAME" --headless --data-dir "$DATA" --scene Mode2 --level 1 --max-seconds 0.1 2>&1 | grep -q "not part of this build"; then :; else
-    for l in $(seq 1 10); do SCENES="$SCENES Mode2:$l"; done
-  fi
-  if dotnet "$GAME" --headless --data-dir "$DATA" --scene TrailerYard --level 1 --max-seconds 0.1 2>&1 | grep -q "not part of this build"; then :; else
-    for l in $(seq 1 12); do SCENES="$SCENES TrailerYard:$l"; done
-  fi
+  in_build() { ! dotnet "$GAME" --headless --data-dir "$DATA" --scene "$1" --level 1 --max-seconds 0.1 2>&1 | grep -q "not part of this build"; }
+  if in_build Mode2; then for l in $(seq 1 10); do SCENES="$SCENES Mode2:$l"; done; fi
+  if in_build TrailerYard; then for l in $(seq 1 12); do SCENES="$SCENES TrailerYard:$l"; done; fi
 fi
 
-# What each run plays before it counts frames. A level: the autopilot presses engine start as the
-# fly-over ends, then the seat belt, and drives; the count starts a second later. Other scenes: two
-# seconds after they show. The run ends SECS seconds after the count began.
+# What each run plays before it counts frames. A level: Enter skips the fly-over (its steps still run
+# in order, so the engine-start button comes as it would), the autopilot presses engine start, then
+# the seat belt, and drives; the count starts a second later. A trailer yard: see below.
+# Other scenes: two seconds after they show. The run ends SECS seconds after the count began.
 cat >"$WORK/level.scn" <<SCN
+waitfor active "Skip intro" true 30
+key Enter tap
 waitfor active "Engine start" true 90
 waitfor active "Engine start" false 10
 waitfor active "Seat belt" false 10

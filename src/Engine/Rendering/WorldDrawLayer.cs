@@ -94,10 +94,13 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         }
 
         var batches = _queue.Batches;
+        // Opaque surfaces replace what lies behind them: software GL would blend every pixel otherwise.
+        Rlgl.DisableColorBlend();
         for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, runtime.Log);
         PassTimes.Mark(2);
         // After the meshes, so the sky shades only what they left open.
         _sky!.Draw(view, lighting, _queue.LowestVisibleY, 0, 0, width, height, false, runtime.Log);
+        Rlgl.EnableColorBlend();
         DrawCalls++;
         PassTimes.Mark(3);
 
@@ -156,8 +159,10 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
                 Rlgl.SetCullFace(0);
             }
             var batches = _queue.Batches;
+            Rlgl.DisableColorBlend();
             for (int b = 0; b < batches.Count; b++) DrawBatch(batches[b], lighting, view, log);
             _sky!.Draw(view, lighting, _queue.LowestVisibleY, x, top, w, h, true, log);
+            Rlgl.EnableColorBlend();
             DrawCalls++;
             Rlgl.DrawRenderBatchActive();
             if (camera.InsetMirrored) Rlgl.SetCullFace(1);
@@ -184,6 +189,9 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
         }
         var material = GpuUpload.Prepare(batch.Material, program.Shader);
         program.SetMaterial(batch.Material);
+        // Only what may be see-through blends (the variants that may discard are those).
+        bool blend = (program.Features & LitFeatures.AlphaTest) != 0;
+        if (blend) Rlgl.EnableColorBlend();
         if (instanced)
         {
             if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
@@ -196,6 +204,7 @@ public sealed unsafe class WorldDrawLayer : IDrawLayer
             for (int i = 0; i < worlds.Length; i++) Raylib.DrawMesh(mesh.Gpu, material, Matrix4x4.Transpose(worlds[i]));
             DrawCalls += worlds.Length;
         }
+        if (blend) Rlgl.DisableColorBlend();
     }
 
     /// <summary>Compiles the base shaders and makes the shadow map now, before any camera needs them (a first screen without a world).</summary>

@@ -220,7 +220,9 @@ internal static class ShaderSources
         uniform vec3 skyGround;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        #ifdef SUN_DISC
         out vec3 viewDir;
+        #endif
         out vec3 skyColor;
         void main()
         {
@@ -231,23 +233,30 @@ internal static class ShaderSources
                               : mix(skyHorizon, skyGround, min(-e * 5.0, 1.0));
             float s = max(dot(dir, -sunDir), 0.0);
             skyColor = c + sunColor * (pow(s, 24.0) * 0.18);
+        #ifdef SUN_DISC
             viewDir = dir;
+        #endif
             gl_Position = vec4(ndc, 1.0, 1.0);
         }
         """;
 
+    // The disc is compiled in only for the frames the sun can be in view: software GL would work it out
+    // for every pixel of the sky whatever a uniform said.
     public const string SkyFragment = """
         #version 330
+        #ifdef SUN_DISC
         in vec3 viewDir;
-        in vec3 skyColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform int sunInView;
+        #endif
+        in vec3 skyColor;
         out vec4 finalColor;
         void main()
         {
             vec3 c = skyColor;
-            if (sunInView == 1) c += sunColor * (smoothstep(0.9985, 0.9992, dot(normalize(viewDir), -sunDir)) * 0.9);
+        #ifdef SUN_DISC
+            c += sunColor * (smoothstep(0.9985, 0.9992, dot(normalize(viewDir), -sunDir)) * 0.9);
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -12,27 +12,8 @@ internal sealed unsafe class SkyPass
     // Enough rows that the gradient bends smoothly near the horizon.
     private const int Columns = 24, Rows = 32;
 
-    private readonly Shader _shader;
-    private readonly Raylib_cs.Material _material;
+    private readonly SkyProgram _plain = new(false), _withSun = new(true);
     private readonly Mesh _grid = ScreenGrid(Columns, Rows);
-    private readonly int _forward, _right, _up, _tanHalf, _top, _horizon, _ground, _sunDir, _sunColor, _sunInView;
-
-    public SkyPass()
-    {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _forward = Raylib.GetShaderLocation(_shader, "camForward");
-        _right = Raylib.GetShaderLocation(_shader, "camRight");
-        _up = Raylib.GetShaderLocation(_shader, "camUp");
-        _tanHalf = Raylib.GetShaderLocation(_shader, "tanHalfFov");
-        _top = Raylib.GetShaderLocation(_shader, "skyTop");
-        _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
-        _ground = Raylib.GetShaderLocation(_shader, "skyGround");
-        _sunDir = Raylib.GetShaderLocation(_shader, "sunDir");
-        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _sunInView = Raylib.GetShaderLocation(_shader, "sunInView");
-    }
 
     /// <summary>
     /// Call inside the 3D pass after the world's meshes, with the depth buffer holding them. Only the
@@ -91,18 +72,17 @@ internal sealed unsafe class SkyPass
         var up = Vector3.Cross(right, forward);
         float tanY = MathF.Tan(view.FieldOfView * MathUtil.DegToRad * 0.5f);
         var tan = new Vector2(tanY * view.Aspect, tanY);
-        Set(_forward, forward);
-        Set(_right, right);
-        Set(_up, up);
-        Raylib.SetShaderValue(_shader, _tanHalf, &tan, ShaderUniformDataType.Vec2);
-        Set(_top, LitProgram.Rgb(l.SkyTop));
-        Set(_horizon, LitProgram.Rgb(l.SkyHorizon));
-        Set(_ground, LitProgram.Rgb(l.SkyGround));
-        Set(_sunDir, l.SunDirection);
-        Set(_sunColor, LitProgram.Rgb(l.SunColor));
-        int sun = SunInView(forward, l.SunDirection, tan) ? 1 : 0;
-        Raylib.SetShaderValue(_shader, _sunInView, &sun, ShaderUniformDataType.Int);
-        Raylib.DrawMesh(_grid.Gpu, _material, Matrix4x4.Identity);
+        var p = SunInView(forward, l.SunDirection, tan) ? _withSun : _plain;
+        Set(p, p.Forward, forward);
+        Set(p, p.Right, right);
+        Set(p, p.Up, up);
+        Raylib.SetShaderValue(p.Shader, p.TanHalf, &tan, ShaderUniformDataType.Vec2);
+        Set(p, p.Top, LitProgram.Rgb(l.SkyTop));
+        Set(p, p.Horizon, LitProgram.Rgb(l.SkyHorizon));
+        Set(p, p.Ground, LitProgram.Rgb(l.SkyGround));
+        Set(p, p.SunDir, l.SunDirection);
+        Set(p, p.SunColor, LitProgram.Rgb(l.SunColor));
+        Raylib.DrawMesh(_grid.Gpu, p.Material, Matrix4x4.Identity);
     }
 
     // The disc is drawn only when the sun is within the view's corner angle (plus the disc itself).
@@ -130,5 +110,5 @@ internal sealed unsafe class SkyPass
         return b.Build("sky grid");
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec3);
+    private static void Set(SkyProgram p, int loc, Vector3 v) => Raylib.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec3);
 }
