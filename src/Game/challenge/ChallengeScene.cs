@@ -52,18 +52,19 @@ public static class ChallengeScene
             complete.AddComponent(new ChallengeResult { Runner = runner });
             if (complete.Find("Reward text")?.GetComponent<UiText>() is { } reward)
                 reward.Text = "+" + table.CoinsPerWin.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            ShowMeButton(complete.GetChild(0), "Show me", new Vector2(-150, -4), runner);
+            // Beside the stars, clear of the time and the reward under them.
+            ShowMeButton(complete.GetChild(0), "Show me", new Vector2(215, -72), new Vector2(160, 52), 24, runner);
         }
-        if (pause is not null) ShowMeButton(pause.GetChild(0), "Show me pause", new Vector2(0, -74), runner);
+        if (pause is not null) ShowMeButton(pause.GetChild(0), "Show me pause", new Vector2(0, -82), new Vector2(220, 50), 26, runner);
     }
 
     /// <summary>SHOW ME on a panel's card: the yard again, driven by the autopilot as its proof run was.</summary>
-    private static void ShowMeButton(SceneObject card, string name, Vector2 at, ChallengeRunner runner)
+    private static void ShowMeButton(SceneObject card, string name, Vector2 at, Vector2 size, float fontSize, ChallengeRunner runner)
     {
         var o = card.CreateChild(name);
-        o.AddComponent(new UiRect().Place(UiAnchor.Center, at, new Vector2(230, 64)));
-        var face = o.AddComponent(new UiImage { Color = GamePlayHud.Blue, BottomColor = GamePlayHud.BlueDark, CornerRadius = 20 });
+        o.AddComponent(new UiRect().Place(UiAnchor.Center, at, size));
+        var face = o.AddComponent(new UiImage { Color = GamePlayHud.Blue, BottomColor = GamePlayHud.BlueDark, CornerRadius = size.Y * 0.35f });
         o.AddComponent(new UiButton { TargetGraphic = face }).OnClick.Add(UiAction.Call(runner, nameof(ChallengeRunner.ShowMe)));
-        GamePlayHud.Text(o, "Caption", "SHOW ME", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28, Rgba.White);
+        GamePlayHud.Text(o, "Caption", "SHOW ME", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, Rgba.White);
     }
 }
