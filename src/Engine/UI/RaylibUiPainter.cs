@@ -104,6 +104,11 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawSprite(Sprite sprite, RectangleF r, RectangleF source, Rgba tint)
     {
         var tex = TextureOf(sprite);
+        if (sprite.StretchColumn >= 0)
+        {
+            DrawStretched(tex, sprite, r, source, tint);
+            return;
+        }
         var src = new RlRect(source.X * sprite.Width, source.Y * sprite.Height, source.Width * sprite.Width, source.Height * sprite.Height);
         Raylib.DrawTexturePro(tex, src, R(r), Vector2.Zero, 0f, C(tint));
     }
@@ -111,9 +116,31 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawSpriteRotated(Sprite sprite, RectangleF r, float degrees, Rgba tint)
     {
         var tex = TextureOf(sprite);
+        if (sprite.StretchColumn >= 0)
+        {
+            // Its pieces turned together about the box's centre.
+            float cx = r.X + r.Width / 2f, cy = r.Y + r.Height / 2f;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(cx, cy, 0f);
+            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-cx, -cy, 0f);
+            DrawStretched(tex, sprite, r, new RectangleF(0, 0, 1, 1), tint);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            return;
+        }
         // Raylib turns about the origin, given from the destination's corner: put both at the centre.
         var dest = new RlRect(r.X + r.Width / 2f, r.Y + r.Height / 2f, r.Width, r.Height);
         Raylib.DrawTexturePro(tex, new RlRect(0, 0, sprite.Width, sprite.Height), dest, new Vector2(r.Width / 2f, r.Height / 2f), degrees, C(tint));
+    }
+
+    private static void DrawStretched(Texture2D tex, Sprite sprite, RectangleF r, RectangleF source, Rgba tint)
+    {
+        Span<(RectangleF Dest, RectangleF Source)> pieces = stackalloc (RectangleF, RectangleF)[StretchedPieces.Most];
+        int n = StretchedPieces.Of(sprite, r, source, pieces);
+        for (int i = 0; i < n; i++)
+            Raylib.DrawTexturePro(tex, R(pieces[i].Source), R(pieces[i].Dest), Vector2.Zero, 0f, C(tint));
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, bool bold, Rgba color)

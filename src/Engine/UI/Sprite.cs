@@ -17,8 +17,22 @@ public sealed class Sprite
             throw new ArgumentOutOfRangeException(nameof(width), $"sprite {name}: {width}x{height} is not a usable size");
         Name = name;
         Width = width;
+        DrawWidth = width;
         Height = height;
         Pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A picture <paramref name="drawWidth"/> wide whose columns between the two ends, each
+    /// <paramref name="ends"/> wide, are all alike (a rounded box shading from top to bottom): only the
+    /// ends and one middle column are kept, and the window draws that column stretched between them.
+    /// Column <paramref name="ends"/> is the middle one; the right end follows it. One too narrow to
+    /// gain is an ordinary picture.
+    /// </summary>
+    public static Sprite Stretched(string name, int drawWidth, int height, int ends)
+    {
+        if (ends < 0 || 2 * ends + 1 >= drawWidth) return new Sprite(name, drawWidth, height);
+        return new Sprite(name, 2 * ends + 1, height) { DrawWidth = drawWidth, StretchColumn = ends };
     }
 
     public string Name { get; }
@@ -26,6 +40,12 @@ public sealed class Sprite
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>How wide the picture is drawn: <see cref="Width"/>, or more for a <see cref="Stretched"/> one.</summary>
+    public int DrawWidth { get; private init; }
+
+    /// <summary>The stored column drawn stretched (<see cref="Stretched"/>); -1 for an ordinary picture.</summary>
+    public int StretchColumn { get; private init; } = -1;
 
     /// <summary>Rows top to bottom, 4 bytes a pixel (R, G, B, A), straight alpha.</summary>
     public byte[] Pixels { get; }

@@ -141,6 +141,14 @@ public static class Level2Highway
         kit.Canopy(d, "Canopy", new Vector3(30, 0.6f, 14), Palette.Plain(new Rgba(30, 120, 60)), Palette.Plain(Palette.Steel), new Vector3(128, 7, -414), new Vector2(26, 12));
         kit.Wall(new Vector3(96, 0, -380), new Vector3(152, 0, -380));
         kit.Wall(new Vector3(96, 0, -424), new Vector3(152, 0, -424));
+        // Rails drawn along both walls: the forecourt is open only from the ramp, and shows it.
+        var rail = Meshes.Box(56f, 0.5f, 0.3f);
+        var railPost = Meshes.Box(0.2f, 0.8f, 0.2f);
+        foreach (float z in new[] { -380f, -424f })
+        {
+            kit.Prop(d, "Forecourt rail", rail, Palette.Plain(Palette.Steel), new Vector3(124, 0.7f, z));
+            for (float x = 96; x <= 152; x += 7) kit.Prop(d, "Forecourt rail post", railPost, Palette.Plain(Palette.SteelDark), new Vector3(x, 0.4f, z));
+        }
 
         var tankerAt = l.TankerEndPose!.Transform.LocalPosition;
         var side = new Vector3(tankerAt.X, 0, tankerAt.Z - 3.6f);

@@ -34,50 +34,31 @@ public static class MainmenuArt
 
     public static IReadOnlyList<Sprite> Flags => s_flags.Value;
 
-    /// <summary>A rounded box shading from top to bottom with a light gloss and a border (buttons, tiles, cards).</summary>
+    /// <summary>
+    /// A rounded box shading from top to bottom with a light gloss and a border (buttons, tiles, cards).
+    /// Every column between the rounded ends is alike, so only the ends and one middle column are kept
+    /// (<see cref="Sprite.Stretched"/>): a card the width of the screen costs no more than a button.
+    /// </summary>
     public static Sprite Pill(int w, int h, float radius, Rgba top, Rgba bottom, Rgba border, float borderWidth = 3f, bool gloss = true) =>
         Cached($"pill {w}x{h} {radius} {top} {bottom} {border} {borderWidth} {gloss}", () =>
         {
-            var s = new Sprite("pill", w, h);
+            var shape = new PillShape(w, h, radius, top, bottom, border, borderWidth, gloss);
+            var s = Sprite.Stretched("pill", w, h, shape.Ends);
             var px = s.Pixels;
-            float r = Math.Min(radius, Math.Min(w, h) / 2f);
-            // Only the rim needs the distance to the rounded edge; the inside takes its row's colour.
-            int rim = (int)MathF.Ceiling(r + Math.Max(borderWidth, 0f)) + 2;
+            // Stored columns past the middle one are the right end's.
+            int shift = w - s.Width;
             for (int y = 0; y < h; y++)
-            {
-                var row = Rgba.Lerp(top, bottom, y / (float)Math.Max(1, h - 1));
-                if (gloss && y < h * 0.46f) row = Rgba.Lerp(row, Rgba.White, 0.16f);
-                bool rimRow = y < rim || y >= h - rim;
-                for (int x = 0; x < w; x++)
+                for (int x = 0; x < s.Width; x++)
                 {
-                    var c = row;
-                    float cover = c.A / 255f;
-                    if (rimRow || x < rim || x >= w - rim)
-                    {
-                        float d = RoundedDistance(x + 0.5f, y + 0.5f, w, h, r);
-                        float inside = Math.Clamp(0.5f - d, 0f, 1f);
-                        if (inside <= 0) continue;
-                        if (borderWidth > 0 && d > -borderWidth) c = Rgba.Lerp(c, border, Math.Clamp(d + borderWidth, 0f, 1f) * border.A / 255f);
-                        cover *= inside;
-                    }
-                    int i = (y * w + x) * 4;
+                    var c = shape.At(x <= shape.Ends ? x : x + shift, y);
+                    int i = (y * s.Width + x) * 4;
                     px[i] = c.R;
                     px[i + 1] = c.G;
                     px[i + 2] = c.B;
-                    px[i + 3] = (byte)MathF.Round(cover * 255f);
+                    px[i + 3] = c.A;
                 }
-            }
             return s;
         });
-
-    private static float RoundedDistance(float px, float py, float w, float h, float r)
-    {
-        float hx = w / 2f, hy = h / 2f;
-        r = Math.Min(r, Math.Min(hx, hy));
-        float qx = MathF.Abs(px - hx) - (hx - r), qy = MathF.Abs(py - hy) - (hy - r);
-        float outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length();
-        return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
-    }
 
     /// <summary>Keeps only what lies inside the centred circle of radius <paramref name="r"/>, with a soft edge.</summary>
     private static void MaskCircle(Sprite s, float r)

@@ -56,8 +56,8 @@ public class UiImage : UiGraphic
 
     private static RectangleF FitAspect(RectangleF box, Sprite s)
     {
-        float k = MathF.Min(box.Width / s.Width, box.Height / s.Height);
-        float w = s.Width * k, h = s.Height * k;
+        float k = MathF.Min(box.Width / s.DrawWidth, box.Height / s.Height);
+        float w = s.DrawWidth * k, h = s.Height * k;
         return new RectangleF(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
     }
 }
