@@ -332,20 +332,24 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler, IFrameStep
         if (!o.ActiveInHierarchy) return;
         var own = o.Components;
         for (int k = 0; k < own.Count; k++)
-        {
-            if (own[k] is not BoxCollider c || c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) continue;
-            var half = c.Size * 0.5f;
-            var toWorld = c.Transform.WorldMatrix;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-                var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toSpace);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-        }
+            if (own[k] is BoxCollider c) Widen(c, toSpace, ref min, ref max);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) SolidCorners(children[i], toSpace, ref min, ref max);
+    }
+
+    // Widens min and max by the corners of the box when it is a solid one in play.
+    private static void Widen(BoxCollider c, in Matrix4x4 toSpace, ref Vector3 min, ref Vector3 max)
+    {
+        if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) return;
+        var half = c.Size * 0.5f;
+        var toWorld = c.Transform.WorldMatrix;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toSpace);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
     }
 
     private void Chase(TruckController truck, Camera? camera, float dt)
@@ -468,19 +472,7 @@ public sealed class FollowCamera : Component, IPointerOverlayHandler, IFrameStep
         Matrix4x4.Invert(truck.Transform.WorldMatrix, out var toTruck);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var c in _bounds)
-        {
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger) continue;
-            var half = c.Size * 0.5f;
-            var toWorld = c.Transform.WorldMatrix;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = c.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-                var p = Vector3.Transform(Vector3.Transform(corner, toWorld), toTruck);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-        }
+        foreach (var c in _bounds) Widen(c, toTruck, ref min, ref max);
         if (min.X > max.X) return (new Vector3(0, 1.5f, 0), 5f);
         return ((min + max) * 0.5f, MathF.Max(1f, (max - min).Length() * 0.5f));
     }

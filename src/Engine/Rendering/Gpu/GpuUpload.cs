@@ -54,8 +54,11 @@ internal static unsafe class GpuUpload
             {
                 if (texture.Smooth)
                 {
+                    // Bilinear within the nearer mipmap level, not between two: software GL would read
+                    // eight texels a pixel where the texture shrinks, and the soft noise of a ground shows
+                    // no seam where the level changes.
                     Raylib.GenTextureMipmaps(ref tex);
-                    Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                    Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
                 }
                 else Raylib.SetTextureFilter(tex, TextureFilter.Point);
                 Raylib.SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
