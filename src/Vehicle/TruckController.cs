@@ -92,6 +92,19 @@ public sealed class TruckController : Component, IFixedStep
     public float SteerFadeKmh { get; set; } = 80f;
 
     /// <summary>
+    /// Backing with a trailer hitched, the player's steering turns at this many shares of the lock a
+    /// second, slow enough that a tap sets a little lock: the fold answers to small amounts.
+    /// </summary>
+    public float TowReverseSteerRate { get; set; } = 1f;
+
+    /// <summary>
+    /// Backing with a trailer hitched, how fast the wheels come back to straight when nothing steers,
+    /// shares of the lock a second. 0 leaves them where they were put, so the lock that holds the fold
+    /// stays held and the tail line shows where it takes the tail.
+    /// </summary>
+    public float TowReverseReturnRate { get; set; }
+
+    /// <summary>
     /// The player's throttle starts at this share when the pedal goes down and builds to full over
     /// <see cref="ThrottleRampSeconds"/> (a driver that gives its own pedal, the autopilot, is not ramped).
     /// </summary>
@@ -281,8 +294,11 @@ public sealed class TruckController : Component, IFixedStep
     {
         bool returning = MathF.Abs(wish) < MathF.Abs(_steerShare) || wish * _steerShare < 0;
         float rate = returning ? SteerReturnRateAt(ForwardSpeed) : SteerRateAt(ForwardSpeed);
+        // Backing a trailer by hand the wheel moves slowly and, let go, stays (the autopilot steers as ever).
+        bool towingBack = Override is null && Gearbox.Gear < 0 && Trailer is { IsHitched: true };
+        if (towingBack) rate = wish == 0 ? TowReverseReturnRate : TowReverseSteerRate;
         // The player's chosen sensitivity; the autopilot steers by its own measure.
-        if (!returning && Override is null) rate *= VehicleSettings.Of(Runtime).SensitivityFactor;
+        if ((!returning || towingBack && wish != 0) && Override is null) rate *= VehicleSettings.Of(Runtime).SensitivityFactor;
         _steerShare = MathUtil.MoveTowards(_steerShare, wish, rate * dt);
         _steer = _steerShare * SteerLock(ForwardSpeed);
     }

@@ -9,9 +9,9 @@ namespace HeavyHaul.Game.trailer;
 
 /// <summary>
 /// The trailer yard's own HUD parts: the rig-angle gauge under the dashboard (a needle that leans as the
-/// trailer folds, red past 60 degrees), the touch count that flashes as a touch happens, the pull-ups,
-/// and the "JACKKNIFE" banner while the folded rig waits to be pulled forward. Texts come from tables
-/// made once, so a frame makes no strings.
+/// trailer folds, red past 60 degrees, and a small steering wheel that turns with the tractor's), the
+/// touch count that flashes as a touch happens, the pull-ups, and the "JACKKNIFE" banner while the
+/// folded rig waits to be pulled forward. Texts come from tables made once, so a frame makes no strings.
 /// </summary>
 public sealed class RigHud : Component, IFrameStep
 {
@@ -36,6 +36,9 @@ public sealed class RigHud : Component, IFrameStep
 
     public UiText? Angle { get; set; }
 
+    /// <summary>A small steering wheel on the gauge that turns as the tractor's wheels do (backing a trailer by hand they stay where they are put).</summary>
+    public UiImage? Wheel { get; set; }
+
     public UiText? TouchText { get; set; }
 
     public UiImage? TouchBox { get; set; }
@@ -52,6 +55,7 @@ public sealed class RigHud : Component, IFrameStep
         float fold = Trailer is { IsHitched: true } t ? t.ArticulationAngle : 0f;
         ShownFold = fold;
         if (Needle is not null) Needle.Rotation = Math.Clamp(fold, -100f, 100f);
+        if (Wheel is not null) Wheel.Rotation = (Truck?.SteerShare ?? 0f) * 120f;
         int a = Math.Clamp((int)MathF.Round(MathF.Abs(fold)), 0, 180);
         if (a != _shownAngle && Angle is not null)
         {
@@ -93,6 +97,10 @@ public sealed class RigHud : Component, IFrameStep
         var dialHolder = gauge.CreateChild("Rig dial");
         dialHolder.AddComponent(new UiRect().Place(UiAnchor.Left, new Vector2(8, 16), new Vector2(120, 120)));
         var needle = dialHolder.AddComponent(new UiImage { Sprite = HudIcons.Needle, Color = Rgba.Hex(0xffd23c), RaycastTarget = false, PreserveAspect = true });
+        // In the tail line's blue: where the wheel is, which with the fold says where the tail goes.
+        var wheelHolder = gauge.CreateChild("Rig wheel");
+        wheelHolder.AddComponent(new UiRect().Place(UiAnchor.TopRight, new Vector2(-12, 40), new Vector2(48, 48)));
+        var wheel = wheelHolder.AddComponent(new UiImage { Sprite = HudIcons.Wheel, Color = Rgba.Hex(0x3cd2ff), RaycastTarget = false, PreserveAspect = true });
 
         var touchBox = GamePlayHud.Box(root, "Touches box", UiAnchor.TopLeft, new Vector2(20, 356), new Vector2(140, 64), GamePlayHud.Ink.WithAlpha(0.72f), 26);
         GamePlayHud.Text(touchBox, "Touches label", "TOUCH", UiAnchor.Left, new Vector2(12, 0), new Vector2(80, 30), 20, Rgba.White.WithAlpha(0.8f), UiHAlign.Left);
@@ -108,7 +116,7 @@ public sealed class RigHud : Component, IFrameStep
 
         return root.AddComponent(new RigHud
         {
-            Needle = needle, Angle = angle, TouchText = touches, TouchBox = touchBox.GetComponent<UiImage>(), PullUpText = pullUps, Jackknife = banner,
+            Needle = needle, Wheel = wheel, Angle = angle, TouchText = touches, TouchBox = touchBox.GetComponent<UiImage>(), PullUpText = pullUps, Jackknife = banner,
         });
     }
 }

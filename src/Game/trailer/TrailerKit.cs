@@ -79,15 +79,21 @@ public sealed class TrailerKit
         return bay;
     }
 
-    /// <summary>A loading dock behind the bay: a wall with rubber buffers a little past its back line and a building behind.</summary>
+    /// <summary>
+    /// A loading dock behind the bay: a wall whose face is the bay's back line, rubber buffers on it at
+    /// bumper height, and a building behind. A trailer backed gently onto the buffers is still inside the bay.
+    /// </summary>
     public void Dock(RigBay bay, Rgba colour, float width = 30f)
     {
         var inward = new Vector3(bay.Inward.X, 0, bay.Inward.Y);
         var across = new Vector3(-inward.Z, 0, inward.X);
-        var back = new Vector3(bay.Centre.X, 0, bay.Centre.Y) + inward * (bay.Length / 2 + 0.6f);
+        var back = new Vector3(bay.Centre.X, 0, bay.Centre.Y) + inward * (bay.Length / 2 + 0.3f);
         Props.Wall(back - across * (width / 2), back + across * (width / 2), 1.4f, Palette.ConcreteDark, 0.6f);
         foreach (float s in new[] { -0.8f, 0.8f })
-            Kit.Prop(Kit.Scenery, "Dock buffer", Meshes.Box(0.5f, 0.5f, 0.3f), Palette.Plain(Palette.Tyre), back - inward * 0.4f + across * s + new Vector3(0, 1.1f, 0), YawOf(inward));
+        {
+            var buffer = Kit.Prop(Kit.Scenery, "Dock buffer", Meshes.Box(0.5f, 0.5f, 0.3f), Palette.Plain(Palette.Tyre), back - inward * 0.45f + across * s + new Vector3(0, 1.1f, 0), YawOf(inward));
+            buffer.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.3f) });
+        }
         Props.Building(back + inward * 8f, new Vector3(width, 9f, 14f), colour, YawOf(inward));
         Kit.Prop(Kit.Scenery, "Dock door", Meshes.Box(3.2f, 3.6f, 0.1f), Palette.Plain(new Rgba(30, 30, 34)), back + inward * 0.95f + new Vector3(0, 3.2f, 0), YawOf(inward));
     }
