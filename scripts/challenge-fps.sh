@@ -64,7 +64,7 @@ SCN
 
 run() { # run SCRIPT: prints the fps line and the fourth yard's code
   local dir; dir=$(mktemp -d -p "$WORK")
-  "${XVFB[@]}" dotnet "$GAME" --data-dir "$dir" --date "$DATE" --ads fill=0 --frame-cap uncapped \
+  "${XVFB[@]}" dotnet "$GAME" --data-dir "$dir" --date "$DATE" --ads fill=0 --consent not-required --frame-cap uncapped \
     --script "$1" --fps-report --trace log 2>/dev/null | grep -E '^fps median=|Challenge yard 4-' || true
 }
 
